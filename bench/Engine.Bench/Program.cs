@@ -1,0 +1,1 @@
+Console.WriteLine("The engine benchmark is not built yet.");

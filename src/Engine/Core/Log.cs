@@ -1,0 +1,105 @@
+namespace Hospital.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
+
+/// <summary>
+/// Log lines at three levels to standard output, an optional log file and any listeners.
+/// Messages are written exactly as given; the level goes in a prefix.
+/// </summary>
+public static class Log
+{
+    private static readonly object gate = new();
+    private static StreamWriter? file;
+    private static readonly List<LogCapture> captures = new();
+
+    public static bool WriteToConsole { get; set; } = true;
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static string? FilePath { get; private set; }
+
+    public static event Action<LogEntry>? Written;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, string? context = null)
+        => Write(LogLevel.Error, context is null ? e.ToString() : $"{context}: {e}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, DateTime.Now);
+        lock (gate)
+        {
+            foreach (var c in captures) c.Add(entry);
+            string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
+            if (WriteToConsole && level >= ConsoleLevel) Console.Out.WriteLine(prefix + message);
+            if (file is not null)
+            {
+                file.Write(entry.Time.ToString("HH:mm:ss.fff "));
+                file.Write(prefix);
+                file.WriteLine(message);
+            }
+        }
+        Written?.Invoke(entry);
+    }
+
+    /// <summary>Appends every following line to <paramref name="path"/> (flushed per line so a crash keeps it).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+            FilePath = null;
+        }
+    }
+
+    /// <summary>Collects the lines written until the capture is disposed; for tests.</summary>
+    public static LogCapture Capture()
+    {
+        var c = new LogCapture();
+        lock (gate) captures.Add(c);
+        return c;
+    }
+
+    internal static void EndCapture(LogCapture c)
+    {
+        lock (gate) captures.Remove(c);
+    }
+
+    internal static void Reset()
+    {
+        lock (gate) captures.Clear();
+        Written = null;
+    }
+}
+
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> entries = new();
+
+    internal void Add(LogEntry e) { lock (entries) entries.Add(e); }
+
+    public IReadOnlyList<LogEntry> Entries { get { lock (entries) return entries.ToArray(); } }
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
+
+    public bool Contains(string exact) => Entries.Any(e => e.Message == exact);
+    public bool Contains(LogLevel level, string exact) => Entries.Any(e => e.Level == level && e.Message == exact);
+    public bool ContainsPart(string part) => Entries.Any(e => e.Message.Contains(part, StringComparison.Ordinal));
+    public int Count(LogLevel level) => Entries.Count(e => e.Level == level);
+
+    public void Dispose() => Log.EndCapture(this);
+}
