@@ -8,4 +8,7 @@ public static partial class AudioMixer
 {
     public const int SampleRate = 44100;
     public const int Channels = 2;
+
+    /// <summary>Fills interleaved stereo samples in -1..1. Called from the audio device's thread.</summary>
+    public static void Mix(Span<float> interleavedStereo) => interleavedStereo.Clear();
 }

@@ -6,8 +6,10 @@ namespace Hospital.Engine;
 public struct UiQuad
 {
     public RectF Rect;
-    /// <summary>Null draws a flat colour.</summary>
+    /// <summary>Null (with no <see cref="Target"/>) draws a flat colour.</summary>
     public Texture? Texture;
+    /// <summary>A camera's render target shown as an image (instead of <see cref="Texture"/>).</summary>
+    public RenderTarget? Target;
     /// <summary>The source region in texture pixels (top-left origin), as in <see cref="Sprite.Region"/>.</summary>
     public RectF Source;
     public Color Color;
