@@ -43,6 +43,8 @@ public static class ObjectCopier
         if (parent is not null && !parent.IsAlive()) throw new ArgumentException("The parent of the copy is destroyed.", nameof(parent));
 
         var ctx = new CopyContext(template);
+        // Taken before anything is created, so a copy placed under the template's own descendants is not copied again.
+        ctx.SnapshotHierarchy(template);
         var lifecycle = Runtime.Lifecycle;
         lifecycle.BeginDeferredAwake();
         try
@@ -111,12 +113,7 @@ public static class ObjectCopier
             ctx.Components.Add((c, created));
         }
 
-        var children = st.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (!child.IsDestroyed) CreateStructure(child, copy.Transform, ctx);
-        }
+        foreach (var child in ctx.ChildrenOf(source)) CreateStructure(child, copy.Transform, ctx);
         return copy;
     }
 
@@ -202,6 +199,18 @@ public sealed class CopyContext
     }
 
     internal void Map(EngineObject original, EngineObject copy) => engineMap[original] = copy;
+
+    private readonly Dictionary<SceneObject, SceneObject[]> children = new(ReferenceEqualityComparer.Instance);
+
+    internal void SnapshotHierarchy(SceneObject node)
+    {
+        var list = new List<SceneObject>();
+        foreach (var child in node.Transform.Children)
+            if (!child.SceneObject.IsDestroyed) { list.Add(child.SceneObject); SnapshotHierarchy(child.SceneObject); }
+        children[node] = list.ToArray();
+    }
+
+    internal SceneObject[] ChildrenOf(SceneObject node) => children[node];
 
     internal void NotifyCopied()
     {

@@ -325,6 +325,19 @@ public sealed class ObjectCopierTests : EngineTestBase
     }
 
     [Fact]
+    public void A_copy_placed_under_the_templates_own_child_copies_the_template_once()
+    {
+        var pad = new SceneObject("Pad");
+        var sheet = new SceneObject("Sheet", pad.Transform);
+
+        var copy = SceneObject.Copy(pad, sheet.Transform);
+
+        Assert.Same(sheet.Transform, copy.Transform.Parent);
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.Equal(0, copy.Transform.GetChild(0).ChildCount);
+    }
+
+    [Fact]
     public void A_copy_made_while_a_scene_is_built_wakes_with_the_scene()
     {
         SceneManager.Register(3, "Ward", _ =>

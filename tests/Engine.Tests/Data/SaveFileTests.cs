@@ -88,6 +88,16 @@ public sealed class SaveFileTests : DataFolderTestBase
     }
 
     [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_and_enum_names_loads()
+    {
+        File.WriteAllText(PathIn("gameData.data"), "{ \"gameData\": { \"candy\": 3, \"mood\": \"Happy\" } }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var back = SaveFile.Load("gameData", "gameData.data", new PlayerRecord());
+        Assert.Equal(3, back.candy);
+        Assert.Equal(Mood.Happy, back.mood);
+        Assert.Equal("Nurse", back.nickname);
+    }
+
+    [Fact]
     public void Delete_removes_the_file()
     {
         SaveFile.Save("k", "v", "a.data");
