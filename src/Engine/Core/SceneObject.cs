@@ -189,5 +189,13 @@ public sealed class SceneObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>A deep, independent copy of <paramref name="template"/> and its hierarchy (see <see cref="ObjectCopier"/>).</summary>
+    public static SceneObject Copy(SceneObject template, Transform? parent = null, bool worldPositionStays = false)
+        => ObjectCopier.Copy(template, parent, worldPositionStays);
+
+    /// <summary>Copies the component's object and returns the copy's matching component.</summary>
+    public static T Copy<T>(T template, Transform? parent = null, bool worldPositionStays = false) where T : Component
+        => ObjectCopier.Copy(template, parent, worldPositionStays);
+
     public override string ToString() => Name;
 }

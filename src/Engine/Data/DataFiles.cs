@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+
+namespace Hospital.Engine;
+
+/// <summary>
+/// Files of the data folder (<see cref="App.PersistentDataPath"/>): name checks, atomic writes and moving damaged files aside.
+/// Names are plain file names; anything that could point elsewhere (separators, "..", rooted paths) is refused,
+/// so the data folder is the only place the game writes.
+/// </summary>
+public static class DataFiles
+{
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The full path of <paramref name="fileName"/> in the data folder; throws <see cref="ArgumentException"/> for an unsafe name.</summary>
+    public static string PathOf(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        if (fileName.Length == 0 || string.IsNullOrWhiteSpace(fileName))
+            throw new ArgumentException("A data file needs a name.", nameof(fileName));
+        if (fileName.Contains("..", StringComparison.Ordinal) || fileName.Contains('/') || fileName.Contains('\\')
+            || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(fileName))
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name.", nameof(fileName));
+
+        var folder = Path.GetFullPath(App.PersistentDataPath);
+        var path = Path.GetFullPath(Path.Combine(folder, fileName));
+        if (!string.Equals(Path.GetDirectoryName(path), folder.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+            throw new ArgumentException($"\"{fileName}\" is not a plain file name.", nameof(fileName));
+        return path;
+    }
+
+    /// <summary>
+    /// Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8) so that a crash leaves either the
+    /// old file or the new one, never a torn one: the text goes to path + ".tmp", is flushed to the disk, then renamed over.
+    /// </summary>
+    public static void WriteAtomic(string path, string text)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = utf8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    public static string ReadText(string path) => File.ReadAllText(path, utf8);
+
+    /// <summary>
+    /// Renames a damaged data file to name + ".corrupt-" + yyyyMMdd-HHmmss (from <see cref="App.Now"/>) so the game can start
+    /// afresh without losing it; returns the new path. A second damaged file within the same second gets "-2", "-3", ...
+    /// </summary>
+    public static string MoveAside(string fileName)
+    {
+        var path = PathOf(fileName);
+        if (!File.Exists(path)) throw new FileNotFoundException("No data file to move aside.", path);
+        var stem = path + ".corrupt-" + App.Now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = stem;
+        for (int n = 2; File.Exists(target); n++) target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, target);
+        return target;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
