@@ -34,7 +34,7 @@ internal static class GameEntry
         if (SceneManager.SceneCountInBuildSettings == 0)
         {
             Demo.DemoScene.Register();
-            WindowHost.BuildUi = Demo.DemoUi.Build;
+            WindowHost.ExtraUi = Demo.DemoUi.Build;
         }
     }
 

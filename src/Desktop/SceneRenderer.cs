@@ -192,7 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ax = Vector3.TransformNormal(new Vector3(size.X * 0.5f, 0, 0), world);
                 ay = Vector3.TransformNormal(new Vector3(0, size.Y * 0.5f, 0), world);
             }
-            if (!Visible(new Bounds(pos, Vector3.Abs(ax) + Vector3.Abs(ay)))) continue;
+            if (!Visible(new Bounds(pos - Vector3.Abs(ax) - Vector3.Abs(ay), pos + Vector3.Abs(ax) + Vector3.Abs(ay)))) continue;
             var r = sprite.Region;
             float u0 = r.X / sprite.Texture.Width, u1 = r.XMax / sprite.Texture.Width;
             float vTop = r.Y / sprite.Texture.Height, vBottom = r.YMax / sprite.Texture.Height;

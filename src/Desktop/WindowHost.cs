@@ -20,8 +20,8 @@ internal sealed class WindowHost
     /// <summary>Frames per second over the whole run, for measurements.</summary>
     public double AverageFps { get; private set; }
 
-    /// <summary>Builds the UI's draw list each frame; the UI toolkit fills it for all canvases.</summary>
-    public static Action<UiDrawList>? BuildUi { get; set; }
+    /// <summary>Drawn over the UI toolkit's canvases each frame (the demo's panel); the toolkit's list comes first.</summary>
+    public static Action<UiDrawList>? ExtraUi { get; set; }
 
     public int Run()
     {
@@ -80,8 +80,11 @@ internal sealed class WindowHost
 
                 RL.Raylib.BeginDrawing();
                 scene.DrawAllCameras();
-                uiList.Clear();
-                try { BuildUi?.Invoke(uiList); }
+                try
+                {
+                    UiRoot.BuildDrawList(uiList);
+                    ExtraUi?.Invoke(uiList);
+                }
                 catch (Exception e) { Log.Exception(e, "UI draw list"); }
                 ui.Draw(uiList, h);
                 if (quitting && options.ScreenshotPath is { } shot)

@@ -67,7 +67,7 @@ public sealed class Mesh
         Normals = normals ?? ComputeNormals(vertices, subMeshIndices);
         Uvs = uvs ?? new Vector2[vertices.Length];
         Colors = colors ?? Array.Empty<Color>();
-        Bounds = Bounds.FromPoints(vertices);
+        Bounds = BoundsMath.FromPoints(vertices);
         Version++;
     }
 
@@ -89,31 +89,26 @@ public sealed class Mesh
     public override string ToString() => $"{Name} ({VertexCount} vertices)";
 }
 
-/// <summary>An axis-aligned box by centre and half size.</summary>
-public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
+/// <summary>Box helpers for drawing: the box around points, and a box carried into world space.</summary>
+public static class BoundsMath
 {
-    public Vector3 Min => Center - Extents;
-    public Vector3 Max => Center + Extents;
-    public Vector3 Size => Extents * 2f;
-
-    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, (max - min) * 0.5f);
-
     public static Bounds FromPoints(ReadOnlySpan<Vector3> points)
     {
         if (points.Length == 0) return default;
         Vector3 min = points[0], max = points[0];
         foreach (var p in points) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-        return FromMinMax(min, max);
+        return new Bounds(min, max);
     }
 
     /// <summary>The world box around this local box under <paramref name="m"/>.</summary>
-    public Bounds Transformed(Matrix4x4 m)
+    public static Bounds Transformed(this Bounds b, Matrix4x4 m)
     {
-        var c = Vector3.Transform(Center, m);
+        var c = Vector3.Transform(b.Center, m);
+        var x = b.Extents;
         var e = new Vector3(
-            MathF.Abs(m.M11) * Extents.X + MathF.Abs(m.M21) * Extents.Y + MathF.Abs(m.M31) * Extents.Z,
-            MathF.Abs(m.M12) * Extents.X + MathF.Abs(m.M22) * Extents.Y + MathF.Abs(m.M32) * Extents.Z,
-            MathF.Abs(m.M13) * Extents.X + MathF.Abs(m.M23) * Extents.Y + MathF.Abs(m.M33) * Extents.Z);
-        return new Bounds(c, e);
+            MathF.Abs(m.M11) * x.X + MathF.Abs(m.M21) * x.Y + MathF.Abs(m.M31) * x.Z,
+            MathF.Abs(m.M12) * x.X + MathF.Abs(m.M22) * x.Y + MathF.Abs(m.M32) * x.Z,
+            MathF.Abs(m.M13) * x.X + MathF.Abs(m.M23) * x.Y + MathF.Abs(m.M33) * x.Z);
+        return new Bounds(c - e, c + e);
     }
 }

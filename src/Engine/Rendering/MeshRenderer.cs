@@ -83,7 +83,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>The mesh's box in world space.</summary>
-    public Bounds WorldBounds => mesh is null ? new Bounds(Transform.Position, Vector3.Zero) : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+    public Bounds WorldBounds => mesh is null ? new Bounds(Transform.Position, Transform.Position) : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
     private void NotifyStaticChange()
     {
