@@ -20,8 +20,9 @@ public interface ICopyAware
 /// <summary>
 /// Makes fresh, independent copies of scene objects with their children and components (spawners, pools, shop rows).
 /// <para>What is copied: names, tags, layers, active flags, local poses, and every component with the current value of
-/// each instance field (public or private, base classes included, but not the engine's own bookkeeping and not
-/// fields marked <see cref="NotCopiedAttribute"/>). References to objects inside the copied hierarchy point at
+/// each instance field (public or private, base classes included), except the engine's own bookkeeping, fields
+/// marked <see cref="NotCopiedAttribute"/> and, in the engine's own component types, private state that no public
+/// or protected property exposes (caches and registrations start fresh). References to objects inside the copied hierarchy point at
 /// their copies; references outside stay. Arrays, lists, dictionaries, sets and <see cref="SerializableAttribute"/>
 /// classes are copied deeply with the same remapping; other class instances (assets, services) are shared.
 /// Delegates and routine handles are not copied. Event lists keep their authored bindings, retargeted like
@@ -289,7 +290,11 @@ internal static class CopyPlan
     private static readonly Dictionary<Type, Kind> kinds = new();
     private static readonly object gate = new();
 
-    /// <summary>Fields of a component type and its bases, stopping at the engine's own base classes.</summary>
+    /// <summary>
+    /// Fields of a component type and its bases, stopping at the engine's own base classes. In the engine's own
+    /// components (colliders, audio sources, cameras...) a non-public field is taken only when it holds the value
+    /// of a public or protected property, so their caches, indices and registrations start fresh in the copy.
+    /// </summary>
     public static FieldInfo[] ComponentFields(Type type)
     {
         lock (gate)
@@ -297,10 +302,30 @@ internal static class CopyPlan
             if (componentFields.TryGetValue(type, out var found)) return found;
             var list = new List<FieldInfo>();
             for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+            {
+                bool engineType = t.Assembly == typeof(EngineObject).Assembly;
                 foreach (var f in t.GetFields(Declared))
-                    if (IsCopied(f)) list.Add(f);
+                    if (IsCopied(f) && (!engineType || f.IsPublic || BacksVisibleProperty(t, f))) list.Add(f);
+            }
             return componentFields[type] = list.ToArray();
         }
+    }
+
+    /// <summary>An auto-property's backing field, or a field named like a property (center, _center, m_center for Center).</summary>
+    private static bool BacksVisibleProperty(Type declaring, FieldInfo f)
+    {
+        string name = f.Name;
+        if (name.StartsWith('<'))
+            name = name[1..name.IndexOf('>')];
+        else if (name.StartsWith("m_", StringComparison.Ordinal)) name = name[2..];
+        else name = name.TrimStart('_');
+        foreach (var p in declaring.GetProperties(Declared))
+        {
+            if (!string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) continue;
+            var getter = p.GetMethod ?? p.SetMethod;
+            if (getter is not null && (getter.IsPublic || getter.IsFamily || getter.IsFamilyOrAssembly)) return true;
+        }
+        return false;
     }
 
     /// <summary>Fields of a plain class declared outside the base library (a list subclass's own fields, not the list's).</summary>
@@ -326,10 +351,12 @@ internal static class CopyPlan
         }
     }
 
+    /// <summary>Never copied: marked fields, delegates (code listeners), routine handles and links to engine systems (registrations).</summary>
     public static bool IsCopied(FieldInfo f)
         => !f.IsDefined(typeof(NotCopiedAttribute), false)
            && !typeof(Delegate).IsAssignableFrom(f.FieldType)
-           && f.FieldType != typeof(Routine);
+           && f.FieldType != typeof(Routine)
+           && !typeof(EngineSystem).IsAssignableFrom(f.FieldType);
 
     /// <summary>A value type holding nothing that needs remapping or deep copying, so a bitwise copy is a full copy.</summary>
     public static bool IsPlainValue(Type type)

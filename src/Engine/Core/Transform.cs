@@ -21,6 +21,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever the world pose of this transform may have changed; lets caches (physics, renderers) skip clean objects.</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Bumped by any pose change anywhere, so a cache over many transforms can tell at once that nothing moved.</summary>
+    internal static int AnyPoseVersion { get; private set; }
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
@@ -258,6 +261,7 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         PoseVersion++;
+        AnyPoseVersion++;
         for (int i = 0; i < children.Count; i++)
             children[i].MarkDirtyFromParent();
     }
