@@ -1,0 +1,157 @@
+using System.Numerics;
+using Hospital.Engine;
+using Xunit;
+
+namespace Hospital.Engine.Tests.UI;
+
+public sealed class UiDrawTests : UiTestBase
+{
+    private static List<UiQuad> Quads(UiDrawList list)
+    {
+        var q = new List<UiQuad>();
+        for (int i = 0; i < list.Count; i++) if (list.KindAt(i) == UiDrawKind.Quad) q.Add(list.QuadAt(i));
+        return q;
+    }
+
+    private static List<UiText> Texts(UiDrawList list)
+    {
+        var t = new List<UiText>();
+        for (int i = 0; i < list.Count; i++) if (list.KindAt(i) == UiDrawKind.Text) t.Add(list.TextAt(i));
+        return t;
+    }
+
+    [Fact]
+    public void Canvases_draw_in_sort_order_back_to_front_and_skip_faded_out_content()
+    {
+        var front = MakeCanvas("front", 10);
+        var back = MakeCanvas("back", 0);
+        var top = Image("top", front.Transform, Vector2.Zero, new Vector2(10, 10));
+        top.Color = Color.Red;
+        var bottom = Image("bottom", back.Transform, Vector2.Zero, new Vector2(10, 10));
+        bottom.Color = Color.Blue;
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new[] { Color.Blue, Color.Red }, Quads(list).Select(q => q.Color).ToArray());
+
+        var group = back.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new[] { Color.Red }, Quads(list).Select(q => q.Color).ToArray());
+    }
+
+    [Fact]
+    public void Group_alpha_multiplies_down_through_nested_groups()
+    {
+        var canvas = MakeCanvas();
+        var screen = UiRect.Create("screen", canvas.Transform);
+        screen.SetFullStretch();
+        screen.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var panel = UiRect.Create("panel", screen.Transform);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var img = Image("img", panel.Transform, Vector2.Zero, new Vector2(10, 10));
+        img.Color = new Color(1, 1, 1, 0.8f);
+        var label = UiRect.Create("label", panel.Transform).SceneObject.AddComponent<UiLabel>();
+        label.Text = "Hi";
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(0.2f, Quads(list)[0].Color.A, 4);
+        Assert.Equal(0.25f, Texts(list)[0].Color.A, 4);
+    }
+
+    [Fact]
+    public void Images_emit_sliced_and_filled_quads_and_masks_clip_children()
+    {
+        var canvas = MakeCanvas();
+        var tex = new Texture(30, 30, "frame");
+        var sprite = new Sprite(tex) { Border = new Vector4(10, 10, 10, 10) };
+        var panel = Image("panel", canvas.Transform, new Vector2(200, 200), new Vector2(200, 100));
+        panel.Sprite = sprite;
+        panel.Type = UiImageType.Sliced;
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        var quads = Quads(list);
+        Assert.Equal(9, quads.Count);
+        Assert.Equal(new RectF(100, 150, 10, 10), quads[0].Rect);        // bottom-left corner on screen
+        Assert.Equal(new RectF(0, 20, 10, 10), quads[0].Source);         // bottom-left corner of the texture (rows from the top)
+        Assert.Equal(new RectF(110, 160, 180, 80), quads[4].Rect);       // stretched middle
+
+        panel.Type = UiImageType.Filled;
+        panel.FillAmount = 0.25f;
+        UiRoot.BuildDrawList(list);
+        quads = Quads(list);
+        Assert.Single(quads);
+        Assert.Equal(new RectF(100, 150, 50, 100), quads[0].Rect);
+        Assert.Equal(new RectF(0, 0, 7.5f, 30), quads[0].Source);
+
+        panel.SceneObject.AddComponent<UiMask>();
+        var inner = Image("inner", panel.Transform, new Vector2(0, 0), new Vector2(100, 100));
+        var outside = Image("far", panel.Transform, new Vector2(-500, 0), new Vector2(10, 10));
+        UiRoot.BuildDrawList(list);
+        quads = Quads(list);
+        Assert.Equal(2, quads.Count);                                    // the far child is culled
+        Assert.False(quads[0].HasClip);
+        Assert.True(quads[1].HasClip);
+        Assert.Equal(new RectF(100, 150, 200, 100), quads[1].Clip);
+        Assert.Null(UiRoot.Raycast(new Vector2(60, 120)));               // inside the child, outside the mask: not hit
+        Assert.Same(inner, UiRoot.Raycast(new Vector2(120, 160)));
+        _ = outside;
+    }
+
+    [Fact]
+    public void Raw_images_show_a_render_target_through_a_uv_window()
+    {
+        var canvas = MakeCanvas();
+        var rt = new RenderTarget(400, 200, "bar");
+        var raw = UiRect.Create("bar view", canvas.Transform).SceneObject.AddComponent<UiRawImage>();
+        raw.Target = rt;
+        raw.UvRect = new RectF(0.5f, 0f, 0.5f, 0.5f);
+        raw.SetNativeSize();
+        Assert.Equal(new Vector2(200, 100), raw.Rect.Size);
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        var q = Quads(list)[0];
+        Assert.Same(rt, q.Target);
+        Assert.Null(q.Texture);
+        Assert.Equal(new RectF(200, 100, 200, 100), q.Source);
+    }
+
+    [Fact]
+    public void Labels_emit_one_run_per_style_and_line_positioned_by_alignment()
+    {
+        var canvas = MakeCanvas();
+        var label = UiRect.Create("label", canvas.Transform).SceneObject.AddComponent<UiLabel>();
+        label.Rect.SetAnchoredAt(Vector2.Zero, new Vector2(400, 200), Vector2.Zero, Vector2.Zero);
+        label.FontSize = 20;
+        label.Alignment = UiAlignment.UpperRight;
+        label.Text = "plain <b>bold</b> <color=#ff0000>red</color>\nnext";
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        var texts = Texts(list);
+        Assert.Equal(new[] { "plain ", "bold", "red", "next" }, texts.Select(t => t.Text).ToArray()); // the blank run between is not drawn
+        Assert.True(texts[1].Bold);
+        Assert.Equal(Color.Red, texts[2].Color);
+        Assert.Equal(200, texts[0].TopLeft.Y, 2);
+        Assert.Equal(200 - 24, texts[3].TopLeft.Y, 2);                   // second line, line height 1.2 x size
+        var m = TextMeasure.Current;
+        Assert.Equal(400 - m.MeasureWidth("next", 20, false), texts[3].TopLeft.X, 2);
+    }
+
+    [Fact]
+    public void Drawing_an_unchanged_ui_again_allocates_nothing()
+    {
+        var canvas = MakeCanvas();
+        for (int i = 0; i < 20; i++)
+        {
+            var img = Image("img" + i, canvas.Transform, new Vector2(50 * i, 100), new Vector2(40, 40));
+            img.SceneObject.AddComponent<UiButton>();
+            var label = UiRect.Create("label", img.Transform).SceneObject.AddComponent<UiLabel>();
+            label.Text = "Item <b>" + i + "</b>";
+        }
+        var list = new UiDrawList();
+        for (int i = 0; i < 3; i++) { UiRoot.BuildDrawList(list); Frame(new Vector2(100, 100), false); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) { UiRoot.BuildDrawList(list); Frame(new Vector2(100, 100), false); }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0, after - before);
+    }
+}
