@@ -14,12 +14,25 @@ public static class GameSoundBank
 
     public static readonly string[] Speakers = { "Kid", "Male", "Female" };
 
-    public static Sound[] CreateMusics() => new[]
+    // Clips never change once made, so one synthesis serves every scene build and test of the process.
+    private static readonly Lazy<Sound[]> musics = new(BuildMusics);
+    private static readonly Lazy<Sound[]> sounds = new(BuildSounds);
+
+    /// <summary>Fresh music entries (over shared clips) to author on an audio manager.</summary>
+    public static Sound[] CreateMusics() => Copy(musics.Value);
+
+    /// <summary>Fresh effect entries (over shared clips) to author on an audio manager.</summary>
+    public static Sound[] CreateSounds() => Copy(sounds.Value);
+
+    private static Sound[] Copy(Sound[] entries)
+        => entries.Select(s => new Sound { name = s.name, clip = s.clip, volume = s.volume, pitch = s.pitch, loop = s.loop }).ToArray();
+
+    private static Sound[] BuildMusics() => new[]
     {
         new Sound { name = StringStatic.BGMainMenu, clip = MenuTune(), volume = 0.55f, loop = true },
     };
 
-    public static Sound[] CreateSounds()
+    private static Sound[] BuildSounds()
     {
         var list = new List<Sound>
         {
