@@ -6,8 +6,9 @@ namespace Hospital.Engine;
 /// Members start (and read their start values) when the timeline reaches them, so an appended move starts from
 /// where the previous one ended. Members run in time order; members placed at the same time run in the order
 /// they were added. A sequence is built in the frame it is made and is linear unless given another ease;
-/// its members' own delays, loops, eases and callbacks apply inside it. Yoyo sequences play their members
-/// backward on the way back without running their callbacks.
+/// its members' own delays, loops, eases and callbacks apply inside it (their real-time setting does not: the
+/// sequence's clock drives them). Yoyo sequences play their members backward on the way back without running
+/// their callbacks; incremental sequences replay like restarting ones.
 /// </summary>
 public sealed class Sequence : Tween
 {

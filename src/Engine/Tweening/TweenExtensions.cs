@@ -27,6 +27,9 @@ public static class TweenExtensions
 
     public static ValueTween TweenScale(this Transform t, Vector3 to, float duration) => Tweens.Scale(t, to, duration);
     public static ValueTween TweenScale(this Transform t, float to, float duration) => Tweens.Scale(t, to, duration);
+    public static ValueTween TweenScaleX(this Transform t, float to, float duration) => Tweens.ScaleX(t, to, duration);
+    public static ValueTween TweenScaleY(this Transform t, float to, float duration) => Tweens.ScaleY(t, to, duration);
+    public static ValueTween TweenScaleZ(this Transform t, float to, float duration) => Tweens.ScaleZ(t, to, duration);
     public static ShakeScaleTween TweenShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => Tweens.ShakeScale(t, duration, strength, vibrato, randomness, fadeOut);
 

@@ -13,7 +13,7 @@ namespace Hospital.Engine;
 /// Tweens.Rotate(t, euler, 0.3f, mode)      // to Euler angles (LocalRotate); RotateMode.Beyond360 turns the full numeric difference
 /// Tweens.RotateBy(t, new(0, 720, 0), 2f)   // relative turn: really spins twice (LocalRotateBy)
 /// Tweens.LookAt(t, point, 0.2f)            // turn to face a point, optional locked axes
-/// Tweens.Scale(t, 1.2f, 0.2f)              // uniform or Vector3
+/// Tweens.Scale(t, 1.2f, 0.2f)              // local scale, uniform or Vector3; ScaleX/Y/Z for one axis
 /// Tweens.ShakeScale(t, 0.4f, 0.4f)         // strength, vibrato, randomness, fade out; ends on the original scale
 /// Tweens.Fade(group, 0f, 0.3f)             // IAlphaTarget, or the alpha of an IColorTarget
 /// Tweens.Color(image, Color.Red, 0.3f)     // IColorTarget
@@ -89,6 +89,10 @@ public static class Tweens
         => Vector(transform, TransformVector.LocalScale, to, duration, Axes.All);
 
     public static ValueTween Scale(Transform transform, float to, float duration) => Scale(transform, new Vector3(to), duration);
+
+    public static ValueTween ScaleX(Transform transform, float to, float duration) => Vector(transform, TransformVector.LocalScale, new Vector3(to, 0, 0), duration, Axes.X);
+    public static ValueTween ScaleY(Transform transform, float to, float duration) => Vector(transform, TransformVector.LocalScale, new Vector3(0, to, 0), duration, Axes.Y);
+    public static ValueTween ScaleZ(Transform transform, float to, float duration) => Vector(transform, TransformVector.LocalScale, new Vector3(0, 0, to), duration, Axes.Z);
 
     /// <summary>Wobbles the local scale with the same strength on every axis and returns to the original scale.</summary>
     public static ShakeScaleTween ShakeScale(Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)

@@ -83,4 +83,19 @@ public sealed class TweenTargetTests : EngineTestBase
         Step(20);
         Assert.Equal(new Vector3(2f), a.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_one_axis_scale_leaves_the_other_axes_alone()
+    {
+        var o = new SceneObject("o");
+        o.Transform.LocalScale = new Vector3(1f, 0.032f, 1f);
+        Tweens.ScaleY(o.Transform, 0.016f, 1f).SetLoops(-1, LoopType.Yoyo);
+        Tweens.ScaleX(o.Transform, 3f, 0.5f);
+        Step(60);
+        Assert.Equal(3f, o.Transform.LocalScale.X, 5);
+        Assert.Equal(0.016f, o.Transform.LocalScale.Y, 4);
+        Assert.Equal(1f, o.Transform.LocalScale.Z);
+        Step(60);
+        Assert.Equal(0.032f, o.Transform.LocalScale.Y, 5);
+    }
 }
