@@ -5,7 +5,7 @@ namespace Hospital.Engine;
 /// combined alpha is 0 is neither drawn nor hit. <see cref="Interactable"/> false disables the controls below it;
 /// <see cref="BlocksRaycasts"/> false lets the pointer pass through the subtree as if it were not there.
 /// </summary>
-public sealed class CanvasGroup : UiBehaviour
+public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
 {
     private float alpha = 1f;
 

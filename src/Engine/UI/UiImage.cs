@@ -13,7 +13,7 @@ public enum UiFillOrigin { Start, End }
 /// Draws a sprite (or a flat colour without one) on its box: stretched, nine-sliced by the sprite's border,
 /// or filled part way along one axis (progress bars).
 /// </summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, IFillTarget
 {
     private float fillAmount = 1f;
 

@@ -10,7 +10,7 @@ namespace Hospital.Engine;
 /// The transform's local scale (x, y) scales the box about its pivot and everything under it;
 /// the transform's z rotation turns drawn images about their own centre (hit-testing ignores it).
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, ICopyAware
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -343,6 +343,11 @@ public sealed class UiRect : Component
             }
             return childRects;
         }
+    }
+
+    void ICopyAware.OnCopied(CopyContext ctx)
+    {
+        if (ctx.Source is UiRect source) anchoredZ = source.anchoredZ;
     }
 
     /// <summary>Creates a UI object with a box under <paramref name="parent"/>.</summary>
