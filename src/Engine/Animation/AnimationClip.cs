@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Hospital.Engine;
 
-/// <summary>
-/// Something with a group opacity that an animation can drive (a UI panel's alpha, a fading sprite).
-/// The animator looks for it on the animated object.
-/// </summary>
-public interface IAnimatedAlpha
-{
-    float Alpha { get; set; }
-}
-
 /// <summary>The channels of one animated node.</summary>
 [Flags]
 public enum AnimatedChannels : byte

@@ -75,7 +75,7 @@ internal sealed class PoseBuffer
 internal sealed class PoseRig
 {
     private readonly Transform?[] nodes;
-    private readonly IAnimatedAlpha?[] alphaTargets;
+    private readonly IAlphaTarget?[] alphaTargets;
     private readonly PoseBuffer rest;
 
     public PoseRig(Transform root, ClipLayout layout)
@@ -83,7 +83,7 @@ internal sealed class PoseRig
         Layout = layout;
         int n = layout.Paths.Length;
         nodes = new Transform?[n];
-        alphaTargets = new IAnimatedAlpha?[n];
+        alphaTargets = new IAlphaTarget?[n];
         rest = new PoseBuffer(n);
         for (int i = 0; i < n; i++)
         {
@@ -95,7 +95,7 @@ internal sealed class PoseRig
                 Log.Warning($"Animation of '{root.SceneObject.Name}' could not find the child '{path}'.");
                 continue;
             }
-            alphaTargets[i] = node.SceneObject.GetComponent<IAnimatedAlpha>();
+            alphaTargets[i] = node.SceneObject.GetComponent<IAlphaTarget>();
             rest.Position[i] = node.LocalPosition;
             rest.Rotation[i] = node.LocalRotation;
             rest.Scale[i] = node.LocalScale;

@@ -6,7 +6,7 @@ namespace Hospital.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : EngineTestBase
 {
-    private sealed class Fader : Behaviour, IAnimatedAlpha
+    private sealed class Fader : Behaviour, IAlphaTarget
     {
         public float Alpha { get; set; } = 1f;
     }
