@@ -161,6 +161,20 @@ public sealed class UiRawImage : UiGraphic
     /// <summary>The part of the image shown, in 0..1 with the origin at the bottom-left; (0,0,1,1) shows all of it.</summary>
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Where a window point falls in the shown image, as a 0..1 position with the origin at its bottom-left
+    /// (to cast a ray from the camera that renders into it); false outside the box.
+    /// </summary>
+    public bool TryScreenToUv(Vector2 screenPoint, out Vector2 uv)
+    {
+        var r = Rect.ScreenRect;
+        uv = default;
+        if (r.Width <= 0f || r.Height <= 0f || !r.Contains(screenPoint)) return false;
+        var box = UvRect;
+        uv = new Vector2(box.X + (screenPoint.X - r.X) / r.Width * box.Width, box.Y + (screenPoint.Y - r.Y) / r.Height * box.Height);
+        return true;
+    }
+
     public void SetNativeSize()
     {
         if (Target is not null) Rect.SetSize(new Vector2(Target.Width * UvRect.Width, Target.Height * UvRect.Height));

@@ -113,6 +113,24 @@ public sealed class UiDrawTests : UiTestBase
         Assert.Same(rt, q.Target);
         Assert.Null(q.Texture);
         Assert.Equal(new RectF(200, 100, 200, 100), q.Source);
+        Assert.True(raw.TryScreenToUv(new Vector2(1010, 565), out var uv));   // the box is 200 x 100 round the centre
+        Assert.Equal(0.875f, uv.X, 3);                                     // three quarters across the right half
+        Assert.Equal(0.375f, uv.Y, 3);
+        Assert.False(raw.TryScreenToUv(new Vector2(10, 10), out _));
+    }
+
+    [Fact]
+    public void A_simple_image_can_keep_its_sprite_proportions()
+    {
+        var canvas = MakeCanvas();
+        var img = Image("icon", canvas.Transform, new Vector2(500, 500), new Vector2(200, 100));
+        img.Sprite = new Sprite(new Texture(64, 64));
+        img.PreserveAspect = true;
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new RectF(450, 450, 100, 100), Quads(list)[0].Rect);
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(64, 64), img.Rect.Size);
     }
 
     [Fact]

@@ -101,6 +101,24 @@ public sealed class UiScrollAndTextTests : UiTestBase
         Assert.Equal(Vector2.Zero, f.Scroll.Velocity);
     }
 
+    [Fact]
+    public void Dragging_a_list_of_labelled_rows_allocates_nothing_once_warm()
+    {
+        var f = MakeList();
+        foreach (var row in f.Content.Transform.Children)
+            UiRect.Create("label", row).SceneObject.AddComponent<UiLabel>().Text = "Quest <b>" + row.SceneObject.Name + "</b> 3/5";
+        var list = new UiDrawList();
+        var at = new Vector2(300, 150);
+        Frame(at, true);
+        for (int i = 0; i < 30; i++) { at.Y += 3; Frame(at, true); UiRoot.BuildDrawList(list); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) { at.Y += 3; Frame(at, true); UiRoot.BuildDrawList(list); }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Frame(at, false);
+        Assert.Equal(0, after - before);
+        Assert.True(f.Content.ScreenRect.YMax > 560);
+    }
+
     private static UiLabel MakeLabel(string text, float width)
     {
         var canvas = MakeCanvas();
