@@ -140,7 +140,6 @@ public static class UiRoot
             state.Alpha *= g.Alpha;
             state.Interactable &= g.Interactable;
             state.BlocksRaycasts &= g.BlocksRaycasts;
-            if (g.IgnoreParentGroups) break;
         }
         return state;
     }
@@ -149,18 +148,9 @@ public static class UiRoot
     {
         var g = node.Group;
         if (g is null) return;
-        if (g.IgnoreParentGroups)
-        {
-            state.Alpha = g.Alpha;
-            state.Interactable = g.Interactable;
-            state.BlocksRaycasts = g.BlocksRaycasts;
-        }
-        else
-        {
-            state.Alpha *= g.Alpha;
-            state.Interactable &= g.Interactable;
-            state.BlocksRaycasts &= g.BlocksRaycasts;
-        }
+        state.Alpha *= g.Alpha;
+        state.Interactable &= g.Interactable;
+        state.BlocksRaycasts &= g.BlocksRaycasts;
     }
 
     private static void ApplyMask(UiRect node, ref UiDrawState state)
@@ -241,7 +231,6 @@ public static class UiRoot
             var g = r.Group;
             if (g is null) continue;
             if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) return true;
         }
         return true;
     }

@@ -47,10 +47,16 @@ public sealed class UiScrollAndTextTests : UiTestBase
         Tap(new Vector2(300, 450));
         Assert.Equal(new[] { "row0" }, f.Clicks);
 
+        var row0 = f.Content.Transform.GetChild(0).SceneObject.GetComponent<UiButton>()!;
+        Frame(new Vector2(300, 450), true);
+        Assert.True(row0.IsPressed);
+        Frame(new Vector2(300, 460), true);                        // the drag takes the press: the row lets go
+        Assert.False(row0.IsPressed);
+        Frame(new Vector2(300, 460), false);
         Drag(new Vector2(300, 450), new Vector2(300, 600), steps: 15);
         Assert.Equal(new[] { "row0" }, f.Clicks);                 // no second click
         // The first 10 px only decided that this is a drag; the rest moved the list.
-        Assert.Equal(500 + 150 - 10, f.Content.ScreenRect.YMax, 1);
+        Assert.Equal(500 + 150 - 10, f.Content.ScreenRect.YMax, 1); // the earlier 10 px drag moved nothing
 
         Tap(new Vector2(300, 450));                                // row 1 is now under the finger
         Assert.Equal("row1", f.Clicks[^1]);
