@@ -36,7 +36,7 @@ public sealed class ClipTrack
 }
 
 /// <summary>
-/// A keyframed animation of a small hierarchy: local position, rotation and scale, active flags and group alpha
+/// A keyframed animation of a small hierarchy: local position, rotation and scale, active flags and group alpha (through an <see cref="IAlphaTarget"/> on the node)
 /// of named nodes below the animated object. Built in code with the fluent setters; shared by every animator that plays it.
 /// Its length is the last key's time unless set explicitly.
 /// </summary>
