@@ -44,11 +44,11 @@ public sealed class UiImage : UiGraphic, IFillTarget
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var rect = box.ScreenRect;
+        var rect = box.CachedScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f || !state.Overlaps(rect)) return;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        var quad = new UiQuad { Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.ScreenRotation };
+        var quad = new UiQuad { Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.CachedRotation };
         var sprite = Sprite;
         if (sprite is not null)
         {
@@ -58,7 +58,7 @@ public sealed class UiImage : UiGraphic, IFillTarget
         switch (Type)
         {
             case UiImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                EmitSliced(list, quad, rect, sprite, box.PixelScale);
+                EmitSliced(list, quad, rect, sprite, box.CachedPixelScale);
                 return;
             case UiImageType.Filled:
                 EmitFilled(list, quad, rect);
@@ -184,11 +184,11 @@ public sealed class UiRawImage : UiGraphic
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var rect = box.ScreenRect;
+        var rect = box.CachedScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f || !state.Overlaps(rect)) return;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        var quad = new UiQuad { Rect = rect, Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.ScreenRotation };
+        var quad = new UiQuad { Rect = rect, Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.CachedRotation };
         float w, h;
         if (Target is not null) { quad.Target = Target; w = Target.Width; h = Target.Height; }
         else if (Texture is not null) { quad.Texture = Texture; w = Texture.Width; h = Texture.Height; }

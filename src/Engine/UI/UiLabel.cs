@@ -116,11 +116,12 @@ public sealed class UiLabel : UiGraphic
         parsedVersion = styleVersion;
     }
 
-    private void EnsureLayout()
+    private void EnsureLayout(bool inWalk = false)
     {
         var box = Rect;
-        var r = box.ScreenRect;
-        float scale = box.PixelScale.Y;
+        if (!inWalk) box.Validate(full: true);
+        var r = box.CachedScreenRect;
+        float scale = box.CachedPixelScale.Y;
         float boxW = r.Width, boxH = r.Height;
         var m = TextMeasure.Current;
         // Runs are placed from the box's top-left, so moving the box (scrolling) keeps the layout.
@@ -154,10 +155,10 @@ public sealed class UiLabel : UiGraphic
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var r = box.ScreenRect;
+        var r = box.CachedScreenRect;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        EnsureLayout();
+        EnsureLayout(inWalk: true);
         var runs = layout.Runs;
         for (int i = 0; i < runs.Count; i++)
         {

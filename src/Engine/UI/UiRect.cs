@@ -132,6 +132,11 @@ public sealed class UiRect : Component, ICopyAware
     /// <summary>Turn in degrees (counter-clockwise) of this object and its ancestors, applied to drawn images.</summary>
     public float ScreenRotation { get { Validate(full: true); return accumRotation; } }
 
+    // Inside a UI walk, after Validate(full: false) on this box: the cached values without another check up the chain.
+    internal RectF CachedScreenRect => screenRect;
+    internal Vector2 CachedPixelScale => accumScale;
+    internal float CachedRotation => accumRotation;
+
     /// <summary>Stretches to the whole parent box with the given inset on every side.</summary>
     public void SetFullStretch(float inset = 0f)
     {

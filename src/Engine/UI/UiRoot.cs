@@ -156,7 +156,7 @@ public static class UiRoot
     private static void ApplyMask(UiRect node, ref UiDrawState state)
     {
         if (node.Mask is null) return;
-        var r = node.ScreenRect;
+        var r = node.CachedScreenRect;
         state.Clip = state.HasClip ? state.Clip.Intersect(r) : r;
         state.HasClip = true;
     }
@@ -218,7 +218,7 @@ public static class UiRoot
         }
         var g = node.Graphic;
         if (g is not null && g.RaycastTarget && ownClip.BlocksRaycasts
-            && (!ownClip.HasClip || ownClip.Clip.Contains(p)) && g.HitTest(p))
+            && (!ownClip.HasClip || ownClip.Clip.Contains(p)) && g.HitTestCached(p))
             return g;
         return null;
     }

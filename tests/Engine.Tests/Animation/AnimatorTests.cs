@@ -260,6 +260,23 @@ public sealed class AnimatorTests : EngineTestBase
         Assert.Equal(new[] { "update:Idle", "late:Wave", "update:Wave", "late:Idle" }, seen);
     }
 
+    [Fact]
+    public void A_copied_character_shares_the_controller_and_animates_its_own_children()
+    {
+        var (animator, arm) = MakeCharacter(MakeController());
+        animator.Speed = 2f;
+        Step(3);
+        var copy = ObjectCopier.Copy(animator.SceneObject).GetComponent<Animator>()!;
+        var copyArm = copy.Transform.Find("arm")!;
+        Assert.Same(animator.Controller, copy.Controller);
+        Assert.Equal(2f, copy.Speed);
+        copy.Play("Wave");
+        Step();
+        Assert.Equal(10f, copyArm.LocalPosition.X, 3);
+        Assert.True(arm.LocalPosition.X < 1f);
+        Assert.Equal("Idle", animator.GetCurrentStateName());
+    }
+
     private sealed class OrderProbe : Behaviour
     {
         public Animator Animator = null!;

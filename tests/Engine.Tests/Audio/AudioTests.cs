@@ -256,4 +256,43 @@ public sealed class AudioTests : EngineTestBase
         Assert.Contains(kid.Samples.ToArray(), v => v != 0f);
         Assert.False(kid.Samples.SequenceEqual(man.Samples));
     }
+
+    [Fact]
+    public void A_clip_that_ended_keeps_its_tail_in_the_mix_and_stop_cuts_at_once()
+    {
+        var s = MakeSource(ClipSynth.Tone("blip", 660f, 0.1f, envelope: new Envelope(0.001f, 0f, 1f, 0.001f)));
+        s.Play();
+        Step(7); // past the end on the main thread
+        Assert.False(s.IsPlaying);
+        Assert.True(AudioMixer.PublishedVoiceCount > 0);
+        Assert.True(Rms(2048) > 0.05f); // the device, behind the game, still plays the sound from its start
+        Step(20);
+        Assert.Equal(0, AudioMixer.PublishedVoiceCount);
+
+        s.Play();
+        Step();
+        s.Stop();
+        Step();
+        Assert.Equal(0, AudioMixer.PublishedVoiceCount);
+    }
+
+    [Fact]
+    public void Stepping_sources_does_not_allocate()
+    {
+        var clip = ClipSynth.Tone("t", 300f, 0.3f);
+        var sources = Enumerable.Range(0, 10).Select(_ => MakeSource(clip)).ToArray();
+        new SceneObject("ears").AddComponent<AudioListener>();
+        foreach (var s in sources) { s.Loop = true; s.SpatialBlend = 1f; s.Play(); }
+        var buffer = new float[1024];
+        Step(300);
+        AudioMixer.Mix(buffer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 120; f++)
+        {
+            if (f % 10 == 0) sources[f % 10].PlayOneShot(clip);
+            Step();
+            AudioMixer.Mix(buffer);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -192,6 +192,24 @@ public sealed class ParticleSystemTests : EngineTestBase
     }
 
     [Fact]
+    public void A_copied_effect_keeps_its_settings_and_gets_its_own_pool()
+    {
+        var ps = MakeSystem(p => { p.MaxParticles = 7; p.Bursts.Add(new ParticleBurst(0f, 3)); p.Texture = ParticleTextures.Heart; p.EmissionRate = 0f; });
+        ps.Play();
+        Step();
+        var copy = ObjectCopier.Copy(ps.SceneObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.False(copy.IsPlaying);
+        Assert.Same(ParticleTextures.Heart, copy.Texture);
+        copy.Bursts.Add(new ParticleBurst(0f, 10));
+        copy.Play();
+        Step();
+        Assert.Equal(7, copy.ParticleCount);
+        Assert.Single(ps.Bursts);
+        Assert.Equal(3, ps.ParticleCount);
+    }
+
+    [Fact]
     public void Textures_are_white_shapes_on_transparency()
     {
         foreach (var t in new[] { ParticleTextures.Star, ParticleTextures.Heart, ParticleTextures.Cross, ParticleTextures.Drop, ParticleTextures.LetterZ, ParticleTextures.SmokePuff, ParticleTextures.Sparkle, ParticleTextures.Circle })
