@@ -20,6 +20,7 @@ public sealed class ClipTrack
     internal ClipTrack(string path) => Path = path;
 
     public string Path { get; }
+    /// <summary>Local position; on a UI node (one with a <see cref="UiRect"/>) its anchored position, with depth in z.</summary>
     public Vector3Curve? Position { get; internal set; }
     public RotationCurve? Rotation { get; internal set; }
     public Vector3Curve? Scale { get; internal set; }

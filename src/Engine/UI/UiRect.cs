@@ -9,6 +9,8 @@ namespace Hospital.Engine;
 /// its transform's scale or rotation, or (for a canvas root) the window size and scale factor.
 /// The transform's local scale (x, y) scales the box about its pivot and everything under it;
 /// the transform's z rotation turns drawn images about their own centre (hit-testing ignores it).
+/// The transform's position plays no part: move a box through its anchored position.
+/// A plain object placed inside a UI tree is given a box that fills its parent when the UI first reaches it.
 /// </summary>
 public sealed class UiRect : Component, ICopyAware
 {
@@ -343,8 +345,17 @@ public sealed class UiRect : Component, ICopyAware
                 for (int i = 0; i < children.Count; i++)
                 {
                     childTransformsSeen.Add(children[i]);
-                    childRects.Add(children[i].SceneObject.GetComponent<UiRect>());
+                    var child = children[i].SceneObject;
+                    var box = child.GetComponent<UiRect>();
+                    if (box is null && child.IsAlive())
+                    {
+                        // A plain object inside a UI tree becomes a box filling its parent, so what is under it still shows.
+                        box = child.AddComponent<UiRect>();
+                        box.SetFullStretch();
+                    }
+                    childRects.Add(box);
                 }
+                childStructureSeen = structureEpoch;
             }
             return childRects;
         }

@@ -218,6 +218,31 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
+    public void On_a_ui_node_position_keys_move_the_anchored_position()
+    {
+        var hud = new SceneObject("hud");
+        var banner = new SceneObject("banner", hud.Transform);
+        var rect = banner.AddComponent<UiRect>();
+        var group = banner.AddComponent<CanvasGroup>();
+        var clip = new AnimationClip("TextMessage")
+            .Position("banner", Interpolation.Linear, (0f, new Vector3(0, -200, 0)), (0.5f, Vector3.Zero))
+            .Alpha("banner", Interpolation.Linear, (0f, 0f), (0.5f, 1f));
+        var controller = new AnimatorController();
+        controller.AddState("Hidden", null);
+        controller.AddState("TextMessage", clip);
+        var animator = hud.AddComponent<Animator>();
+        animator.Controller = controller;
+        Step();
+        animator.Play("TextMessage");
+        Step(15);
+        Assert.Equal(-100f, rect.AnchoredPosition.Y, 0);
+        Assert.Equal(0.5f, group.Alpha, 1);
+        Assert.Equal(Vector3.Zero, banner.Transform.LocalPosition);
+        Step(30);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Missing_child_is_warned_once_and_the_rest_still_animates()
     {
         var (animator, arm) = MakeCharacter(MakeController());

@@ -69,6 +69,18 @@ public sealed class UiDrawTests : UiTestBase
     }
 
     [Fact]
+    public void A_plain_grouping_object_inside_a_canvas_still_shows_what_is_under_it()
+    {
+        var canvas = MakeCanvas();
+        var group = new SceneObject("group", canvas.Transform);
+        var img = Image("img", group.Transform, new Vector2(100, 100), new Vector2(50, 50));
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new RectF(75, 75, 50, 50), Assert.Single(Quads(list)).Rect);
+        Assert.Same(img, UiRoot.Raycast(new Vector2(100, 100)));
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_through_nested_groups()
     {
         var canvas = MakeCanvas();
