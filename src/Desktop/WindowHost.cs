@@ -34,6 +34,7 @@ internal sealed class WindowHost
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(320, 240);
+        SetIcon();
         App.UrlOpener = url => RL.Raylib.OpenURL(url);
         RL.Raylib.SetTargetFPS(0);
 
@@ -128,6 +129,17 @@ internal sealed class WindowHost
             RL.Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    /// <summary>The window's icon: the red-cross sign, drawn in code.</summary>
+    private static unsafe void SetIcon()
+    {
+        var icon = TextureFactory.Sign(Pictogram.Plus, Color.FromHex("#FF5A6E"), 64);
+        fixed (uint* p = icon.Pixels)
+        {
+            var image = new RL.Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            RL.Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>
