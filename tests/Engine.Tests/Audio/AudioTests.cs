@@ -273,6 +273,11 @@ public sealed class AudioTests : EngineTestBase
         Assert.Equal(kid.FrameCount, man.FrameCount);
         Assert.Contains(kid.Samples.ToArray(), v => v != 0f);
         Assert.False(kid.Samples.SequenceEqual(man.Samples));
+        foreach (var clip in new[] { kid, man, ClipSynth.Bell("bell", 1046f), ClipSynth.Noise("n", 0.2f), tune })
+        {
+            Assert.All(clip.Samples.ToArray(), v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
+            Assert.Contains(clip.Samples.ToArray(), v => MathF.Abs(v) > 0.1f);
+        }
     }
 
     [Fact]
