@@ -17,6 +17,8 @@ internal sealed class DesktopOptions
     /// <summary>Draws as fast as possible and logs the frame rate (for measurements).</summary>
     public bool Unthrottled { get; private set; }
     public bool ShowHelp { get; private set; }
+    /// <summary>Shows the desktop's demo scene instead of the game.</summary>
+    public bool Demo { get; private set; }
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -27,6 +29,7 @@ internal sealed class DesktopOptions
           --size WxH            window size (default 1280x720)
           --bench-boxes N       show N lit boxes instead of the game and report the frame rate
           --unthrottled         do not wait for the frame rate cap (for measurements)
+          --demo                show the drawing demo scene instead of the game
           --help                show this text
         """;
 
@@ -69,6 +72,9 @@ internal sealed class DesktopOptions
                 }
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--demo":
+                    o.Demo = true;
                     break;
                 case "--unthrottled":
                     o.Unthrottled = true;

@@ -1,20 +1,14 @@
-using System.Reflection;
 using Hospital.Engine;
 
 namespace Hospital.Desktop;
 
 /// <summary>
-/// Where the desktop hands over to the game. The game registers its scenes through a static
-/// <c>Hospital.Game.GameBoot.RegisterScenes()</c>; until the game has one (or when it registers nothing) the
-/// desktop shows its own demo scene, so the window always has something to show.
+/// Where the desktop hands over to the game: <see cref="Hospital.Game.GameBoot.RegisterScenes"/> registers the
+/// game's scenes. The desktop's own demo scene shows instead with --demo, or when the game registered nothing,
+/// so the window always has something to show; --bench-boxes shows the drawing benchmark.
 /// </summary>
 internal static class GameEntry
 {
-    public const string GameBootType = "Hospital.Game.GameBoot, Hospital.Game";
-
-    /// <summary>A host-side replacement for the game's registration (tests, tools); when set it runs instead.</summary>
-    public static Action? RegisterScenes { get; set; }
-
     public static void Register(DesktopOptions options)
     {
         if (options.BenchBoxes > 0)
@@ -22,29 +16,22 @@ internal static class GameEntry
             Demo.BenchScene.Register(options.BenchBoxes);
             return;
         }
-        try
+        if (!options.Demo)
         {
-            if (RegisterScenes is not null) RegisterScenes();
-            else CallGameBoot();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Registering the game's scenes");
+            try
+            {
+                Hospital.Game.GameBoot.RegisterScenes();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Registering the game's scenes");
+            }
         }
         if (SceneManager.SceneCountInBuildSettings == 0)
         {
             Demo.DemoScene.Register();
             WindowHost.ExtraUi = Demo.DemoUi.Build;
         }
-    }
-
-    /// <summary>The game's boot type is looked up by name because the game may not have it yet; it is one public static method.</summary>
-    private static void CallGameBoot()
-    {
-        var type = Type.GetType(GameBootType, throwOnError: false);
-        var method = type?.GetMethod("RegisterScenes", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (method is null) return;
-        method.Invoke(null, null);
     }
 
     public static void LoadFirstScene()

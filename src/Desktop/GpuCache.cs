@@ -121,18 +121,15 @@ internal sealed unsafe class GpuCache : IDisposable
             var image = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             gpu = RL.Raylib.LoadTextureFromImage(image);
         }
-        bool pow2 = IsPow2(texture.Width) && IsPow2(texture.Height);
         if (texture.Smooth && texture.Width > 4 && texture.Height > 4)
         {
             RL.Raylib.GenTextureMipmaps(ref gpu);
             RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
         }
         else RL.Raylib.SetTextureFilter(gpu, texture.Smooth ? RL.TextureFilter.Bilinear : RL.TextureFilter.Point);
-        RL.Raylib.SetTextureWrap(gpu, texture.Repeat && pow2 ? RL.TextureWrap.Repeat : texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+        RL.Raylib.SetTextureWrap(gpu, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         return gpu;
     }
-
-    private static bool IsPow2(int v) => v > 0 && (v & (v - 1)) == 0;
 
     /// <summary>The GPU image of a render target, re-created only when its size changed.</summary>
     public RL.RenderTexture2D Get(RenderTarget target)

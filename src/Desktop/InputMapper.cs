@@ -37,6 +37,9 @@ internal sealed class InputMapper
         touches.Clear();
         nowTouches.Clear();
         int count = RL.Raylib.GetTouchPointCount();
+        // On desktop Raylib reports the pressed mouse as a one-finger touch; the mouse already is the pointer, so
+        // such an echo is not fed again as a touch (only real touch screens produce touches).
+        if (count == 1 && Vector2.DistanceSquared(RL.Raylib.GetTouchPosition(0), RL.Raylib.GetMousePosition()) < 0.25f) count = 0;
         for (int i = 0; i < count; i++)
         {
             int id = RL.Raylib.GetTouchPointId(i);

@@ -23,7 +23,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector3 cameraPosition;
     private RL.Camera3D anchor = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = RL.CameraProjection.Perspective };
 
-    public SceneRenderer(GpuCache gpu) => this.gpu = gpu;
+    private readonly Comparison<SpriteRenderer> compareSprites;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        // Sorting order first, then far to near; made once so sorting allocates nothing per frame.
+        compareSprites = (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : Vector3.DistanceSquared(b.Transform.Position, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Transform.Position, cameraPosition));
+    }
 
     /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
     public int DrawCalls { get; private set; }
@@ -168,10 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         spriteOrder.Clear();
         for (int i = 0; i < sprites.Count; i++)
             if (sprites[i].Sprite is not null && cam.Sees(sprites[i].Layer)) spriteOrder.Add(sprites[i]);
-        var eye = cameraPosition;
-        spriteOrder.Sort((a, b) => a.SortingOrder != b.SortingOrder
-            ? a.SortingOrder.CompareTo(b.SortingOrder)
-            : Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
+        spriteOrder.Sort(compareSprites);
         RL.Raylib.BeginBlendMode(RL.BlendMode.Alpha);
         foreach (var s in spriteOrder)
         {

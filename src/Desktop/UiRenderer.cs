@@ -9,10 +9,11 @@ namespace Hospital.Desktop;
 /// clipped by scissor rectangles) and runs of text. The list is in bottom-left pixels; Raylib's 2D space is top-left,
 /// so y is flipped here.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed unsafe class UiRenderer
 {
     private readonly GpuCache gpu;
     private readonly FontSet fonts;
+    private readonly Dictionary<string, byte[]> utf8Cache = new();
     private bool clipping;
     private RectF currentClip;
 
@@ -44,6 +45,17 @@ internal sealed class UiRenderer
         if (clipping) RL.Raylib.EndScissorMode();
         clipping = false;
         RL.Raylib.EndBlendMode();
+    }
+
+    /// <summary>The zero-terminated UTF-8 of a text, kept while the same texts are drawn so steady frames allocate nothing.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (utf8Cache.TryGetValue(text, out var bytes)) return bytes;
+        if (utf8Cache.Count > 4096) utf8Cache.Clear();
+        bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, bytes);
+        utf8Cache[text] = bytes;
+        return bytes;
     }
 
     private void SetClip(bool hasClip, RectF clip, int screenHeight)
@@ -91,7 +103,7 @@ internal sealed class UiRenderer
         var font = fonts.For(t.Bold);
         var pos = new Vector2(MathF.Round(t.TopLeft.X), MathF.Round(screenHeight - t.TopLeft.Y));
         var color = GpuCache.ToRl(t.Color);
-        RL.Raylib.DrawTextEx(font, t.Text, pos, t.FontSize, fonts.Spacing(t.FontSize, t.Bold), color);
+        fixed (byte* utf8 = Utf8(t.Text)) RL.Raylib.DrawTextEx(font, (sbyte*)utf8, pos, t.FontSize, fonts.Spacing(t.FontSize, t.Bold), color);
         if (t.Underline)
         {
             float w = fonts.MeasureWidth(t.Text, t.FontSize, t.Bold);

@@ -13,7 +13,6 @@ internal sealed class WindowHost
 {
     private readonly DesktopOptions options;
     private readonly UiDrawList uiList = new();
-    private int appliedFrameRate = int.MinValue;
 
     public WindowHost(DesktopOptions options) => this.options = options;
 
@@ -35,7 +34,9 @@ internal sealed class WindowHost
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(320, 240);
+        SetIcon();
         App.UrlOpener = url => RL.Raylib.OpenURL(url);
+        RL.Raylib.SetTargetFPS(0);
 
         var gpu = new GpuCache();
         var fonts = new FontSet();
@@ -50,15 +51,15 @@ internal sealed class WindowHost
         bool minimised = false;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        double frameStart = 0;
         long frames = 0;
-        double reportAt = 5.0;
+        double reportAt = options.Unthrottled ? 5.0 : 60.0;
         long framesAtReport = 0;
         try
         {
             GameEntry.LoadFirstScene();
             while (true)
             {
-                ApplyFrameRate();
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
                 input.Feed(w, h);
                 Input.Feed.CommitFrame();
@@ -94,12 +95,15 @@ internal sealed class WindowHost
                 }
                 RL.Raylib.EndDrawing();
                 frames++;
+                if (!quitting) WaitForNextFrame(clock, ref frameStart);
 
-                if (options.Unthrottled && now >= reportAt)
+                if (now >= reportAt)
                 {
-                    Log.Info($"{(frames - framesAtReport) / 5.0:0.0} fps, {scene.DrawCalls} draws");
+                    // A measurement run reports every few seconds; a normal session once a minute.
+                    double span = options.Unthrottled ? 5.0 : 60.0;
+                    Log.Info($"{(frames - framesAtReport) / (now - (reportAt - span)):0.0} fps, {scene.DrawCalls} draws");
                     framesAtReport = frames;
-                    reportAt = now + 5.0;
+                    reportAt = now + span;
                 }
 
                 if (quitting)
@@ -127,11 +131,32 @@ internal sealed class WindowHost
         return 0;
     }
 
-    private void ApplyFrameRate()
+    /// <summary>The window's icon: the red-cross sign, drawn in code.</summary>
+    private static unsafe void SetIcon()
     {
-        int wanted = options.Unthrottled ? 0 : App.TargetFrameRate > 0 ? App.TargetFrameRate : 60;
-        if (wanted == appliedFrameRate) return;
-        appliedFrameRate = wanted;
-        RL.Raylib.SetTargetFPS(wanted);
+        var icon = TextureFactory.Sign(Pictogram.Plus, Color.FromHex("#FF5A6E"), 64);
+        fixed (uint* p = icon.Pixels)
+        {
+            var image = new RL.Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            RL.Raylib.SetWindowIcon(image);
+        }
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame for the cap (App.TargetFrameRate, 60 by default). The wait is ours rather than
+    /// Raylib's so it measures the whole frame, stepping included: sleep most of it, spin the last millisecond.
+    /// </summary>
+    private void WaitForNextFrame(Stopwatch clock, ref double frameStart)
+    {
+        int rate = options.Unthrottled ? 0 : App.TargetFrameRate > 0 ? App.TargetFrameRate : 60;
+        if (rate <= 0) { frameStart = clock.Elapsed.TotalSeconds; return; }
+        double target = frameStart + 1.0 / rate;
+        double now = clock.Elapsed.TotalSeconds;
+        double remaining = target - now;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+        while (clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
+        // After a slow frame start afresh instead of rushing to catch up.
+        now = clock.Elapsed.TotalSeconds;
+        frameStart = now - target > 0.1 ? now : target;
     }
 }

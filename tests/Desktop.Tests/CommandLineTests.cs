@@ -7,7 +7,7 @@ public class CommandLineTests
     [Fact]
     public void OptionsAreRead()
     {
-        var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--quit-after", "2.5", "--screenshot", "a.png", "--headless", "--size", "800x600", "--bench-boxes", "1000"], out var error);
+        var o = DesktopOptions.Parse(["--data-dir", "/tmp/x", "--quit-after", "2.5", "--screenshot", "a.png", "--headless", "--size", "800x600", "--bench-boxes", "1000", "--demo", "--unthrottled"], out var error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal(Path.GetFullPath("/tmp/x"), o.DataDir);
@@ -16,6 +16,7 @@ public class CommandLineTests
         Assert.True(o.Headless);
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal(1000, o.BenchBoxes);
+        Assert.True(o.Demo && o.Unthrottled);
     }
 
     [Theory]

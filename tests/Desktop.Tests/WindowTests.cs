@@ -13,7 +13,7 @@ public class WindowTests(ITestOutputHelper output)
         return true;
     }
 
-    [Fact]
+    [WindowFact]
     public void WindowOpensDrawsAndSavesAScreenshotBeforeQuitting()
     {
         if (!DesktopProcess.HasDisplay && SkipOrFailWithoutDisplay("no DISPLAY")) return;
@@ -31,6 +31,9 @@ public class WindowTests(ITestOutputHelper output)
         for (int i = 0; i < rgba.Length; i += 4 * 97) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
         Assert.True(colours.Count >= 16, $"the picture looks blank ({colours.Count} colours)");
         Assert.True(File.Exists(Path.Combine(dir, "log.txt")), "the log goes to the data folder");
-        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(dir, "log.txt")));
+        var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+        Assert.Contains("Screenshot saved", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.DoesNotContain("[warn] Depth-only clearing", log);
     }
 }

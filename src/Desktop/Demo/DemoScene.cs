@@ -31,6 +31,7 @@ internal static class DemoScene
 
         BuildRoom();
         BuildToys();
+        BuildSelection(camera);
         var figure = BuildFigure(new Vector3(0, 0, 1.5f));
 
         var fountainObject = new SceneObject("Sparkles");
@@ -141,6 +142,28 @@ internal static class DemoScene
         Toy("Ring", Primitives.Torus(0.65f, 0.22f), "#6BCB77", new Vector3(5.4f, 1.5f, 1.2f), 1.6f, new Vector3(0, 0, 90), 0.25f);
         Toy("Bean", Primitives.Capsule(0.45f, 1.8f), "#FF9F45", new Vector3(-7f, 0.9f, 5.5f), 1.3f, new Vector3(0, 0, 0), 0f);
         Toy("Block", Primitives.Box(1.1f), "#F78FB3", new Vector3(-2.4f, 1.2f, 0.6f), 1.6f, new Vector3(25, 70, 0), 0.3f);
+    }
+
+    /// <summary>
+    /// A picked-up toy: it lives on the selected layer, which the main camera leaves out and a selection camera
+    /// (stacked on the main one, clearing only depth) draws, so it shows in front of everything.
+    /// </summary>
+    private static void BuildSelection(Camera main)
+    {
+        main.CullingMask = Layers.AllMask & ~(1 << Layers.ObjectSellected);
+        var selectionObject = new SceneObject("Selection Camera", main.Transform);
+        var selection = selectionObject.AddComponent<Camera>();
+        selection.FieldOfView = main.FieldOfView;
+        selection.ClearFlags = CameraClearFlags.DepthOnly;
+        selection.CullingMask = 1 << Layers.ObjectSellected;
+        main.AddToStack(selection, 0);
+
+        var star = new SceneObject("Picked Star") { Layer = Layers.ObjectSellected };
+        star.Transform.Position = new Vector3(-1.2f, 2.6f, -1.5f);
+        Renderer(star, Primitives.Torus(0.35f, 0.14f), Lit("Picked Ring", "#FFB703"));
+        var spin = star.AddComponent<Spinner>();
+        spin.DegreesPerSecond = new Vector3(90, 0, 40);
+        spin.BobHeight = 0.2f;
     }
 
     private static WavingFigure BuildFigure(Vector3 at)

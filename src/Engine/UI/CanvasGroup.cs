@@ -17,8 +17,6 @@ public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
 
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
-    /// <summary>Starts a new chain: the groups above do not apply below this one.</summary>
-    public bool IgnoreParentGroups { get; set; }
 
     private protected override void Attach(UiRect box) => box.Group = this;
 

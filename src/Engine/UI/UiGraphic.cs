@@ -35,8 +35,11 @@ public abstract class UiGraphic : UiBehaviour, IColorTarget
 
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>Whether a window point hits this graphic (its box by default).</summary>
-    public virtual bool HitTest(Vector2 screenPoint) => Rect.ScreenRect.Contains(screenPoint);
+    /// <summary>Whether a window point hits this graphic's box.</summary>
+    public bool HitTest(Vector2 screenPoint) => Rect.ScreenRect.Contains(screenPoint);
+
+    /// <summary>The same test inside a UI walk, on the box values the walk just validated.</summary>
+    internal bool HitTestCached(Vector2 screenPoint) => Rect.CachedScreenRect.Contains(screenPoint);
 
     internal abstract void Emit(UiDrawList list, in UiDrawState state);
 

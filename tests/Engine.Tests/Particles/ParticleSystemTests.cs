@@ -96,6 +96,24 @@ public sealed class ParticleSystemTests : EngineTestBase
         Assert.Equal(new Vector3(7, 1, 0), local.Live[0].Position);
     }
 
+    [Theory]
+    [InlineData(SimulationSpace.World)]
+    [InlineData(SimulationSpace.Local)]
+    public void Effects_on_a_small_character_are_born_at_its_scale(SimulationSpace space)
+    {
+        var character = new SceneObject("kid");
+        character.Transform.LocalScale = new Vector3(0.01f);
+        var ps = new SceneObject("hearts", character.Transform).AddComponent<ParticleSystem>();
+        ps.SimulationSpace = space;
+        ps.Shape = ParticleShape.Point;
+        ps.StartSize = 10f;
+        ps.StartSpeed = 100f;
+        ps.Emit(1);
+        Step();
+        Assert.Equal(0.1f, ps.Live[0].Size, 3);
+        Assert.Equal(1f, ps.Live[0].Velocity.Length(), 2);
+    }
+
     [Fact]
     public void Motion_gravity_size_and_colour_over_life()
     {
@@ -189,6 +207,24 @@ public sealed class ParticleSystemTests : EngineTestBase
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_copied_effect_keeps_its_settings_and_gets_its_own_pool()
+    {
+        var ps = MakeSystem(p => { p.MaxParticles = 7; p.Bursts.Add(new ParticleBurst(0f, 3)); p.Texture = ParticleTextures.Heart; p.EmissionRate = 0f; });
+        ps.Play();
+        Step();
+        var copy = ObjectCopier.Copy(ps.SceneObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.ParticleCount);
+        Assert.False(copy.IsPlaying);
+        Assert.Same(ParticleTextures.Heart, copy.Texture);
+        copy.Bursts.Add(new ParticleBurst(0f, 10));
+        copy.Play();
+        Step();
+        Assert.Equal(7, copy.ParticleCount);
+        Assert.Single(ps.Bursts);
+        Assert.Equal(3, ps.ParticleCount);
     }
 
     [Fact]

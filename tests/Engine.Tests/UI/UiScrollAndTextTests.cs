@@ -47,10 +47,16 @@ public sealed class UiScrollAndTextTests : UiTestBase
         Tap(new Vector2(300, 450));
         Assert.Equal(new[] { "row0" }, f.Clicks);
 
+        var row0 = f.Content.Transform.GetChild(0).SceneObject.GetComponent<UiButton>()!;
+        Frame(new Vector2(300, 450), true);
+        Assert.True(row0.IsPressed);
+        Frame(new Vector2(300, 460), true);                        // the drag takes the press: the row lets go
+        Assert.False(row0.IsPressed);
+        Frame(new Vector2(300, 460), false);
         Drag(new Vector2(300, 450), new Vector2(300, 600), steps: 15);
         Assert.Equal(new[] { "row0" }, f.Clicks);                 // no second click
         // The first 10 px only decided that this is a drag; the rest moved the list.
-        Assert.Equal(500 + 150 - 10, f.Content.ScreenRect.YMax, 1);
+        Assert.Equal(500 + 150 - 10, f.Content.ScreenRect.YMax, 1); // the earlier 10 px drag moved nothing
 
         Tap(new Vector2(300, 450));                                // row 1 is now under the finger
         Assert.Equal("row1", f.Clicks[^1]);
@@ -99,6 +105,24 @@ public sealed class UiScrollAndTextTests : UiTestBase
         Step(600);
         Assert.Equal(100, f.Content.ScreenRect.Y, 2);
         Assert.Equal(Vector2.Zero, f.Scroll.Velocity);
+    }
+
+    [Fact]
+    public void Dragging_a_list_of_labelled_rows_allocates_nothing_once_warm()
+    {
+        var f = MakeList();
+        foreach (var row in f.Content.Transform.Children)
+            UiRect.Create("label", row).SceneObject.AddComponent<UiLabel>().Text = "Quest <b>" + row.SceneObject.Name + "</b> 3/5";
+        var list = new UiDrawList();
+        var at = new Vector2(300, 150);
+        Frame(at, true);
+        for (int i = 0; i < 30; i++) { at.Y += 3; Frame(at, true); UiRoot.BuildDrawList(list); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) { at.Y += 3; Frame(at, true); UiRoot.BuildDrawList(list); }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Frame(at, false);
+        Assert.Equal(0, after - before);
+        Assert.True(f.Content.ScreenRect.YMax > 560);
     }
 
     private static UiLabel MakeLabel(string text, float width)
