@@ -23,8 +23,6 @@ public partial class GameController
 
     private const float UnmovedSquared = 1e-10f;
 
-    [NotCopied] private Tween? dragMove;
-
     private Vector3 PointerPosition => new(Input.PointerPosition, 0f);
 
     /// <summary>The rays of the drag, the hovers and the release: along the pointer ray, from a raised origin.</summary>
@@ -136,8 +134,8 @@ public partial class GameController
             p.Y = Math.Clamp(p.Y, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax));
         p.Z = Math.Clamp(p.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax));
 
-        if (dragMove is { IsActive: true }) dragMove.Kill();
-        dragMove = moved.TweenMove(p, clampMove);
+        // Each step starts its own short move; the latest one wins, so the object trails the finger by a few frames.
+        moved.TweenMove(p, clampMove);
         pointCurDraging = p;
 
         if (!HoverHolders(dragRay, dragged)) return;

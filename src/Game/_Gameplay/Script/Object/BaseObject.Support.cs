@@ -156,6 +156,8 @@ public partial class BaseObject
         {
             Transform.SetParent(startParrent.OrNull(), true);
             Transform.Position = startPotision;
+            // Thrown away mid-drag, its body is still the dragged one's (dynamic); back home it is at rest.
+            DisableRigibody();
         }
         ChangeLayerObject();
     }
