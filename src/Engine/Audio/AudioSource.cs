@@ -169,7 +169,8 @@ public sealed class AudioSource : Behaviour
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled) return true;
+        // An object of a scene still being built is active but not yet awoken; its source starts with the scene.
+        if (Enabled && IsAttached && !IsDestroyed && SceneObject.ActiveInHierarchy) return true;
         Log.Warning($"Cannot play a disabled audio source on '{(IsAttached ? Name : "?")}'.");
         return false;
     }

@@ -11,6 +11,8 @@ namespace Hospital.Engine;
 /// With <see cref="PlayOnAwake"/> (off by default) the system plays whenever its object becomes active.
 /// Deactivating the object stops the system and clears its particles.
 /// </para>
+/// In local space the whole effect scales, turns and moves with its object; in world space each particle is born with the
+/// object's pose and scale and then moves on its own.
 /// Particles live in a pool of <see cref="MaxParticles"/> made once; births beyond it are skipped. The system steps in game
 /// time after updates and shows itself in <see cref="ParticleRegistry"/> while it has live particles.
 /// </summary>
@@ -220,13 +222,15 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
         if (count >= particles.Length) return;
         ShapePoint(out var local, out var direction);
         var velocity = direction * StartSpeed.Pick();
+        float size = StartSize.Pick();
         if (SimulationSpace == SimulationSpace.World)
         {
+            // Births take the object's scale (shape, speed, size); from then on particles move in world units.
             local = Transform.TransformPoint(local);
-            velocity = Transform.TransformDirection(velocity);
+            velocity = Transform.TransformVector(velocity);
+            size *= MaxScale(Transform.LossyScale);
         }
         int i = count++;
-        float size = StartSize.Pick();
         var color = StartColorAlt is { } alt ? Color.Lerp(StartColor, alt, Rng.Value) : StartColor;
         startSizes[i] = size;
         startColors[i] = color;
@@ -290,18 +294,18 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
     {
         if (SimulationSpace == SimulationSpace.World || count == 0 || !IsAttached) return;
         var m = Transform.LocalToWorldMatrix;
-        var rot = Transform.Rotation;
-        var scale = Transform.LossyScale;
-        float sizeScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        float sizeScale = MaxScale(Transform.LossyScale);
         for (int i = 0; i < count; i++)
         {
             var p = particles[i];
             p.Position = Vector3.Transform(p.Position, m);
-            p.Velocity = Vector3.Transform(p.Velocity, rot);
+            p.Velocity = Vector3.TransformNormal(p.Velocity, m);
             p.Size *= sizeScale;
             worldView[i] = p;
         }
     }
+
+    private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
 
     /// <summary>Shown in the registry exactly while there is something to draw.</summary>
     private void UpdateRegistration()

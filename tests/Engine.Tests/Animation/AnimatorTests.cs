@@ -161,6 +161,13 @@ public sealed class AnimatorTests : EngineTestBase
         Step();
         Assert.Equal(31 * Dt, animator.NormalizedTime, 3);
 
+        animator.CrossFade("Wave", 0.5f);
+        Step(6);
+        animator.Play("Wave"); // snaps the running fade to its end, keeping the target's time
+        Step();
+        Assert.False(animator.IsInTransition);
+        Assert.Equal(7 * Dt / 2f, animator.NormalizedTime, 3);
+
         animator.Play("Once");
         Step(90);
         Assert.True(animator.NormalizedTime >= 1f);

@@ -89,6 +89,24 @@ public sealed class AudioTests : EngineTestBase
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_source_played_while_its_scene_is_built_starts_with_the_scene()
+    {
+        AudioSource? music = null;
+        SceneManager.Register(0, "Menu", _ =>
+        {
+            music = new SceneObject("music").AddComponent<AudioSource>();
+            music.Clip = ClipSynth.Tone("tune", 330f, 1f);
+            music.Play();
+        });
+        using var log = Log.Capture();
+        SceneManager.LoadScene(0);
+        Step(6);
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+        Assert.True(music!.IsPlaying);
+        Assert.Equal(0.1f, music.Time, 2);
+    }
+
     [Theory]
     // rolloff, min, max, distance, expected gain
     [InlineData(AudioRolloff.Linear, 1f, 11f, 0f, 1f)]
@@ -255,6 +273,11 @@ public sealed class AudioTests : EngineTestBase
         Assert.Equal(kid.FrameCount, man.FrameCount);
         Assert.Contains(kid.Samples.ToArray(), v => v != 0f);
         Assert.False(kid.Samples.SequenceEqual(man.Samples));
+        foreach (var clip in new[] { kid, man, ClipSynth.Bell("bell", 1046f), ClipSynth.Noise("n", 0.2f), tune })
+        {
+            Assert.All(clip.Samples.ToArray(), v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
+            Assert.Contains(clip.Samples.ToArray(), v => MathF.Abs(v) > 0.1f);
+        }
     }
 
     [Fact]

@@ -96,6 +96,24 @@ public sealed class ParticleSystemTests : EngineTestBase
         Assert.Equal(new Vector3(7, 1, 0), local.Live[0].Position);
     }
 
+    [Theory]
+    [InlineData(SimulationSpace.World)]
+    [InlineData(SimulationSpace.Local)]
+    public void Effects_on_a_small_character_are_born_at_its_scale(SimulationSpace space)
+    {
+        var character = new SceneObject("kid");
+        character.Transform.LocalScale = new Vector3(0.01f);
+        var ps = new SceneObject("hearts", character.Transform).AddComponent<ParticleSystem>();
+        ps.SimulationSpace = space;
+        ps.Shape = ParticleShape.Point;
+        ps.StartSize = 10f;
+        ps.StartSpeed = 100f;
+        ps.Emit(1);
+        Step();
+        Assert.Equal(0.1f, ps.Live[0].Size, 3);
+        Assert.Equal(1f, ps.Live[0].Velocity.Length(), 2);
+    }
+
     [Fact]
     public void Motion_gravity_size_and_colour_over_life()
     {
