@@ -103,6 +103,7 @@ internal sealed class WindowHost
                 drawSeconds += t2 - t1;
                 presentSeconds += t3 - t2;
                 frames++;
+                if (frames % 600 == 0) gpu.Sweep();
                 if (!quitting) WaitForNextFrame(clock, ref frameStart);
 
                 if (now >= reportAt)
