@@ -11,6 +11,7 @@ internal readonly record struct BenchResult(double MedianMs, double P99Ms, long 
 internal static class FrameBenchmark
 {
     public const int WarmupFrames = 300;
+    private static readonly TimeSpan WarmupTime = TimeSpan.FromSeconds(2);
     public const int MeasuredFrames = 2000;
     private const float Dt = 1f / 60f;
 
@@ -20,7 +21,15 @@ internal static class FrameBenchmark
         Log.WriteToConsole = false;
         BenchScene.Build();
 
-        for (int i = 0; i < WarmupFrames; i++) FrameLoop.RunFrame(Dt);
+        // Long enough in wall time for the runtime's tiered compilation to settle, so the measured frames are the steady state.
+        int warmup = 0;
+        var wall = Stopwatch.StartNew();
+        while (warmup < WarmupFrames || wall.Elapsed < WarmupTime)
+        {
+            FrameLoop.RunFrame(Dt);
+            warmup++;
+        }
+        var warmupTime = wall.Elapsed;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -45,8 +54,10 @@ internal static class FrameBenchmark
         double p99 = times[(int)(MeasuredFrames * 0.99)];
         long perFrame = allocTotal / MeasuredFrames;
 
-        output.WriteLine($"scene: {BenchScene.ObjectCount} objects, {BenchScene.MoverCount} moving each frame, {Runtime.RoutineCount} routines, {Runtime.InvokeCount} repeating calls");
-        output.WriteLine($"frames: {WarmupFrames} warm-up, {MeasuredFrames} measured at {Dt * 1000:F2} ms each");
+        output.WriteLine($"scene: {BenchScene.ObjectCount} objects, {BenchScene.MoverCount} moving each frame, {SceneQuery.FindAll<Collider>().Count} colliders, "
+            + $"{Tweens.ActiveCount} looping tweens, {Runtime.RoutineCount} routines, {Runtime.InvokeCount} repeating calls, {BenchScene.RaysPerFrame} ray casts per frame");
+        output.WriteLine($"ray hits since the scene was built: {SceneQuery.FindFirst<RayScanner>()?.Hits}");
+        output.WriteLine($"frames: {warmup} warm-up ({warmupTime.TotalSeconds:F1} s), {MeasuredFrames} measured at {Dt * 1000:F2} ms each");
         output.WriteLine(FormattableString.Invariant($"step time: median {median:F4} ms, p99 {p99:F4} ms, worst {times[^1]:F4} ms"));
         output.WriteLine($"allocated: {allocTotal} bytes over the measured frames ({perFrame} per frame, worst frame {worstFrameAlloc})");
         return new BenchResult(median, p99, perFrame);

@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Hospital.Engine;
 
-/// <summary>
-/// Something with a group opacity that an animation can drive (a UI panel's alpha, a fading sprite).
-/// The animator looks for it on the animated object.
-/// </summary>
-public interface IAnimatedAlpha
-{
-    float Alpha { get; set; }
-}
-
 /// <summary>The channels of one animated node.</summary>
 [Flags]
 public enum AnimatedChannels : byte
@@ -29,6 +20,7 @@ public sealed class ClipTrack
     internal ClipTrack(string path) => Path = path;
 
     public string Path { get; }
+    /// <summary>Local position; on a UI node (one with a <see cref="UiRect"/>) its anchored position, with depth in z.</summary>
     public Vector3Curve? Position { get; internal set; }
     public RotationCurve? Rotation { get; internal set; }
     public Vector3Curve? Scale { get; internal set; }
@@ -45,7 +37,7 @@ public sealed class ClipTrack
 }
 
 /// <summary>
-/// A keyframed animation of a small hierarchy: local position, rotation and scale, active flags and group alpha
+/// A keyframed animation of a small hierarchy: local position, rotation and scale, active flags and group alpha (through an <see cref="IAlphaTarget"/> on the node)
 /// of named nodes below the animated object. Built in code with the fluent setters; shared by every animator that plays it.
 /// Its length is the last key's time unless set explicitly.
 /// </summary>

@@ -188,7 +188,12 @@ public sealed class Animator : Behaviour
 
         if (kind == RequestKind.Play)
         {
-            if (!requestHasTime && ReferenceEquals(current, state) && next is null && !HasFinished(state, currentTime)) return;
+            if (!requestHasTime)
+            {
+                // Snapping to a state already sounding (current or faded to) keeps its time.
+                if (ReferenceEquals(next, state) && !HasFinished(state, nextTime)) { current = next; currentTime = nextTime; next = null; return; }
+                if (ReferenceEquals(current, state) && !HasFinished(state, currentTime)) { next = null; return; }
+            }
             Snap(state, requestTime);
             return;
         }

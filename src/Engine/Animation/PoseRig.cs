@@ -75,7 +75,8 @@ internal sealed class PoseBuffer
 internal sealed class PoseRig
 {
     private readonly Transform?[] nodes;
-    private readonly IAnimatedAlpha?[] alphaTargets;
+    private readonly IAlphaTarget?[] alphaTargets;
+    private readonly UiRect?[] uiRects;
     private readonly PoseBuffer rest;
 
     public PoseRig(Transform root, ClipLayout layout)
@@ -83,7 +84,8 @@ internal sealed class PoseRig
         Layout = layout;
         int n = layout.Paths.Length;
         nodes = new Transform?[n];
-        alphaTargets = new IAnimatedAlpha?[n];
+        alphaTargets = new IAlphaTarget?[n];
+        uiRects = new UiRect?[n];
         rest = new PoseBuffer(n);
         for (int i = 0; i < n; i++)
         {
@@ -95,8 +97,9 @@ internal sealed class PoseRig
                 Log.Warning($"Animation of '{root.SceneObject.Name}' could not find the child '{path}'.");
                 continue;
             }
-            alphaTargets[i] = node.SceneObject.GetComponent<IAnimatedAlpha>();
-            rest.Position[i] = node.LocalPosition;
+            alphaTargets[i] = node.SceneObject.GetComponent<IAlphaTarget>();
+            uiRects[i] = node.SceneObject.GetComponent<UiRect>();
+            rest.Position[i] = uiRects[i]?.AnchoredPosition3D ?? node.LocalPosition;
             rest.Rotation[i] = node.LocalRotation;
             rest.Scale[i] = node.LocalScale;
             rest.Active[i] = node.SceneObject.ActiveSelf;
@@ -142,24 +145,17 @@ internal sealed class PoseRig
             var all = ma | mb;
             if (all == AnimatedChannels.None) continue;
 
-            if ((all & (AnimatedChannels.Position | AnimatedChannels.Rotation)) != 0)
+            if ((all & AnimatedChannels.Position) != 0)
             {
-                var pos = node.LocalPosition;
-                var rot = node.LocalRotation;
-                if ((all & AnimatedChannels.Position) != 0)
-                    pos = Blend(Pick(ma, AnimatedChannels.Position, from.Position, i), to is null ? default : Pick(mb, AnimatedChannels.Position, to.Position, i), to is null ? 0f : weight);
-                if ((all & AnimatedChannels.Rotation) != 0)
-                {
-                    var ra = (ma & AnimatedChannels.Rotation) != 0 ? from.Rotation[i] : rest.Rotation[i];
-                    rot = ra;
-                    if (to is not null)
-                    {
-                        var rb = (mb & AnimatedChannels.Rotation) != 0 ? to.Rotation[i] : rest.Rotation[i];
-                        rot = Quaternion.Slerp(ra, rb, weight);
-                    }
-                }
-                node.SetLocalPositionAndRotation(pos, rot);
+                var pos = Blend(Pick(ma, AnimatedChannels.Position, from.Position, i), to is null ? default : Pick(mb, AnimatedChannels.Position, to.Position, i), to is null ? 0f : weight);
+                // A UI node moves by its anchored position; its transform position is the layout's to set.
+                if (uiRects[i] is { } rect) rect.AnchoredPosition3D = pos;
+                else if ((all & AnimatedChannels.Rotation) != 0) node.SetLocalPositionAndRotation(pos, BlendRotation(from, to, ma, mb, i, weight));
+                else node.LocalPosition = pos;
+                if (uiRects[i] is not null && (all & AnimatedChannels.Rotation) != 0) node.LocalRotation = BlendRotation(from, to, ma, mb, i, weight);
             }
+            else if ((all & AnimatedChannels.Rotation) != 0)
+                node.LocalRotation = BlendRotation(from, to, ma, mb, i, weight);
             if ((all & AnimatedChannels.Scale) != 0)
                 node.LocalScale = Blend(Pick(ma, AnimatedChannels.Scale, from.Scale, i), to is null ? default : Pick(mb, AnimatedChannels.Scale, to.Scale, i), to is null ? 0f : weight);
             if ((all & AnimatedChannels.Active) != 0)
@@ -175,6 +171,14 @@ internal sealed class PoseRig
                 alpha.Alpha = to is null ? a : a + (b - a) * weight;
             }
         }
+    }
+
+    private Quaternion BlendRotation(PoseBuffer from, PoseBuffer? to, AnimatedChannels ma, AnimatedChannels mb, int i, float weight)
+    {
+        var ra = (ma & AnimatedChannels.Rotation) != 0 ? from.Rotation[i] : rest.Rotation[i];
+        if (to is null) return ra;
+        var rb = (mb & AnimatedChannels.Rotation) != 0 ? to.Rotation[i] : rest.Rotation[i];
+        return Quaternion.Slerp(ra, rb, weight);
     }
 
     private Vector3 Pick(AnimatedChannels mask, AnimatedChannels channel, Vector3[] values, int i)

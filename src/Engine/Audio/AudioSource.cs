@@ -24,6 +24,11 @@ public enum AudioGroup { Effects, Music }
 public sealed class AudioSource : Behaviour
 {
     private const int MaxOneShots = 8;
+    /// <summary>
+    /// How long a voice that ended on the main thread is still handed to the mixer, whose play position runs a little behind
+    /// (the device buffers ahead); the mixer itself stops at the clip's end, so this only keeps the last milliseconds from being cut.
+    /// </summary>
+    private const float TailSeconds = 0.25f;
 
     private AudioClip? clip;
     private float volume = 1f;
@@ -34,6 +39,8 @@ public sealed class AudioSource : Behaviour
     private long voiceId;
     private readonly OneShot[] oneShots = new OneShot[MaxOneShots];
     private int oneShotCount;
+    private readonly (VoiceState Voice, float Left)[] tails = new (VoiceState, float)[MaxOneShots + 1];
+    private int tailCount;
 
     internal struct OneShot
     {
@@ -115,6 +122,7 @@ public sealed class AudioSource : Behaviour
         paused = false;
         position = 0;
         oneShotCount = 0;
+        tailCount = 0;
     }
 
     public void Pause() => paused = playing || oneShotCount > 0;
@@ -161,9 +169,17 @@ public sealed class AudioSource : Behaviour
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled) return true;
+        // An object of a scene still being built is active but not yet awoken; its source starts with the scene.
+        if (Enabled && IsAttached && !IsDestroyed && SceneObject.ActiveInHierarchy) return true;
         Log.Warning($"Cannot play a disabled audio source on '{(IsAttached ? Name : "?")}'.");
         return false;
+    }
+
+    /// <summary>Keeps an ended voice audible to the mixer a moment longer; Gain holds the voice's own scale.</summary>
+    private void AddTail(in VoiceState voice)
+    {
+        if (tailCount == tails.Length) tails[0] = tails[--tailCount];
+        tails[tailCount++] = (voice, TailSeconds);
     }
 
     private void RemoveOneShot(int i)
@@ -176,9 +192,22 @@ public sealed class AudioSource : Behaviour
     internal void Advance(float deltaTime, float gain, VoiceSink sink)
     {
         if (paused) return;
+        for (int i = 0; i < tailCount; i++)
+        {
+            ref var tail = ref tails[i];
+            tail.Left -= deltaTime;
+            if (tail.Left <= 0f)
+            {
+                tails[i] = tails[--tailCount];
+                i--;
+                continue;
+            }
+            sink.Add(tail.Voice with { Gain = Mute ? 0f : gain * volume * tail.Voice.Gain });
+        }
         if (playing && clip is not null)
         {
-            sink.Add(new VoiceState(voiceId, clip, Mute ? 0f : gain * volume, Pitch, Loop, position));
+            var voice = new VoiceState(voiceId, clip, Mute ? 0f : gain * volume, Pitch, Loop, position);
+            sink.Add(voice);
             position += deltaTime * Pitch * clip.SampleRate;
             int frames = clip.FrameCount;
             if (position >= frames || position < 0)
@@ -188,15 +217,26 @@ public sealed class AudioSource : Behaviour
                     position %= frames;
                     if (position < 0) position += frames;
                 }
-                else { playing = false; position = 0; }
+                else
+                {
+                    AddTail(voice with { Gain = 1f });
+                    playing = false;
+                    position = 0;
+                }
             }
         }
         for (int i = 0; i < oneShotCount; i++)
         {
             ref var s = ref oneShots[i];
-            sink.Add(new VoiceState(s.VoiceId, s.Clip, Mute ? 0f : gain * volume * s.Volume, Pitch, false, s.Position));
+            var voice = new VoiceState(s.VoiceId, s.Clip, Mute ? 0f : gain * volume * s.Volume, Pitch, false, s.Position);
+            sink.Add(voice);
             s.Position += deltaTime * Pitch * s.Clip.SampleRate;
-            if (s.Position >= s.Clip.FrameCount || s.Position < 0) { RemoveOneShot(i); i--; }
+            if (s.Position >= s.Clip.FrameCount || s.Position < 0)
+            {
+                AddTail(voice with { Gain = s.Volume });
+                RemoveOneShot(i);
+                i--;
+            }
         }
     }
 }

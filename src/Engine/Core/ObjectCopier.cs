@@ -311,21 +311,27 @@ internal static class CopyPlan
         }
     }
 
-    /// <summary>An auto-property's backing field, or a field named like a property (center, _center, m_center for Center).</summary>
+    /// <summary>
+    /// A field named like a visible property (center, _center, m_center for Center), or the backing field of a visible
+    /// auto-property that callers can set or that has no setter at all (a list or event list made by its initializer).
+    /// An auto-property with a hidden setter is state the component keeps itself (pressed, version), so it starts fresh.
+    /// </summary>
     private static bool BacksVisibleProperty(Type declaring, FieldInfo f)
     {
         string name = f.Name;
-        if (name.StartsWith('<'))
-            name = name[1..name.IndexOf('>')];
+        bool autoProperty = name.StartsWith('<');
+        if (autoProperty) name = name[1..name.IndexOf('>')];
         else if (name.StartsWith("m_", StringComparison.Ordinal)) name = name[2..];
         else name = name.TrimStart('_');
         foreach (var p in declaring.GetProperties(Declared))
         {
-            if (!string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) continue;
-            var getter = p.GetMethod ?? p.SetMethod;
-            if (getter is not null && (getter.IsPublic || getter.IsFamily || getter.IsFamilyOrAssembly)) return true;
+            if (autoProperty ? p.Name != name : !string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) continue;
+            if (!Visible(p.GetMethod ?? p.SetMethod)) continue;
+            if (!autoProperty || p.SetMethod is null || Visible(p.SetMethod)) return true;
         }
         return false;
+
+        static bool Visible(MethodInfo? m) => m is not null && (m.IsPublic || m.IsFamily || m.IsFamilyOrAssembly);
     }
 
     /// <summary>Fields of a plain class declared outside the base library (a list subclass's own fields, not the list's).</summary>

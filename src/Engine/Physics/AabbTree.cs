@@ -29,6 +29,7 @@ internal sealed class AabbTree
     private int freeList = Null;
     private int nodeCount;
     private int[] stack = new int[64];
+    private float[] rayStackEnter = new float[64];
 
     public AabbTree() => LinkFree(0);
 
@@ -88,36 +89,56 @@ internal sealed class AabbTree
     {
         if (root == Null) return;
         var inverse = new Vector3(Reciprocal(direction.X), Reciprocal(direction.Y), Reciprocal(direction.Z));
+        if (!nodes[root].Box.IntersectsRay(origin, inverse, maxDistance, out float rootEnter)) return;
+        // Each stacked node carries the distance at which the ray enters its box, tested once when it was pushed;
+        // a node is skipped on popping when a nearer hit has been found since.
         int top = 0;
-        stack[top++] = root;
+        PushRay(ref top, root, rootEnter);
         while (top > 0)
         {
-            int id = stack[--top];
-            ref var n = ref nodes[id];
-            if (!n.Box.IntersectsRay(origin, inverse, maxDistance, out _)) continue;
+            top--;
+            if (rayStackEnter[top] > maxDistance) continue;
+            ref var n = ref nodes[stack[top]];
             if (n.IsLeaf)
             {
                 maxDistance = visitor.Visit(n.Item!, maxDistance);
                 continue;
             }
-            bool hit1 = nodes[n.Child1].Box.IntersectsRay(origin, inverse, maxDistance, out float t1);
-            bool hit2 = nodes[n.Child2].Box.IntersectsRay(origin, inverse, maxDistance, out float t2);
+            int c1 = n.Child1, c2 = n.Child2;
+            bool hit1 = nodes[c1].Box.IntersectsRay(origin, inverse, maxDistance, out float t1);
+            bool hit2 = nodes[c2].Box.IntersectsRay(origin, inverse, maxDistance, out float t2);
             if (hit1 && hit2)
             {
                 // The nearer child is popped first.
-                if (t1 <= t2) { Push(ref top, n.Child2); Push(ref top, n.Child1); }
-                else { Push(ref top, n.Child1); Push(ref top, n.Child2); }
+                if (t1 <= t2) { PushRay(ref top, c2, t2); PushRay(ref top, c1, t1); }
+                else { PushRay(ref top, c1, t1); PushRay(ref top, c2, t2); }
             }
-            else if (hit1) Push(ref top, n.Child1);
-            else if (hit2) Push(ref top, n.Child2);
+            else if (hit1) PushRay(ref top, c1, t1);
+            else if (hit2) PushRay(ref top, c2, t2);
         }
+    }
+
+    private void PushRay(ref int top, int id, float enter)
+    {
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+            Array.Resize(ref rayStackEnter, stack.Length);
+        }
+        stack[top] = id;
+        rayStackEnter[top] = enter;
+        top++;
     }
 
     private static float Reciprocal(float d) => 1f / (MathF.Abs(d) < 1e-20f ? MathF.CopySign(1e-20f, d) : d);
 
     private void Push(ref int top, int id)
     {
-        if (top == stack.Length) Array.Resize(ref stack, stack.Length * 2);
+        if (top == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+            Array.Resize(ref rayStackEnter, stack.Length);
+        }
         stack[top++] = id;
     }
 

@@ -72,8 +72,7 @@ public sealed class PhysicsWorld : EngineSystem
         c.Proxy = tree.Insert(c.Shape.Bounds, c);
         c.LeafStale = false;
         c.BodyCheckPending = false;
-        c.CachedBody = null;
-        attachmentsDirty = true;
+        Attach(c);
     }
 
     internal void Unregister(Collider c)
@@ -91,8 +90,7 @@ public sealed class PhysicsWorld : EngineSystem
         colliders.RemoveAt(last);
         c.RegistryIndex = -1;
         c.World = null;
-        c.CachedBody = null;
-        attachmentsDirty = true;
+        Detach(c);
         EndContactsOf(c);
     }
 
@@ -138,7 +136,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         int poseVersion = Transform.AnyPoseVersion;
         if (poseVersion == syncedPoseVersion && !shapesDirty && !attachmentsDirty) return;
-        bool attachmentsChanged = attachmentsDirty;
+        bool rebuild = attachmentsDirty;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -147,9 +145,13 @@ public sealed class PhysicsWorld : EngineSystem
             if (!c.BodyCheckPending) continue;
             c.BodyCheckPending = false;
             // A changed pose may be a new parent, hence maybe a new body.
-            if (!attachmentsChanged && !ReferenceEquals(c.FindBody(), c.CachedBody)) attachmentsChanged = true;
+            if (!rebuild && !ReferenceEquals(RegisteredBodyOf(c), c.CachedBody))
+            {
+                Detach(c);
+                Attach(c);
+            }
         }
-        if (attachmentsChanged) RebuildAttachments();
+        if (rebuild) RebuildAttachments();
         syncedPoseVersion = poseVersion;
         shapesDirty = false;
         attachmentsDirty = false;
@@ -161,20 +163,40 @@ public sealed class PhysicsWorld : EngineSystem
         c.LeafStale = false;
     }
 
+    /// <summary>Needed only when a body joins or leaves; a collider joining, leaving or changing parent is attached on its own.</summary>
     private void RebuildAttachments()
     {
         for (int i = 0; i < bodies.Count; i++) bodies[i].Colliders.Clear();
         bodyColliders.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
-            var c = colliders[i];
-            var body = c.FindBody();
-            if (body is not null && body.World != this) body = null;
-            c.CachedBody = body;
-            if (body is null) continue;
-            body.Colliders.Add(c);
-            bodyColliders.Add(c);
+            colliders[i].CachedBody = null;
+            Attach(colliders[i]);
         }
+    }
+
+    private RigidBody? RegisteredBodyOf(Collider c)
+    {
+        var body = c.FindBody();
+        return body is not null && body.World == this ? body : null;
+    }
+
+    private void Attach(Collider c)
+    {
+        var body = RegisteredBodyOf(c);
+        c.CachedBody = body;
+        if (body is null) return;
+        body.Colliders.Add(c);
+        bodyColliders.Add(c);
+    }
+
+    private void Detach(Collider c)
+    {
+        var body = c.CachedBody;
+        if (body is null) return;
+        c.CachedBody = null;
+        body.Colliders.Remove(c);
+        bodyColliders.Remove(c);
     }
 
     // ---- Queries --------------------------------------------------------------------------------
@@ -189,7 +211,7 @@ public sealed class PhysicsWorld : EngineSystem
             hit = default;
             return false;
         }
-        hit = new RaycastHit(visitor.Best, ray.GetPoint(visitor.Distance), visitor.Normal, visitor.Distance);
+        hit = new RaycastHit(visitor.Best, ray.GetPoint(visitor.Distance), visitor.Normal, visitor.Distance, visitor.Best.CachedBody);
         return true;
     }
 
@@ -254,7 +276,7 @@ public sealed class PhysicsWorld : EngineSystem
         {
             if (Layers.InMask(collider.SceneObject.Layer, layerMask)
                 && ShapeQueries.Ray(collider.Shape, ray.Origin, ray.Direction, maxDistance, out float d, out var n))
-                results.Add(new RaycastHit(collider, ray.GetPoint(d), n, d));
+                results.Add(new RaycastHit(collider, ray.GetPoint(d), n, d, collider.CachedBody));
             return maxDistance;
         }
     }
@@ -266,7 +288,7 @@ public sealed class PhysicsWorld : EngineSystem
         DispatchEvents();
         Sync();
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingMove();
-        Sync();
+        Sync(); // free unless a move was applied
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].IsDynamic) Simulate(bodies[i], dt);
         Sync();

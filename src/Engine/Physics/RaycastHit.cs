@@ -9,13 +9,13 @@ namespace Hospital.Engine;
 /// </summary>
 public readonly struct RaycastHit
 {
-    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    internal RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance, RigidBody? body)
     {
         Collider = collider;
         Point = point;
         Normal = normal;
         Distance = distance;
-        RigidBody = collider.AttachedBody;
+        RigidBody = body;
         Transform = RigidBody is not null ? RigidBody.Transform : collider.Transform;
     }
 

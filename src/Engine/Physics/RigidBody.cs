@@ -12,8 +12,19 @@ namespace Hospital.Engine;
 public sealed class RigidBody : Behaviour
 {
     private Vector3 pendingPosition;
+    private bool isKinematic;
 
-    public bool IsKinematic { get; set; }
+    /// <summary>Becoming kinematic drops the body's speed, so it starts from rest if it is made dynamic again.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            if (value) Velocity = Vector3.Zero;
+        }
+    }
+
     public bool UseGravity { get; set; } = true;
 
     /// <summary>World-space speed in units per second; used by dynamic bodies only.</summary>

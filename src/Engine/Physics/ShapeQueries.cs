@@ -85,7 +85,7 @@ internal static class ShapeQueries
                 }
             }
         }
-        if (best > maxDistance) return false;
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         distance = best;
         var point = origin + direction * best;
         normal = SafeNormalize(point - ClosestOnSegment(s.A, s.B, point), -direction);

@@ -5,7 +5,7 @@ namespace Hospital.Engine;
 /// combined alpha is 0 is neither drawn nor hit. <see cref="Interactable"/> false disables the controls below it;
 /// <see cref="BlocksRaycasts"/> false lets the pointer pass through the subtree as if it were not there.
 /// </summary>
-public sealed class CanvasGroup : UiBehaviour
+public sealed class CanvasGroup : UiBehaviour, IAlphaTarget
 {
     private float alpha = 1f;
 
@@ -17,8 +17,6 @@ public sealed class CanvasGroup : UiBehaviour
 
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
-    /// <summary>Starts a new chain: the groups above do not apply below this one.</summary>
-    public bool IgnoreParentGroups { get; set; }
 
     private protected override void Attach(UiRect box) => box.Group = this;
 

@@ -26,7 +26,7 @@ internal sealed class TextLayout
 
     /// <summary>Lays out <paramref name="plain"/>; <paramref name="maxWidth"/> null means no wrapping.</summary>
     public void Build(string plain, List<TextSpan> spans, ITextMeasurer m, float fontPx, float lineSpacing,
-        float? maxWidth, float boxWidth, float boxHeight, UiAlignment align, bool truncate)
+        float? maxWidth, float boxWidth, float boxHeight, UiAlignment align, bool truncate, bool makeRuns = true)
     {
         Runs.Clear();
         lines.Clear();
@@ -37,6 +37,7 @@ internal sealed class TextLayout
         Height = shown * LineHeight;
         MaxLineWidth = 0f;
         for (int l = 0; l < lines.Count; l++) MaxLineWidth = MathF.Max(MaxLineWidth, lines[l].Width);
+        if (!makeRuns) return;
         float top = (boxHeight - Height) * align.VerticalFromTop();
         float hAlign = align.Horizontal();
         for (int l = 0; l < shown; l++)

@@ -23,20 +23,23 @@ internal struct UiDrawState
 /// Its <see cref="Color"/> is multiplied by the tint of the control that targets it and by the group alpha above it.
 /// With <see cref="RaycastTarget"/> it catches the pointer (even when fully transparent, so an invisible blocker works).
 /// </summary>
-public abstract class UiGraphic : UiBehaviour
+public abstract class UiGraphic : UiBehaviour, IColorTarget
 {
     private Color color = Color.White;
     internal UiSelectable? TintSource;
 
     public Color Color { get => color; set => color = value; }
 
-    /// <summary>The colour's alpha, for fades.</summary>
+    /// <summary>The colour's alpha (tweens fade a graphic through its colour, a canvas group through its alpha).</summary>
     public float Alpha { get => color.A; set => color = color with { A = Math.Clamp(value, 0f, 1f) }; }
 
     public bool RaycastTarget { get; set; } = true;
 
-    /// <summary>Whether a window point hits this graphic (its box by default).</summary>
-    public virtual bool HitTest(Vector2 screenPoint) => Rect.ScreenRect.Contains(screenPoint);
+    /// <summary>Whether a window point hits this graphic's box.</summary>
+    public bool HitTest(Vector2 screenPoint) => Rect.ScreenRect.Contains(screenPoint);
+
+    /// <summary>The same test inside a UI walk, on the box values the walk just validated.</summary>
+    internal bool HitTestCached(Vector2 screenPoint) => Rect.CachedScreenRect.Contains(screenPoint);
 
     internal abstract void Emit(UiDrawList list, in UiDrawState state);
 

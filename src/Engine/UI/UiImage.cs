@@ -13,7 +13,7 @@ public enum UiFillOrigin { Start, End }
 /// Draws a sprite (or a flat colour without one) on its box: stretched, nine-sliced by the sprite's border,
 /// or filled part way along one axis (progress bars).
 /// </summary>
-public sealed class UiImage : UiGraphic
+public sealed class UiImage : UiGraphic, IFillTarget
 {
     private float fillAmount = 1f;
 
@@ -44,11 +44,11 @@ public sealed class UiImage : UiGraphic
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var rect = box.ScreenRect;
+        var rect = box.CachedScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f || !state.Overlaps(rect)) return;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        var quad = new UiQuad { Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.ScreenRotation };
+        var quad = new UiQuad { Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.CachedRotation };
         var sprite = Sprite;
         if (sprite is not null)
         {
@@ -58,7 +58,7 @@ public sealed class UiImage : UiGraphic
         switch (Type)
         {
             case UiImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                EmitSliced(list, quad, rect, sprite, box.PixelScale);
+                EmitSliced(list, quad, rect, sprite, box.CachedPixelScale);
                 return;
             case UiImageType.Filled:
                 EmitFilled(list, quad, rect);
@@ -161,6 +161,20 @@ public sealed class UiRawImage : UiGraphic
     /// <summary>The part of the image shown, in 0..1 with the origin at the bottom-left; (0,0,1,1) shows all of it.</summary>
     public RectF UvRect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// Where a window point falls in the shown image, as a 0..1 position with the origin at its bottom-left
+    /// (to cast a ray from the camera that renders into it); false outside the box.
+    /// </summary>
+    public bool TryScreenToUv(Vector2 screenPoint, out Vector2 uv)
+    {
+        var r = Rect.ScreenRect;
+        uv = default;
+        if (r.Width <= 0f || r.Height <= 0f || !r.Contains(screenPoint)) return false;
+        var box = UvRect;
+        uv = new Vector2(box.X + (screenPoint.X - r.X) / r.Width * box.Width, box.Y + (screenPoint.Y - r.Y) / r.Height * box.Height);
+        return true;
+    }
+
     public void SetNativeSize()
     {
         if (Target is not null) Rect.SetSize(new Vector2(Target.Width * UvRect.Width, Target.Height * UvRect.Height));
@@ -170,11 +184,11 @@ public sealed class UiRawImage : UiGraphic
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var rect = box.ScreenRect;
+        var rect = box.CachedScreenRect;
         if (rect.Width <= 0f || rect.Height <= 0f || !state.Overlaps(rect)) return;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        var quad = new UiQuad { Rect = rect, Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.ScreenRotation };
+        var quad = new UiQuad { Rect = rect, Color = color, Clip = state.Clip, HasClip = state.HasClip, Rotation = box.CachedRotation };
         float w, h;
         if (Target is not null) { quad.Target = Target; w = Target.Width; h = Target.Height; }
         else if (Texture is not null) { quad.Texture = Texture; w = Texture.Width; h = Texture.Height; }

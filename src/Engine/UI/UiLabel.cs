@@ -30,11 +30,15 @@ public sealed class UiLabel : UiGraphic
 
     private readonly TextLayout layout = new();
     private int laidStyleVersion = -1;
-    private int laidRectVersion = -1;
+    private float laidBoxWidth = -1f, laidBoxHeight = -1f, laidScale = -1f;
     private ITextMeasurer? laidMeasurer;
     private float laidFontPx;
 
     private readonly TextLayout measureScratch = new();
+    private Vector2 preferred;
+    private int preferredStyleVersion = -1;
+    private float? preferredWidthAsked;
+    private ITextMeasurer? preferredMeasurer;
 
     public string Text { get => text; set { value ??= ""; if (text != value) { text = value; styleVersion++; } } }
     public float FontSize { get => fontSize; set { if (fontSize != value) { fontSize = MathF.Max(1f, value); styleVersion++; } } }
@@ -92,12 +96,17 @@ public sealed class UiLabel : UiGraphic
     {
         Parse();
         var m = TextMeasure.Current;
-        float px = fontSize;
-        measureScratch.Build(plain, spans, m, px, lineSpacing, null, 0f, 0f, UiAlignment.UpperLeft, false);
+        float? wrapAt = wrap ? width : null;
+        if (preferredStyleVersion == styleVersion && preferredWidthAsked == wrapAt && ReferenceEquals(preferredMeasurer, m)) return preferred;
+        measureScratch.Build(plain, spans, m, fontSize, lineSpacing, null, 0f, 0f, UiAlignment.UpperLeft, false, makeRuns: false);
         float w = measureScratch.MaxLineWidth;
-        if (width is float wrapAt && wrap)
-            measureScratch.Build(plain, spans, m, px, lineSpacing, wrapAt, wrapAt, 0f, UiAlignment.UpperLeft, false);
-        return new Vector2(w, measureScratch.Height);
+        if (wrapAt is float at)
+            measureScratch.Build(plain, spans, m, fontSize, lineSpacing, at, at, 0f, UiAlignment.UpperLeft, false, makeRuns: false);
+        preferred = new Vector2(w, measureScratch.Height);
+        preferredStyleVersion = styleVersion;
+        preferredWidthAsked = wrapAt;
+        preferredMeasurer = m;
+        return preferred;
     }
 
     private void Parse()
@@ -107,16 +116,17 @@ public sealed class UiLabel : UiGraphic
         parsedVersion = styleVersion;
     }
 
-    private void EnsureLayout()
+    private void EnsureLayout(bool inWalk = false)
     {
         var box = Rect;
-        box.Validate(full: true);
-        var m = TextMeasure.Current;
-        if (laidStyleVersion == styleVersion && laidRectVersion == box.Version && ReferenceEquals(laidMeasurer, m)) return;
-        Parse();
-        var r = box.ScreenRect;
-        float scale = box.PixelScale.Y;
+        if (!inWalk) box.Validate(full: true);
+        var r = box.CachedScreenRect;
+        float scale = box.CachedPixelScale.Y;
         float boxW = r.Width, boxH = r.Height;
+        var m = TextMeasure.Current;
+        // Runs are placed from the box's top-left, so moving the box (scrolling) keeps the layout.
+        if (laidStyleVersion == styleVersion && boxW == laidBoxWidth && boxH == laidBoxHeight && scale == laidScale && ReferenceEquals(laidMeasurer, m)) return;
+        Parse();
         float? maxW = wrap ? boxW : null;
         float px = fontSize * scale;
         if (bestFit)
@@ -136,17 +146,19 @@ public sealed class UiLabel : UiGraphic
         layout.Build(plain, spans, m, px, lineSpacing, maxW, boxW, boxH, alignment, truncate);
         laidFontPx = px;
         laidStyleVersion = styleVersion;
-        laidRectVersion = box.Version;
+        laidBoxWidth = boxW;
+        laidBoxHeight = boxH;
+        laidScale = scale;
         laidMeasurer = m;
     }
 
     internal override void Emit(UiDrawList list, in UiDrawState state)
     {
         var box = Rect;
-        var r = box.ScreenRect;
+        var r = box.CachedScreenRect;
         var color = FinalColor(state);
         if (color.A <= 0f) return;
-        EnsureLayout();
+        EnsureLayout(inWalk: true);
         var runs = layout.Runs;
         for (int i = 0; i < runs.Count; i++)
         {

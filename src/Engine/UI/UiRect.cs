@@ -9,8 +9,10 @@ namespace Hospital.Engine;
 /// its transform's scale or rotation, or (for a canvas root) the window size and scale factor.
 /// The transform's local scale (x, y) scales the box about its pivot and everything under it;
 /// the transform's z rotation turns drawn images about their own centre (hit-testing ignores it).
+/// The transform's position plays no part: move a box through its anchored position.
+/// A plain object placed inside a UI tree is given a box that fills its parent when the UI first reaches it.
 /// </summary>
-public sealed class UiRect : Component
+public sealed class UiRect : Component, ICopyAware
 {
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
@@ -131,6 +133,11 @@ public sealed class UiRect : Component
 
     /// <summary>Turn in degrees (counter-clockwise) of this object and its ancestors, applied to drawn images.</summary>
     public float ScreenRotation { get { Validate(full: true); return accumRotation; } }
+
+    // Inside a UI walk, after Validate(full: false) on this box: the cached values without another check up the chain.
+    internal RectF CachedScreenRect => screenRect;
+    internal Vector2 CachedPixelScale => accumScale;
+    internal float CachedRotation => accumRotation;
 
     /// <summary>Stretches to the whole parent box with the given inset on every side.</summary>
     public void SetFullStretch(float inset = 0f)
@@ -338,11 +345,25 @@ public sealed class UiRect : Component
                 for (int i = 0; i < children.Count; i++)
                 {
                     childTransformsSeen.Add(children[i]);
-                    childRects.Add(children[i].SceneObject.GetComponent<UiRect>());
+                    var child = children[i].SceneObject;
+                    var box = child.GetComponent<UiRect>();
+                    if (box is null && child.IsAlive())
+                    {
+                        // A plain object inside a UI tree becomes a box filling its parent, so what is under it still shows.
+                        box = child.AddComponent<UiRect>();
+                        box.SetFullStretch();
+                    }
+                    childRects.Add(box);
                 }
+                childStructureSeen = structureEpoch;
             }
             return childRects;
         }
+    }
+
+    void ICopyAware.OnCopied(CopyContext ctx)
+    {
+        if (ctx.Source is UiRect source) anchoredZ = source.anchoredZ;
     }
 
     /// <summary>Creates a UI object with a box under <paramref name="parent"/>.</summary>

@@ -140,7 +140,6 @@ public static class UiRoot
             state.Alpha *= g.Alpha;
             state.Interactable &= g.Interactable;
             state.BlocksRaycasts &= g.BlocksRaycasts;
-            if (g.IgnoreParentGroups) break;
         }
         return state;
     }
@@ -149,24 +148,15 @@ public static class UiRoot
     {
         var g = node.Group;
         if (g is null) return;
-        if (g.IgnoreParentGroups)
-        {
-            state.Alpha = g.Alpha;
-            state.Interactable = g.Interactable;
-            state.BlocksRaycasts = g.BlocksRaycasts;
-        }
-        else
-        {
-            state.Alpha *= g.Alpha;
-            state.Interactable &= g.Interactable;
-            state.BlocksRaycasts &= g.BlocksRaycasts;
-        }
+        state.Alpha *= g.Alpha;
+        state.Interactable &= g.Interactable;
+        state.BlocksRaycasts &= g.BlocksRaycasts;
     }
 
     private static void ApplyMask(UiRect node, ref UiDrawState state)
     {
         if (node.Mask is null) return;
-        var r = node.ScreenRect;
+        var r = node.CachedScreenRect;
         state.Clip = state.HasClip ? state.Clip.Intersect(r) : r;
         state.HasClip = true;
     }
@@ -228,7 +218,7 @@ public static class UiRoot
         }
         var g = node.Graphic;
         if (g is not null && g.RaycastTarget && ownClip.BlocksRaycasts
-            && (!ownClip.HasClip || ownClip.Clip.Contains(p)) && g.HitTest(p))
+            && (!ownClip.HasClip || ownClip.Clip.Contains(p)) && g.HitTestCached(p))
             return g;
         return null;
     }
@@ -241,7 +231,6 @@ public static class UiRoot
             var g = r.Group;
             if (g is null) continue;
             if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) return true;
         }
         return true;
     }

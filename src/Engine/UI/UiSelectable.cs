@@ -26,7 +26,7 @@ public abstract class UiSelectable : UiBehaviour, IPointerDownHandler, IPointerU
             if (!targetResolved || (targetGraphic is not null && targetGraphic.IsDestroyed))
             {
                 targetResolved = true;
-                targetGraphic = GetComponent<UiGraphic>();
+                if (!targetGraphic.IsAlive()) targetGraphic = GetComponent<UiGraphic>();
                 if (targetGraphic is not null) targetGraphic.TintSource = this;
             }
             return targetGraphic;
@@ -94,7 +94,8 @@ public abstract class UiSelectable : UiBehaviour, IPointerDownHandler, IPointerU
 /// <summary>A button: <see cref="OnClick"/> is raised when a press on it is released over it, unless a drag took the press away.</summary>
 public sealed class UiButton : UiSelectable, IPointerClickHandler
 {
-    public UiEvent OnClick { get; } = new();
+    /// <summary>Authored bindings, then code listeners, on each click.</summary>
+    public EventList OnClick { get; } = new();
 
     public void OnPointerClick(PointerEventData e)
     {

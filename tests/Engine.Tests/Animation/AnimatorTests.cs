@@ -6,7 +6,7 @@ namespace Hospital.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : EngineTestBase
 {
-    private sealed class Fader : Behaviour, IAnimatedAlpha
+    private sealed class Fader : Behaviour, IAlphaTarget
     {
         public float Alpha { get; set; } = 1f;
     }
@@ -161,6 +161,13 @@ public sealed class AnimatorTests : EngineTestBase
         Step();
         Assert.Equal(31 * Dt, animator.NormalizedTime, 3);
 
+        animator.CrossFade("Wave", 0.5f);
+        Step(6);
+        animator.Play("Wave"); // snaps the running fade to its end, keeping the target's time
+        Step();
+        Assert.False(animator.IsInTransition);
+        Assert.Equal(7 * Dt / 2f, animator.NormalizedTime, 3);
+
         animator.Play("Once");
         Step(90);
         Assert.True(animator.NormalizedTime >= 1f);
@@ -218,6 +225,31 @@ public sealed class AnimatorTests : EngineTestBase
     }
 
     [Fact]
+    public void On_a_ui_node_position_keys_move_the_anchored_position()
+    {
+        var hud = new SceneObject("hud");
+        var banner = new SceneObject("banner", hud.Transform);
+        var rect = banner.AddComponent<UiRect>();
+        var group = banner.AddComponent<CanvasGroup>();
+        var clip = new AnimationClip("TextMessage")
+            .Position("banner", Interpolation.Linear, (0f, new Vector3(0, -200, 0)), (0.5f, Vector3.Zero))
+            .Alpha("banner", Interpolation.Linear, (0f, 0f), (0.5f, 1f));
+        var controller = new AnimatorController();
+        controller.AddState("Hidden", null);
+        controller.AddState("TextMessage", clip);
+        var animator = hud.AddComponent<Animator>();
+        animator.Controller = controller;
+        Step();
+        animator.Play("TextMessage");
+        Step(15);
+        Assert.Equal(-100f, rect.AnchoredPosition.Y, 0);
+        Assert.Equal(0.5f, group.Alpha, 1);
+        Assert.Equal(Vector3.Zero, banner.Transform.LocalPosition);
+        Step(30);
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void Missing_child_is_warned_once_and_the_rest_still_animates()
     {
         var (animator, arm) = MakeCharacter(MakeController());
@@ -258,6 +290,23 @@ public sealed class AnimatorTests : EngineTestBase
         Step();
         Step();
         Assert.Equal(new[] { "update:Idle", "late:Wave", "update:Wave", "late:Idle" }, seen);
+    }
+
+    [Fact]
+    public void A_copied_character_shares_the_controller_and_animates_its_own_children()
+    {
+        var (animator, arm) = MakeCharacter(MakeController());
+        animator.Speed = 2f;
+        Step(3);
+        var copy = ObjectCopier.Copy(animator.SceneObject).GetComponent<Animator>()!;
+        var copyArm = copy.Transform.Find("arm")!;
+        Assert.Same(animator.Controller, copy.Controller);
+        Assert.Equal(2f, copy.Speed);
+        copy.Play("Wave");
+        Step();
+        Assert.Equal(10f, copyArm.LocalPosition.X, 3);
+        Assert.True(arm.LocalPosition.X < 1f);
+        Assert.Equal("Idle", animator.GetCurrentStateName());
     }
 
     private sealed class OrderProbe : Behaviour

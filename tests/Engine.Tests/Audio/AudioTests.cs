@@ -89,6 +89,24 @@ public sealed class AudioTests : EngineTestBase
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_source_played_while_its_scene_is_built_starts_with_the_scene()
+    {
+        AudioSource? music = null;
+        SceneManager.Register(0, "Menu", _ =>
+        {
+            music = new SceneObject("music").AddComponent<AudioSource>();
+            music.Clip = ClipSynth.Tone("tune", 330f, 1f);
+            music.Play();
+        });
+        using var log = Log.Capture();
+        SceneManager.LoadScene(0);
+        Step(6);
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+        Assert.True(music!.IsPlaying);
+        Assert.Equal(0.1f, music.Time, 2);
+    }
+
     [Theory]
     // rolloff, min, max, distance, expected gain
     [InlineData(AudioRolloff.Linear, 1f, 11f, 0f, 1f)]
@@ -255,5 +273,49 @@ public sealed class AudioTests : EngineTestBase
         Assert.Equal(kid.FrameCount, man.FrameCount);
         Assert.Contains(kid.Samples.ToArray(), v => v != 0f);
         Assert.False(kid.Samples.SequenceEqual(man.Samples));
+        foreach (var clip in new[] { kid, man, ClipSynth.Bell("bell", 1046f), ClipSynth.Noise("n", 0.2f), tune })
+        {
+            Assert.All(clip.Samples.ToArray(), v => Assert.True(float.IsFinite(v) && MathF.Abs(v) <= 1f));
+            Assert.Contains(clip.Samples.ToArray(), v => MathF.Abs(v) > 0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_clip_that_ended_keeps_its_tail_in_the_mix_and_stop_cuts_at_once()
+    {
+        var s = MakeSource(ClipSynth.Tone("blip", 660f, 0.1f, envelope: new Envelope(0.001f, 0f, 1f, 0.001f)));
+        s.Play();
+        Step(7); // past the end on the main thread
+        Assert.False(s.IsPlaying);
+        Assert.True(AudioMixer.PublishedVoiceCount > 0);
+        Assert.True(Rms(2048) > 0.05f); // the device, behind the game, still plays the sound from its start
+        Step(20);
+        Assert.Equal(0, AudioMixer.PublishedVoiceCount);
+
+        s.Play();
+        Step();
+        s.Stop();
+        Step();
+        Assert.Equal(0, AudioMixer.PublishedVoiceCount);
+    }
+
+    [Fact]
+    public void Stepping_sources_does_not_allocate()
+    {
+        var clip = ClipSynth.Tone("t", 300f, 0.3f);
+        var sources = Enumerable.Range(0, 10).Select(_ => MakeSource(clip)).ToArray();
+        new SceneObject("ears").AddComponent<AudioListener>();
+        foreach (var s in sources) { s.Loop = true; s.SpatialBlend = 1f; s.Play(); }
+        var buffer = new float[1024];
+        Step(300);
+        AudioMixer.Mix(buffer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 120; f++)
+        {
+            if (f % 10 == 0) sources[f % 10].PlayOneShot(clip);
+            Step();
+            AudioMixer.Mix(buffer);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -338,6 +338,29 @@ public sealed class ObjectCopierTests : EngineTestBase
     }
 
     [Fact]
+    public void Copied_colliders_keep_their_settings_and_join_physics_on_their_own()
+    {
+        var template = new SceneObject("Can");
+        var box = template.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2, 2, 2);
+        box.IsTrigger = true;
+        Step();
+        Assert.True(Hospital.Engine.Physics.Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out _));
+
+        var tray = new SceneObject("Tray");
+        tray.Transform.LocalPosition = new Vector3(20, 0, 0);
+        var copy = SceneObject.Copy(template, tray.Transform).GetComponent<BoxCollider>()!;
+        EngineObject.Destroy(template);
+        Step();
+
+        Assert.Equal(new Vector3(2, 2, 2), copy.Size);
+        Assert.True(copy.IsTrigger);
+        Assert.False(Hospital.Engine.Physics.Raycast(new Ray(new Vector3(0, 0, -10), Vector3.UnitZ), out _));
+        Assert.True(Hospital.Engine.Physics.Raycast(new Ray(new Vector3(20.9f, 0, -10), Vector3.UnitZ), out var hit));
+        Assert.Same(copy, hit.Collider);
+    }
+
+    [Fact]
     public void A_copy_made_while_a_scene_is_built_wakes_with_the_scene()
     {
         SceneManager.Register(3, "Ward", _ =>

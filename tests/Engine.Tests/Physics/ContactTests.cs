@@ -204,6 +204,55 @@ public sealed class ContactTests : EngineTestBase
         Assert.Equal(new[] { "ball:collision:ground" }, ContactLog.Entries);
     }
 
+    public enum Shape { Sphere, UprightCapsule, LyingCapsule, Box, TiltedBox }
+
+    [Theory]
+    [InlineData(Shape.Sphere, 0.5f)]
+    [InlineData(Shape.UprightCapsule, 1f)]
+    [InlineData(Shape.LyingCapsule, 0.5f)]
+    [InlineData(Shape.Box, 0.5f)]
+    [InlineData(Shape.TiltedBox, 0.7071f)] // turned 45 degrees about z, it rests on an edge (bodies do not spin)
+    public void Each_shape_comes_to_rest_on_the_ground(Shape shape, float heightAboveGround)
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var o = new SceneObject("falling");
+        o.Transform.Position = new Vector3(0.3f, 4, -0.2f);
+        switch (shape)
+        {
+            case Shape.Sphere: o.AddComponent<SphereCollider>(); break;
+            case Shape.UprightCapsule: o.AddComponent<CapsuleCollider>(); break;
+            case Shape.LyingCapsule: o.AddComponent<CapsuleCollider>().Direction = 2; break;
+            case Shape.Box: o.AddComponent<BoxCollider>(); break;
+            case Shape.TiltedBox:
+                o.AddComponent<BoxCollider>();
+                o.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+                break;
+        }
+        var body = o.AddComponent<RigidBody>();
+
+        Step(120);
+
+        Assert.Equal(heightAboveGround, o.Transform.Position.Y, 2);
+        Assert.Equal(0.3f, o.Transform.Position.X, 3);
+        Assert.Equal(-0.2f, o.Transform.Position.Z, 3);
+        Assert.True(body.Velocity.Length() < 0.5f);
+    }
+
+    [Fact]
+    public void A_body_lands_on_a_resting_body_and_both_stay_stacked()
+    {
+        Box("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var lower = Box("lower", new Vector3(0, 0.5f, 0));
+        Body(lower, kinematic: false, gravity: true);
+        var upper = Sphere("upper", new Vector3(0.1f, 3f, 0), 0.25f);
+        Body(upper, kinematic: false, gravity: true);
+
+        Step(150);
+
+        Assert.Equal(0.5f, lower.Transform.Position.Y, 1);
+        Assert.Equal(1.25f, upper.Transform.Position.Y, 1);
+    }
+
     [Fact]
     public void A_fast_fall_does_not_pass_through_a_thin_floor()
     {

@@ -40,6 +40,47 @@ public sealed class UiDrawTests : UiTestBase
     }
 
     [Fact]
+    public void A_nested_canvas_with_its_own_sorting_is_a_layer_that_still_fades_with_its_parent()
+    {
+        var hud = MakeCanvas("hud", 0);
+        var hudGroup = hud.SceneObject.AddComponent<CanvasGroup>();
+        var popup = UiRect.Create("popup", hud.Transform).SceneObject.AddComponent<Canvas>();
+        popup.OverrideSorting = true;
+        popup.SortOrder = 10;
+        popup.Rect.SetAnchoredCenter(new Vector2(200, 200));
+        var middle = MakeCanvas("middle", 5);
+        var inPopup = Image("in popup", popup.Transform, new Vector2(100, 100), new Vector2(50, 50));
+        inPopup.Color = Color.Red;
+        Image("in middle", middle.Transform, new Vector2(960, 540), new Vector2(50, 50)).Color = Color.Blue;
+        Image("in hud", hud.Transform, new Vector2(960, 540), new Vector2(50, 50)).Color = Color.Green;
+
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new[] { Color.Green, Color.Blue, Color.Red }, Quads(list).Select(q => q.Color).ToArray());
+        Assert.Equal(new RectF(935, 515, 50, 50), Quads(list)[2].Rect);  // laid out inside its parent box
+        Assert.Same(inPopup, UiRoot.Raycast(new Vector2(960, 540)));
+
+        hudGroup.Alpha = 0.5f;
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(0.5f, Quads(list)[2].Color.A, 4);
+        hudGroup.Alpha = 0f;
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new[] { Color.Blue }, Quads(list).Select(q => q.Color).ToArray());
+    }
+
+    [Fact]
+    public void A_plain_grouping_object_inside_a_canvas_still_shows_what_is_under_it()
+    {
+        var canvas = MakeCanvas();
+        var group = new SceneObject("group", canvas.Transform);
+        var img = Image("img", group.Transform, new Vector2(100, 100), new Vector2(50, 50));
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new RectF(75, 75, 50, 50), Assert.Single(Quads(list)).Rect);
+        Assert.Same(img, UiRoot.Raycast(new Vector2(100, 100)));
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_through_nested_groups()
     {
         var canvas = MakeCanvas();
@@ -113,6 +154,24 @@ public sealed class UiDrawTests : UiTestBase
         Assert.Same(rt, q.Target);
         Assert.Null(q.Texture);
         Assert.Equal(new RectF(200, 100, 200, 100), q.Source);
+        Assert.True(raw.TryScreenToUv(new Vector2(1010, 565), out var uv));   // the box is 200 x 100 round the centre
+        Assert.Equal(0.875f, uv.X, 3);                                     // three quarters across the right half
+        Assert.Equal(0.375f, uv.Y, 3);
+        Assert.False(raw.TryScreenToUv(new Vector2(10, 10), out _));
+    }
+
+    [Fact]
+    public void A_simple_image_can_keep_its_sprite_proportions()
+    {
+        var canvas = MakeCanvas();
+        var img = Image("icon", canvas.Transform, new Vector2(500, 500), new Vector2(200, 100));
+        img.Sprite = new Sprite(new Texture(64, 64));
+        img.PreserveAspect = true;
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        Assert.Equal(new RectF(450, 450, 100, 100), Quads(list)[0].Rect);
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(64, 64), img.Rect.Size);
     }
 
     [Fact]

@@ -121,6 +121,19 @@ public sealed class UiLayoutTests : UiTestBase
         Assert.Equal(origin.X, cells[5].ScreenRect.X, 2);        // second row
         Assert.Equal(origin.YMax - 500, cells[5].ScreenRect.Y, 2);
         Assert.Equal(new Vector2(1000, 500), g.GetPreferredSize());
+
+        var strip = UiRect.Create("strip", canvas.Transform);
+        strip.SetAnchoredAt(Vector2.Zero, new Vector2(600, 100), Vector2.Zero);
+        var h = strip.SceneObject.AddComponent<UiHorizontalLayout>();
+        h.Spacing = 20;
+        h.ChildAlignment = UiAlignment.MiddleCenter;
+        h.ChildForceExpandAcross = true;
+        var icons = new UiRect[3];
+        for (int i = 0; i < 3; i++) { icons[i] = UiRect.Create("icon" + i, strip.Transform); icons[i].SetAnchoredCenter(new Vector2(100, 40)); }
+        icons[0].SceneObject.SetActive(false);
+        UiRoot.ForceLayout();
+        Assert.Equal(new RectF(190, 0, 100, 100), icons[1].ScreenRect);   // two icons and a gap, centred, full height
+        Assert.Equal(new RectF(310, 0, 100, 100), icons[2].ScreenRect);
     }
 
     [Fact]

@@ -164,4 +164,28 @@ public sealed class UiPointerTests : UiTestBase
         Drag(Inside, Inside + new Vector2(40, 0));
         Assert.Equal(new[] { "down" }, probe.Calls);
     }
+
+    private sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> Calls = new();
+        public void OnPointerEnter(PointerEventData e) => Calls.Add("enter " + Name);
+        public void OnPointerExit(PointerEventData e) => Calls.Add("exit " + Name);
+    }
+
+    [Fact]
+    public void Enter_and_exit_reach_every_object_the_pointer_enters_or_leaves_below_their_common_parent()
+    {
+        var canvas = MakeCanvas();
+        var panel = Image("panel", canvas.Transform, new Vector2(500, 500), new Vector2(400, 400));
+        var a = Image("a", panel.Transform, new Vector2(100, 200), new Vector2(100, 100));
+        var b = Image("b", panel.Transform, new Vector2(300, 200), new Vector2(100, 100));
+        var probes = new[] { panel, a, b }.Select(g => g.SceneObject.AddComponent<HoverProbe>()).ToArray();
+        Frame(new Vector2(400, 500), false);   // over a
+        Frame(new Vector2(500, 500), false);   // over the panel only
+        Frame(new Vector2(600, 500), false);   // over b
+        Frame(new Vector2(1500, 100), false);  // off the UI
+        Assert.Equal(new[] { "enter panel", "exit panel" }, probes[0].Calls);
+        Assert.Equal(new[] { "enter a", "exit a" }, probes[1].Calls);
+        Assert.Equal(new[] { "enter b", "exit b" }, probes[2].Calls);
+    }
 }

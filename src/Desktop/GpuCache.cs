@@ -1,0 +1,171 @@
+using System.Numerics;
+using Hospital.Engine;
+using RL = Raylib_cs;
+
+namespace Hospital.Desktop;
+
+/// <summary>
+/// The GPU copies of engine meshes, textures and render targets. Each is uploaded on first use and again only
+/// when its version (or, for render targets, its size) changes.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private readonly Dictionary<Mesh, (RL.Mesh[] Parts, int Version)> meshes = new();
+    private readonly Dictionary<Texture, (RL.Texture2D Gpu, int Version)> textures = new();
+    private readonly Dictionary<RenderTarget, (RL.RenderTexture2D Gpu, int Version)> targets = new();
+    private readonly HashSet<Mesh> tooLarge = new();
+    private RL.Texture2D white;
+
+    public RL.Texture2D White
+    {
+        get
+        {
+            if (white.Id == 0)
+            {
+                var t = new Texture(1, 1, "White");
+                t.Fill(Engine.Color.White);
+                white = Upload(t);
+            }
+            return white;
+        }
+    }
+
+    /// <summary>The uploaded sub-mesh, or false when the mesh cannot be drawn (empty, or more vertices than 16-bit indices reach).</summary>
+    public bool TryGetMesh(Mesh mesh, int subMesh, out RL.Mesh gpu)
+    {
+        gpu = default;
+        if (mesh.VertexCount == 0) return false;
+        if (!meshes.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        {
+            if (entry.Parts is not null) foreach (var p in entry.Parts) RL.Raylib.UnloadMesh(p);
+            if (mesh.VertexCount > ushort.MaxValue)
+            {
+                if (tooLarge.Add(mesh)) Log.Warning($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; at most {ushort.MaxValue} can be drawn.");
+                meshes.Remove(mesh);
+                return false;
+            }
+            var parts = new RL.Mesh[mesh.SubMeshCount];
+            for (int i = 0; i < parts.Length; i++) parts[i] = UploadMesh(mesh, i);
+            entry = (parts, mesh.Version);
+            meshes[mesh] = entry;
+        }
+        gpu = entry.Parts[Math.Min(subMesh, entry.Parts.Length - 1)];
+        return gpu.VertexCount > 0 && gpu.TriangleCount > 0;
+    }
+
+    public void Release(Mesh mesh)
+    {
+        if (meshes.Remove(mesh, out var entry))
+            foreach (var p in entry.Parts) RL.Raylib.UnloadMesh(p);
+    }
+
+    private static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
+    {
+        var indices = mesh.GetIndices(subMesh);
+        var m = new RL.Mesh { VertexCount = mesh.VertexCount, TriangleCount = indices.Length / 3 };
+        if (m.TriangleCount == 0) return m;
+        int n = mesh.VertexCount;
+        m.Vertices = (float*)RL.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)RL.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        for (int i = 0; i < n; i++)
+        {
+            var v = mesh.Vertices[i]; var nn = mesh.Normals[i]; var uv = mesh.Uvs[i];
+            m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
+            m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
+            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+        }
+        if (mesh.Colors.Length == n)
+        {
+            m.Colors = (byte*)RL.Raylib.MemAlloc((uint)(n * 4));
+            for (int i = 0; i < n; i++)
+            {
+                uint p = mesh.Colors[i].ToRgba32();
+                m.Colors[i * 4] = (byte)p; m.Colors[i * 4 + 1] = (byte)(p >> 8); m.Colors[i * 4 + 2] = (byte)(p >> 16); m.Colors[i * 4 + 3] = (byte)(p >> 24);
+            }
+        }
+        m.Indices = (ushort*)RL.Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+        for (int t = 0; t < indices.Length; t += 3)
+        {
+            // Our meshes wind clockwise in left-handed axes; after the z flip into OpenGL's axes that is
+            // counter-clockwise, so the order flips here, with the flip of the view (see ViewConversion).
+            m.Indices[t] = (ushort)indices[t];
+            m.Indices[t + 1] = (ushort)indices[t + 2];
+            m.Indices[t + 2] = (ushort)indices[t + 1];
+        }
+        RL.Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    public RL.Texture2D Get(Texture? texture)
+    {
+        if (texture is null) return White;
+        if (textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            fixed (uint* p = texture.Pixels) RL.Raylib.UpdateTexture(entry.Gpu, p);
+            if (entry.Gpu.Mipmaps > 1) RL.Raylib.GenTextureMipmaps(ref entry.Gpu);
+            textures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        var gpu = Upload(texture);
+        textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private static RL.Texture2D Upload(Texture texture)
+    {
+        RL.Texture2D gpu;
+        fixed (uint* p = texture.Pixels)
+        {
+            var image = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth && texture.Width > 4 && texture.Height > 4)
+        {
+            RL.Raylib.GenTextureMipmaps(ref gpu);
+            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+        }
+        else RL.Raylib.SetTextureFilter(gpu, texture.Smooth ? RL.TextureFilter.Bilinear : RL.TextureFilter.Point);
+        RL.Raylib.SetTextureWrap(gpu, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+        return gpu;
+    }
+
+    /// <summary>The GPU image of a render target, re-created only when its size changed.</summary>
+    public RL.RenderTexture2D Get(RenderTarget target)
+    {
+        if (targets.TryGetValue(target, out var entry) && entry.Version == target.Version) return entry.Gpu;
+        if (entry.Gpu.Id != 0) RL.Raylib.UnloadRenderTexture(entry.Gpu);
+        var gpu = RL.Raylib.LoadRenderTexture(target.Width, target.Height);
+        RL.Raylib.SetTextureFilter(gpu.Texture, RL.TextureFilter.Bilinear);
+        targets[target] = (gpu, target.Version);
+        return gpu;
+    }
+
+    public bool TryGetExisting(RenderTarget target, out RL.RenderTexture2D gpu)
+    {
+        gpu = default;
+        if (!targets.TryGetValue(target, out var entry)) return false;
+        gpu = entry.Gpu;
+        return true;
+    }
+
+    public int MeshCount => meshes.Count;
+
+    public void Dispose()
+    {
+        foreach (var (_, e) in meshes) foreach (var p in e.Parts) RL.Raylib.UnloadMesh(p);
+        foreach (var (_, e) in textures) RL.Raylib.UnloadTexture(e.Gpu);
+        foreach (var (_, e) in targets) RL.Raylib.UnloadRenderTexture(e.Gpu);
+        if (white.Id != 0) RL.Raylib.UnloadTexture(white);
+        meshes.Clear(); textures.Clear(); targets.Clear();
+    }
+
+    public static RL.Color ToRl(Engine.Color c)
+    {
+        uint p = c.ToRgba32();
+        return new RL.Color((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
+    }
+
+    public static Vector4 ToVector(Engine.Color c) => new(c.R, c.G, c.B, c.A);
+}

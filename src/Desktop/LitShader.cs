@@ -1,0 +1,109 @@
+using System.Numerics;
+using Hospital.Engine;
+using RL = Raylib_cs;
+
+namespace Hospital.Desktop;
+
+/// <summary>
+/// The one surface shader: ambient plus one directional light with a soft wrap, so shapes read as 3D while
+/// shadowed sides stay bright; material colour times vertex colour times texture, with texture offset and scale.
+/// Unlit surfaces keep their full colour.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            // Texture rows run top-down; the game's texture coordinates have v = 0 at the bottom.
+            vec4 base = texture(texture0, vec2(fragUv.x, 1.0 - fragUv.y)) * colDiffuse * fragColor;
+            if (base.a < 0.004) discard;
+            vec3 n = normalize(fragNormal);
+            float facing = dot(n, -lightDir);
+            float diffuse = clamp(facing * 0.75 + 0.25, 0.0, 1.0);
+            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
+            finalColor = vec4(mix(lit, base.rgb, unlit), base.a);
+        }
+        """;
+
+    private readonly int uvLoc, lightDirLoc, lightColorLoc, ambientLoc, unlitLoc;
+    private Vector4 lastUv = new(float.NaN);
+    private float lastUnlit = float.NaN;
+
+    public LitShader()
+    {
+        Shader = RL.Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        uvLoc = RL.Raylib.GetShaderLocation(Shader, "uvTransform");
+        lightDirLoc = RL.Raylib.GetShaderLocation(Shader, "lightDir");
+        lightColorLoc = RL.Raylib.GetShaderLocation(Shader, "lightColor");
+        ambientLoc = RL.Raylib.GetShaderLocation(Shader, "ambient");
+        unlitLoc = RL.Raylib.GetShaderLocation(Shader, "unlit");
+        Material = RL.Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+        IsValid = RL.Raylib.IsShaderValid(Shader) && uvLoc >= 0;
+        if (!IsValid) Log.Warning("The lit shader did not compile; surfaces are drawn flat.");
+    }
+
+    public RL.Shader Shader { get; }
+    public RL.Material Material;
+    public bool IsValid { get; }
+
+    public void SetLight(Vector3 direction, Engine.Color color, float intensity, Engine.Color ambient)
+    {
+        RL.Raylib.SetShaderValue(Shader, lightDirLoc, direction, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(Shader, lightColorLoc, new Vector3(color.R, color.G, color.B) * intensity, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), RL.ShaderUniformDataType.Vec3);
+    }
+
+    public void SetSurface(Vector2 scale, Vector2 offset, bool unlit)
+    {
+        var uv = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        if (uv != lastUv)
+        {
+            RL.Raylib.SetShaderValue(Shader, uvLoc, uv, RL.ShaderUniformDataType.Vec4);
+            lastUv = uv;
+        }
+        float u = unlit ? 1f : 0f;
+        if (u != lastUnlit)
+        {
+            RL.Raylib.SetShaderValue(Shader, unlitLoc, u, RL.ShaderUniformDataType.Float);
+            lastUnlit = u;
+        }
+    }
+
+    public void Dispose()
+    {
+        RL.Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Hospital.Engine;
+using RL = Raylib_cs;
+
+namespace Hospital.Desktop;
+
+/// <summary>
+/// Draws every enabled camera in order: base cameras by depth, each followed by its overlay stack; a camera with a
+/// render target draws into it. Per camera: opaque meshes (moving ones, then merged static batches), transparent
+/// meshes far to near, sprites, then particles as camera-facing squares. Objects outside the view are skipped.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly RL.Color DefaultBackground = new(140, 209, 250, 255);
+
+    private readonly GpuCache gpu;
+    private readonly LitShader shader = new();
+    private readonly List<TransparentItem> transparent = new();
+    private readonly List<SpriteRenderer> spriteOrder = new();
+    private readonly Vector4[] planes = new Vector4[6];
+    private IReadOnlyList<StaticBatchPart> lastStatic = Array.Empty<StaticBatchPart>();
+    private int lastStaticVersion = -1;
+    private Vector3 cameraPosition;
+    private RL.Camera3D anchor = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = RL.CameraProjection.Perspective };
+
+    private readonly Comparison<SpriteRenderer> compareSprites;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        // Sorting order first, then far to near; made once so sorting allocates nothing per frame.
+        compareSprites = (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : Vector3.DistanceSquared(b.Transform.Position, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Transform.Position, cameraPosition));
+    }
+
+    /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
+    public int DrawCalls { get; private set; }
+
+    private struct TransparentItem
+    {
+        public float Distance;
+        public Mesh Mesh;
+        public int SubMesh;
+        public Material Material;
+        public Engine.Color Color;
+        public Matrix4x4 World;
+    }
+
+    public void DrawAllCameras()
+    {
+        DrawCalls = 0;
+        RL.Raylib.ClearBackground(DefaultBackground);
+        var registry = Runtime.FindSystem<RenderRegistry>();
+        if (registry is null) return;
+        RefreshStatic(registry);
+
+        var order = registry.RenderOrder;
+        Camera? currentBase = null;
+        for (int i = 0; i < order.Count; i++)
+        {
+            var cam = order[i];
+            if (!cam.IsAlive() || !cam.IsActiveAndEnabled) continue;
+            bool overlay = currentBase is not null && currentBase.Stack.Contains(cam);
+            if (!overlay) currentBase = cam;
+            var target = cam.TargetTexture ?? (overlay ? currentBase!.TargetTexture : null);
+            if (target is not null) RL.Raylib.BeginTextureMode(gpu.Get(target));
+            Clear(cam);
+            DrawCamera(cam, registry);
+            if (target is not null) RL.Raylib.EndTextureMode();
+        }
+    }
+
+    private void RefreshStatic(RenderRegistry registry)
+    {
+        var parts = registry.StaticBatches;
+        if (registry.StaticVersion == lastStaticVersion) return;
+        foreach (var old in lastStatic) gpu.Release(old.Mesh);
+        lastStatic = parts;
+        lastStaticVersion = registry.StaticVersion;
+    }
+
+    private static void Clear(Camera cam)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                RL.Raylib.ClearBackground(GpuCache.ToRl(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                RL.Rlgl.DrawRenderBatchActive();
+                GlNative.ClearDepth();
+                break;
+        }
+    }
+
+    private void DrawCamera(Camera cam, RenderRegistry registry)
+    {
+        RL.Raylib.BeginMode3D(anchor);
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix;
+        RL.Rlgl.SetMatrixModelView(ViewConversion.ToRaylibView(view));
+        RL.Rlgl.SetMatrixProjection(ViewConversion.ToRaylibProjection(projection));
+        ExtractPlanes(view * projection);
+        cameraPosition = cam.Transform.Position;
+
+        var light = Lighting.Current;
+        shader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
+        transparent.Clear();
+
+        var dynamic = registry.DynamicRenderers;
+        for (int i = 0; i < dynamic.Count; i++)
+        {
+            var r = dynamic[i];
+            var mesh = r.Mesh;
+            if (mesh is null || r.Materials.Count == 0 || !cam.Sees(r.Layer)) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!Visible(mesh.Bounds.Transformed(world))) continue;
+            var mats = r.Materials;
+            for (int m = 0; m < mats.Count; m++)
+            {
+                var mat = mats[m];
+                if (mat.Transparent) Queue(mesh, m, mat, r.EffectiveColor(m), world);
+                else DrawMesh(mesh, m, mat, r.EffectiveColor(m), world);
+            }
+        }
+
+        for (int i = 0; i < lastStatic.Count; i++)
+        {
+            var part = lastStatic[i];
+            if (!cam.Sees(part.Layer) || !Visible(part.Mesh.Bounds)) continue;
+            if (part.Material.Transparent) Queue(part.Mesh, 0, part.Material, part.Color, Matrix4x4.Identity);
+            else DrawMesh(part.Mesh, 0, part.Material, part.Color, Matrix4x4.Identity);
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            RL.Rlgl.DisableDepthMask();
+            foreach (var t in transparent) DrawMesh(t.Mesh, t.SubMesh, t.Material, t.Color, t.World);
+            RL.Rlgl.EnableDepthMask();
+        }
+
+        var camRot = cam.Transform.Rotation;
+        var right = Vector3.Transform(MathX.Right, camRot);
+        var up = Vector3.Transform(MathX.Up, camRot);
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        DrawSprites(cam, registry, right, up);
+        DrawParticles(cam, right, up);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Raylib.EndMode3D();
+    }
+
+    private void Queue(Mesh mesh, int sub, Material mat, Engine.Color color, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform(mesh.Bounds.Center, world);
+        transparent.Add(new TransparentItem { Distance = Vector3.DistanceSquared(centre, cameraPosition), Mesh = mesh, SubMesh = sub, Material = mat, Color = color, World = world });
+    }
+
+    private void DrawMesh(Mesh mesh, int subMesh, Material mat, Engine.Color color, Matrix4x4 world)
+    {
+        if (!gpu.TryGetMesh(mesh, subMesh, out var part)) return;
+        shader.SetSurface(mat.TextureScale, mat.TextureOffset, mat.Unlit);
+        shader.Material.Maps[0].Color = GpuCache.ToRl(color);
+        shader.Material.Maps[0].Texture = gpu.Get(mat.Texture);
+        RL.Raylib.DrawMesh(part, shader.Material, ViewConversion.ToRaylibModel(world));
+        DrawCalls++;
+    }
+
+    private void DrawSprites(Camera cam, RenderRegistry registry, Vector3 right, Vector3 up)
+    {
+        var sprites = registry.Sprites;
+        if (sprites.Count == 0) return;
+        spriteOrder.Clear();
+        for (int i = 0; i < sprites.Count; i++)
+            if (sprites[i].Sprite is not null && cam.Sees(sprites[i].Layer)) spriteOrder.Add(sprites[i]);
+        spriteOrder.Sort(compareSprites);
+        RL.Raylib.BeginBlendMode(RL.BlendMode.Alpha);
+        foreach (var s in spriteOrder)
+        {
+            var sprite = s.Sprite!;
+            var tex = gpu.Get(sprite.Texture);
+            var size = s.Size;
+            var pos = s.Transform.Position;
+            Vector3 ax, ay;
+            if (s.FaceCamera)
+            {
+                var scale = s.Transform.LossyScale;
+                ax = right * (size.X * scale.X * 0.5f);
+                ay = up * (size.Y * scale.Y * 0.5f);
+            }
+            else
+            {
+                var world = s.Transform.LocalToWorldMatrix;
+                ax = Vector3.TransformNormal(new Vector3(size.X * 0.5f, 0, 0), world);
+                ay = Vector3.TransformNormal(new Vector3(0, size.Y * 0.5f, 0), world);
+            }
+            if (!Visible(new Bounds(pos - Vector3.Abs(ax) - Vector3.Abs(ay), pos + Vector3.Abs(ax) + Vector3.Abs(ay)))) continue;
+            var r = sprite.Region;
+            float u0 = r.X / sprite.Texture.Width, u1 = r.XMax / sprite.Texture.Width;
+            float vTop = r.Y / sprite.Texture.Height, vBottom = r.YMax / sprite.Texture.Height;
+            if (s.FlipX) (u0, u1) = (u1, u0);
+            RL.Rlgl.SetTexture(tex.Id);
+            RL.Rlgl.Begin(RL.DrawMode.Quads);
+            var c = GpuCache.ToRl(s.Color);
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(pos - ax - ay, u0, vBottom);
+            Corner(pos + ax - ay, u1, vBottom);
+            Corner(pos + ax + ay, u1, vTop);
+            Corner(pos - ax + ay, u0, vTop);
+            RL.Rlgl.End();
+            DrawCalls++;
+        }
+        RL.Rlgl.SetTexture(0);
+        RL.Raylib.EndBlendMode();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawParticles(Camera cam, Vector3 right, Vector3 up)
+    {
+        var sources = ParticleRegistry.Sources;
+        for (int s = 0; s < sources.Count; s++)
+        {
+            var source = sources[s];
+            if (!cam.Sees(source.Layer)) continue;
+            var live = source.Live;
+            if (live.Length == 0) continue;
+            RL.Raylib.BeginBlendMode(source.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
+            RL.Rlgl.SetTexture(gpu.Get(source.Texture).Id);
+            RL.Rlgl.Begin(RL.DrawMode.Quads);
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                float half = p.Size * 0.5f;
+                float cos = MathF.Cos(p.Rotation * MathX.Deg2Rad), sin = MathF.Sin(p.Rotation * MathX.Deg2Rad);
+                var ax = (right * cos + up * sin) * half;
+                var ay = (up * cos - right * sin) * half;
+                var c = GpuCache.ToRl(p.Color);
+                RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(p.Position - ax - ay, 0, 1);
+                Corner(p.Position + ax - ay, 1, 1);
+                Corner(p.Position + ax + ay, 1, 0);
+                Corner(p.Position - ax + ay, 0, 0);
+            }
+            RL.Rlgl.End();
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.SetTexture(0);
+            RL.Raylib.EndBlendMode();
+            DrawCalls++;
+        }
+    }
+
+    /// <summary>The six planes of the view volume from a row-vector view-projection (inside: dot >= 0).</summary>
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1; planes[1] = c4 - c1;
+        planes[2] = c4 + c2; planes[3] = c4 - c2;
+        planes[4] = c4 + c3; planes[5] = c4 - c3;
+    }
+
+    private bool Visible(Bounds b)
+    {
+        foreach (var p in planes)
+        {
+            var n = new Vector3(p.X, p.Y, p.Z);
+            float reach = MathF.Abs(n.X) * b.Extents.X + MathF.Abs(n.Y) * b.Extents.Y + MathF.Abs(n.Z) * b.Extents.Z;
+            if (Vector3.Dot(n, b.Center) + p.W + reach < 0f) return false;
+        }
+        return true;
+    }
+
+    public void Dispose() => shader.Dispose();
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Hospital.Engine;
+
+/// <summary>
+/// Draws a mesh with its materials (sub-mesh i with material i; extra materials draw over the last sub-mesh).
+/// Registers with the render registry while enabled so the window never searches the scene.
+/// A static renderer (one that never moves) is merged with others of its material into a few large draws.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private readonly List<Material> materials = new();
+    private Mesh? mesh;
+    private bool isStatic;
+    private Color? colorOverride;
+
+    internal int RegistryIndex = -1;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set { if (!ReferenceEquals(mesh, value)) { mesh = value; NotifyStaticChange(); } }
+    }
+
+    /// <summary>The shared materials. Changing a material changes every renderer that uses it.</summary>
+    public IReadOnlyList<Material> Materials => materials;
+
+    /// <summary>The first material; setting it replaces the whole list with this one.</summary>
+    public Material? Material
+    {
+        get => materials.Count > 0 ? materials[0] : null;
+        set
+        {
+            materials.Clear();
+            if (value is not null) materials.Add(value);
+            NotifyStaticChange();
+        }
+    }
+
+    public void SetMaterials(IEnumerable<Material> list)
+    {
+        materials.Clear();
+        materials.AddRange(list);
+        NotifyStaticChange();
+    }
+
+    /// <summary>Swaps one material slot (a material swap on this renderer only).</summary>
+    public void SetMaterial(int index, Material material)
+    {
+        while (materials.Count <= index) materials.Add(material);
+        materials[index] = material;
+        NotifyStaticChange();
+    }
+
+    /// <summary>A tint for this renderer alone, replacing the material colour; shared materials stay as they are.</summary>
+    public Color? ColorOverride => colorOverride;
+
+    public void SetColorOverride(Color color)
+    {
+        colorOverride = color;
+        NotifyStaticChange();
+    }
+
+    public void ClearColorOverride()
+    {
+        colorOverride = null;
+        NotifyStaticChange();
+    }
+
+    /// <summary>The colour this renderer draws material <paramref name="index"/> with.</summary>
+    public Color EffectiveColor(int index) => colorOverride ?? (index < materials.Count ? materials[index].Color : Color.White);
+
+    /// <summary>Marks geometry that never moves; it is drawn from merged batches built from its pose at that time.</summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            if (EnabledEffective) Runtime.GetSystem<RenderRegistry>().OnStaticChanged(this, true);
+        }
+    }
+
+    /// <summary>The mesh's box in world space.</summary>
+    public Bounds WorldBounds => mesh is null ? new Bounds(Transform.Position, Transform.Position) : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
+
+    private void NotifyStaticChange()
+    {
+        if (isStatic && EnabledEffective) Runtime.GetSystem<RenderRegistry>().MarkStaticDirty();
+    }
+
+    protected internal override void OnEnable() => Runtime.GetSystem<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => Runtime.GetSystem<RenderRegistry>().Remove(this);
+}

@@ -1,0 +1,143 @@
+using Hospital.Engine;
+using Xunit;
+
+namespace Hospital.Game.Tests.Shell;
+
+public sealed class AudioTests : GameTestBase
+{
+    private static AudioClip Clip(string name) => ClipSynth.Tone(name, 440f, 0.5f);
+
+    /// <summary>A started game manager and an audio manager with small authored entries.</summary>
+    private static AudioManager Start(Sound[]? musics = null, Sound[]? sounds = null)
+    {
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        var audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
+        audio.musics = musics ?? new[] { new Sound { name = "BGMainMenu", clip = Clip("menu"), loop = true, volume = 0.5f } };
+        audio.sounds = sounds ?? new[]
+        {
+            new Sound { name = "OnTap", clip = Clip("tap1") },
+            new Sound { name = "OnTap", clip = Clip("tap2") },
+            new Sound { name = "Drop", clip = Clip("drop"), volume = 0.4f, pitch = 1.5f },
+        };
+        Runtime.Step(1f / 60f);
+        Runtime.Step(1f / 60f);
+        return audio;
+    }
+
+    [Fact]
+    public void First_entry_of_a_name_is_used_and_a_new_effect_replaces_the_playing_one()
+    {
+        var audio = Start();
+        audio.PlaySound("OnTap");
+        Assert.Equal("tap1", audio.SoundSource!.Clip!.Name);
+        audio.PlaySound("Drop");
+        Assert.Equal("drop", audio.SoundSource.Clip!.Name);
+        Assert.Equal(0.4f, audio.SoundSource.Volume, 3);
+        Assert.Equal(1.5f, audio.SoundSource.Pitch, 3);
+        Assert.True(audio.SoundSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_loops_as_its_entry_says_whatever_the_caller_asks()
+    {
+        var audio = Start();
+        audio.PlayMusic("BGMainMenu", false);
+        Assert.True(audio.MusicSource!.Loop);
+        Assert.True(audio.MusicSource.IsPlaying);
+        Assert.Equal(AudioGroup.Music, audio.MusicSource.Group);
+    }
+
+    [Theory]
+    [InlineData("GetClip", "BGMainMenu")] // a music entry is not an effect
+    [InlineData("PlaySound", "Nope")]
+    [InlineData("PlayMusic", "Nope")]
+    public void Unknown_names_warn_exactly_and_play_nothing(string call, string name)
+    {
+        var audio = Start();
+        using var log = Log.Capture();
+        AudioClip? got = null;
+        switch (call)
+        {
+            case "GetClip": got = audio.GetClip(name); break;
+            case "PlaySound": audio.PlaySound(name); break;
+            default: audio.PlayMusic(name, true); break;
+        }
+        Assert.Null(got);
+        Assert.True(log.Contains(LogLevel.Warning, "Sound: " + name + " not found!"));
+        Assert.False(audio.SoundSource!.IsPlaying || audio.MusicSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void Sound_switch_silences_every_effect_source_including_objects_own()
+    {
+        var audio = Start();
+        var gameData = GameManager.Instance!.gameData!;
+        var own = new SceneObject("swing").AddComponent<AudioSource>();
+        own.Clip = audio.GetClip("Drop");
+        Assert.Equal(1f, AudioMixer.EffectsVolume);
+
+        gameData.sound = false;
+        Runtime.Step(1f / 60f);
+        Assert.Equal(0f, AudioMixer.EffectsVolume);
+        audio.PlaySound("OnTap");
+        Assert.False(audio.SoundSource!.IsPlaying);
+        Assert.NotNull(audio.GetClip("OnTap")); // the clip lookup ignores the switch; the group volume silences it
+
+        gameData.sound = true;
+        audio.PlaySound("OnTap"); // audible at once, even before the next frame
+        Assert.Equal(1f, AudioMixer.EffectsVolume);
+        Assert.True(audio.SoundSource.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_switch_blocks_new_music_but_does_not_stop_what_plays()
+    {
+        var audio = Start();
+        audio.PlayMusic("BGMainMenu", true);
+        GameManager.Instance!.gameData!.music = false;
+        Runtime.Step(1f / 60f);
+        Assert.True(audio.MusicSource!.IsPlaying);
+        audio.StopMusic();
+        audio.PlayMusic("BGMainMenu", true);
+        Assert.False(audio.MusicSource.IsPlaying);
+    }
+
+    [Fact]
+    public void A_run_started_with_sound_off_has_silent_sources_until_it_is_switched_on()
+    {
+        File.WriteAllText(DataFile("gameData.data"), "{\"gameData\":{\"sound\":false,\"music\":false}}");
+        var audio = Start();
+        Assert.Equal(0f, audio.SoundSource!.Volume);
+        Assert.Equal(0f, audio.MusicSource!.Volume);
+        Assert.Equal(0f, AudioMixer.EffectsVolume);
+    }
+
+    [Fact]
+    public void Calls_before_the_records_are_loaded_are_dropped_quietly()
+    {
+        var audio = new SceneObject("AudioManager").AddComponent<AudioManager>();
+        audio.sounds = new[] { new Sound { name = "OnTap", clip = Clip("tap") } };
+        using var log = Log.Capture();
+        Runtime.Step(1f / 60f);
+        audio.PlaySound("OnTap");
+        audio.PlayMusic("BGMainMenu", true);
+        Assert.Null(audio.SoundSource);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void The_bank_has_every_entry_the_game_asks_for()
+    {
+        var names = GameSoundBank.CreateSounds().Select(s => s.name).ToHashSet();
+        string[] expected = { "OnTap", "Drag", "Drop", "ElevatorBell", "SubtleTech1", "SubtleTech2", "xichdu1", "xichdu2", "PhoneConversation" };
+        foreach (var n in expected) Assert.Contains(n, names);
+        foreach (var e in new[] { "VUI", "KHOC", "BUONNGU", "CUOIDEU", "NGACNHIEN", "TUCGIAN" })
+            foreach (var who in new[] { "_Kid", "_Male", "_Female" })
+                Assert.Contains(e + who, names);
+        var music = Assert.Single(GameSoundBank.CreateMusics());
+        Assert.Equal("BGMainMenu", music.name);
+        Assert.True(music.loop);
+        Assert.True(music.clip!.Length > 10f);
+        Assert.All(GameSoundBank.CreateSounds(), s => Assert.True(s.clip!.Length is > 0.05f and < 5f, s.name));
+    }
+}
