@@ -92,7 +92,14 @@ public class CameraTests : GameTestBase
         for (int i = 0; i < 15; i++) pointer.MoveTo(new Vector2(1000 - 60 * (i + 1), 360));
         Assert.Equal(-16f, w.MainCamera.LocalPosition.X);
         Assert.False(w.Controller.isClick);
-        Assert.True(log.Contains("Tutorial: step 2 (drag the camera)"));
+        Assert.True(log.Contains("SLP_Massager: pan hint shown"));
+        Assert.True(w.Data.isSteped_2);
+
+        // Once the hint was seen the camera pans on past it.
+        pointer.Release();
+        pointer.Press(new Vector2(1000, 360));
+        pointer.MoveTo(new Vector2(700, 360));
+        Assert.True(w.MainCamera.LocalPosition.X > -16f);
     }
 
     [Fact]

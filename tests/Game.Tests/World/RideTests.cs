@@ -90,16 +90,16 @@ public class RideTests : GameTestBase
         var w = WorldFixture.Build(d => d.isSteped_3 = false);
         using var log = Log.Capture();
         w.Map.ChangeFloorUp();
-        Assert.True(log.Contains("Tutorial: overlay blocks input"));
-        Assert.False(log.Contains("Tutorial: step 3 (ride the elevator)"));
+        Assert.True(log.Contains("SLP_Massager: input blocked during the first ride"));
+        Assert.False(log.Contains("SLP_Massager: elevator hint shown"));
         WorldFixture.Seconds(1.3f);
-        Assert.True(log.Contains("Tutorial: step 3 (ride the elevator)"));
+        Assert.True(log.Contains("SLP_Massager: elevator hint shown"));
+        Assert.Contains("checkpoint_03_04", w.Data.CheckPoints);
 
-        w.Data.isSteped_3 = true;
         w.Map.ChangeFloorDuoi();
         WorldFixture.Seconds(1.3f);
         w.Map.ChangeFloorUp();
         WorldFixture.Seconds(1.3f);
-        Assert.Equal(1, log.Messages.Count(m => m == "Tutorial: overlay blocks input"));
+        Assert.Equal(1, log.Messages.Count(m => m == "SLP_Massager: input blocked during the first ride"));
     }
 }

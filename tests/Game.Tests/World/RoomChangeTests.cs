@@ -43,10 +43,10 @@ public class RoomChangeTests : GameTestBase
         WorldFixture.Seconds(0.55f);
         Assert.Equal("Tang_2", w.Map.RoomCurrentName);
         Assert.True(w.Floors[2].floor!.SceneObject.ActiveSelf);
-        Assert.Empty(w.Bar.characters);
+        Assert.Empty(w.Bar.members);
         WorldFixture.Seconds(1.05f);
         Assert.Equal(GameController.HallDepth, w.Rig.Position.Z, 3);
-        Assert.Equal(new[] { first, second }, w.Bar.characters);
+        Assert.Equal(new[] { first, second }, w.Bar.members);
         Assert.False(first.SceneObject.ActiveSelf);
         Assert.False(second.SceneObject.ActiveSelf);
         Assert.Equal(-70f, w.Controller.camLeftMargin);
@@ -57,7 +57,7 @@ public class RoomChangeTests : GameTestBase
         Assert.False(door.isOpen);
 
         w.Map.RoomCurrentName = StringConst.F02_R2A;
-        Assert.Empty(w.Bar.characters);
+        Assert.Empty(w.Bar.members);
         Assert.True(first.SceneObject.ActiveSelf);
         Assert.True(second.SceneObject.ActiveSelf);
     }

@@ -3,11 +3,6 @@ using Hospital.Engine;
 
 namespace Hospital.Game.Tests.World;
 
-/// <summary>Stands in for a camera in tests that only move and switch cameras.</summary>
-public sealed class TestCamera : Behaviour
-{
-}
-
 /// <summary>
 /// A small hospital for the world tests: the two records, the analytics stand-in, five floors with their lifts
 /// (lift at x -16, floors 13 apart), thirteen room records, the camera rig at the hall's depth, the HUD, the
@@ -50,10 +45,10 @@ public sealed class WorldFixture
 
         w.Rig = new SceneObject("cameraHolder", t).Transform;
         w.Rig.Position = new Vector3(0, MapManager.CameraHeightAboveFloor, GameController.HallDepth);
-        var mainCamera = new SceneObject("Main Camera", w.Rig).AddComponent<TestCamera>();
+        var mainCamera = new SceneObject("Main Camera", w.Rig).AddComponent<Camera>();
         w.MainCamera = mainCamera.Transform;
         w.MainCamera.LocalPosition = new Vector3(-30, 0, 0);
-        var groupCamera = new SceneObject("Bar Camera", t).AddComponent<TestCamera>();
+        var groupCamera = new SceneObject("Bar Camera", t).AddComponent<Camera>();
         groupCamera.Transform.Position = new Vector3(0, -200, 0);
 
         for (int f = 0; f < MapManager.FloorCount; f++)

@@ -4,15 +4,16 @@ using Hospital.Engine;
 namespace Hospital.Game;
 
 // Stand-in for the controller's field declarations and pointer frame until GameController.cs (pointer input and
-// drag-and-drop) lands. Delete this whole file when it does: that file declares every field below.
+// drag-and-drop) lands. Delete this whole file when it does: that file declares every field below, and the camera
+// step's IsMovingObject becomes "curBaseObject is set and not static" there.
 public partial class GameController : SingletonDestroyMono<GameController>
 {
     public GamePlayMode gamePlayMode = GamePlayMode.mainMenu;
-    public Behaviour? mainCamera;
-    public Behaviour? cameraDress;
-    public Behaviour? cameraSellection;
-    public Behaviour? cameraGroupChar;
-    public Behaviour? cameraUI;
+    public Camera? mainCamera;
+    public Camera? cameraDress;
+    public Camera? cameraSellection;
+    public Camera? cameraGroupChar;
+    public Camera? cameraUI;
     public Transform? cameraHolder;
     public Action? cameraBack;
     public int catchLayer1;
