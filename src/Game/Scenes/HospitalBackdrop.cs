@@ -50,10 +50,10 @@ public static class HospitalBackdrop
         };
         Renderer("Floor", root, Primitives.Box(new Vector3(60f, 0.4f, 16f)), tiles, new Vector3(0, -0.2f, 1f));
 
-        Renderer("Back Wall", root, Primitives.Box(new Vector3(60f, 11f, 0.4f)), Lit("Peach Wall", "#FFD3B6"), new Vector3(0, 5.5f, 9.2f));
+        Renderer("Back Wall", root, Primitives.Box(new Vector3(60f, 14f, 0.4f)), Lit("Peach Wall", "#FFD3B6"), new Vector3(0, 7f, 9.2f));
         Renderer("Wall Stripe", root, Primitives.Box(new Vector3(60f, 0.6f, 0.2f)), Lit("Mint Stripe", "#7FD8C3"), new Vector3(0, 2.2f, 8.95f));
         Renderer("Skirting", root, Primitives.Box(new Vector3(60f, 0.45f, 0.25f)), Lit("White Trim", "#FFFFFF"), new Vector3(0, 0.22f, 8.95f));
-        Renderer("Ceiling Edge", root, Primitives.Box(new Vector3(60f, 0.5f, 1.2f)), Lit("Cream Ceiling", "#FFF3DE"), new Vector3(0, 10.75f, 8.6f));
+        Renderer("Picture Rail", root, Primitives.Box(new Vector3(60f, 0.3f, 0.2f)), Lit("Lilac Rail", "#CDB8F5"), new Vector3(0, 8.4f, 8.95f));
 
         var frame = Lit("Window Frame", "#FFFFFF");
         var glass = new Material("Window Glass", Color.White, TextureFactory.Gradient(Color.FromHex("#E4F6FF"), Color.FromHex("#7CC8FF"))) { Unlit = true };
@@ -64,10 +64,10 @@ public static class HospitalBackdrop
         }
 
         var sign = new Material("Hospital Sign", Color.White, TextureFactory.Sign(Pictogram.Plus, Color.FromHex("#FF5A6E"))) { Unlit = true, Transparent = true };
-        Renderer("Sign", root, Primitives.Quad(2.6f, 2.6f), sign, new Vector3(0, 7.6f, 8.85f));
+        Renderer("Sign", root, Primitives.Quad(2.6f, 2.6f), sign, new Vector3(0, 4.8f, 8.85f));
         var heart = new Material("Heart Sign", Color.FromHex("#FF8FB1"), TextureFactory.Icon(Pictogram.Heart, 128)) { Unlit = true, Transparent = true };
-        Renderer("Heart Left", root, Primitives.Quad(1.2f, 1.2f), heart, new Vector3(-2.4f, 7.6f, 8.85f));
-        Renderer("Heart Right", root, Primitives.Quad(1.2f, 1.2f), heart, new Vector3(2.4f, 7.6f, 8.85f));
+        Renderer("Heart Left", root, Primitives.Quad(1.2f, 1.2f), heart, new Vector3(-2.5f, 4.8f, 8.85f));
+        Renderer("Heart Right", root, Primitives.Quad(1.2f, 1.2f), heart, new Vector3(2.5f, 4.8f, 8.85f));
     }
 
     private static void BuildFurniture(Transform root)
