@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly List<TransparentItem> transparent = new();
     private readonly List<SpriteRenderer> spriteOrder = new();
-    private readonly Vector4[] planes = new Vector4[6];
+    private ViewVolume volume;
     private IReadOnlyList<StaticBatchPart> lastStatic = Array.Empty<StaticBatchPart>();
     private int lastStaticVersion = -1;
     private Vector3 cameraPosition;
@@ -101,7 +101,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = cam.ProjectionMatrix;
         RL.Rlgl.SetMatrixModelView(ViewConversion.ToRaylibView(view));
         RL.Rlgl.SetMatrixProjection(ViewConversion.ToRaylibProjection(projection));
-        ExtractPlanes(view * projection);
+        volume = ViewVolume.FromViewProjection(view * projection);
         cameraPosition = cam.Transform.Position;
 
         var light = Lighting.Current;
@@ -258,28 +258,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The six planes of the view volume from a row-vector view-projection (inside: dot >= 0).</summary>
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c4 + c1; planes[1] = c4 - c1;
-        planes[2] = c4 + c2; planes[3] = c4 - c2;
-        planes[4] = c4 + c3; planes[5] = c4 - c3;
-    }
-
-    private bool Visible(Bounds b)
-    {
-        foreach (var p in planes)
-        {
-            var n = new Vector3(p.X, p.Y, p.Z);
-            float reach = MathF.Abs(n.X) * b.Extents.X + MathF.Abs(n.Y) * b.Extents.Y + MathF.Abs(n.Z) * b.Extents.Z;
-            if (Vector3.Dot(n, b.Center) + p.W + reach < 0f) return false;
-        }
-        return true;
-    }
+    private bool Visible(in Bounds b) => volume.Intersects(b);
 
     public void Dispose() => shader.Dispose();
 }
