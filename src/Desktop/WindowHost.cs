@@ -55,6 +55,8 @@ internal sealed class WindowHost
         long frames = 0;
         double reportAt = options.Unthrottled ? 5.0 : 60.0;
         long framesAtReport = 0;
+        double stepSeconds = 0, drawSeconds = 0, presentSeconds = 0;
+        long allocatedAtReport = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             GameEntry.LoadFirstScene();
@@ -72,8 +74,10 @@ internal sealed class WindowHost
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = (float)(now - last);
                 last = now;
+                double t0 = clock.Elapsed.TotalSeconds;
                 Runtime.Step(frames == 0 ? 0f : dt);
                 audio.Pump();
+                double t1 = clock.Elapsed.TotalSeconds;
 
                 bool closeAsked = RL.Raylib.WindowShouldClose();
                 bool timeUp = options.QuitAfter is { } limit && GameTime.UnscaledTime >= limit;
@@ -93,15 +97,24 @@ internal sealed class WindowHost
                     RL.Rlgl.DrawRenderBatchActive(); // the UI is still in Raylib's batch until flushed
                     Screenshot.SaveWindow(shot);
                 }
+                double t2 = clock.Elapsed.TotalSeconds;
                 RL.Raylib.EndDrawing();
+                double t3 = clock.Elapsed.TotalSeconds;
+                stepSeconds += t1 - t0;
+                drawSeconds += t2 - t1;
+                presentSeconds += t3 - t2;
                 frames++;
+                if (frames % 600 == 0) gpu.Sweep();
                 if (!quitting) WaitForNextFrame(clock, ref frameStart);
 
                 if (now >= reportAt)
                 {
                     // A measurement run reports every few seconds; a normal session once a minute.
                     double span = options.Unthrottled ? 5.0 : 60.0;
-                    Log.Info($"{(frames - framesAtReport) / (now - (reportAt - span)):0.0} fps, {scene.DrawCalls} draws");
+                    long n = Math.Max(1, frames - framesAtReport);
+                    Log.Info($"{(frames - framesAtReport) / (now - (reportAt - span)):0.0} fps, {scene.DrawCalls} draws; per frame: game {stepSeconds / n * 1000:0.0} ms, drawing {drawSeconds / n * 1000:0.0} ms, presenting {presentSeconds / n * 1000:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtReport) / n} bytes allocated");
+                    allocatedAtReport = GC.GetAllocatedBytesForCurrentThread();
+                    stepSeconds = drawSeconds = presentSeconds = 0;
                     framesAtReport = frames;
                     reportAt = now + span;
                 }

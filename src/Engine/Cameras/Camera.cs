@@ -101,6 +101,12 @@ public sealed class Camera : Behaviour
 
     public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
 
+    /// <summary>The volume this camera sees now.</summary>
+    public ViewVolume ViewVolume => ViewVolume.FromViewProjection(ViewProjectionMatrix);
+
+    /// <summary>Whether any part of a world box may be in view.</summary>
+    public bool CanSee(in Bounds worldBounds) => ViewVolume.Intersects(worldBounds);
+
     public static Matrix4x4 CreateProjection(CameraProjection projection, float fovDegrees, float orthoSize, float aspect, float near, float far)
     {
         float range = far - near;

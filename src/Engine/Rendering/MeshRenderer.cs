@@ -13,6 +13,7 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? mesh;
     private bool isStatic;
     private Color? colorOverride;
+    private HashSet<Material>? ownCopies;
 
     internal int RegistryIndex = -1;
 
@@ -50,6 +51,23 @@ public sealed class MeshRenderer : Behaviour
         while (materials.Count <= index) materials.Add(material);
         materials[index] = material;
         NotifyStaticChange();
+    }
+
+    /// <summary>
+    /// This renderer's own copy of material slot <paramref name="index"/>, made on first use, for changes that must not
+    /// reach other renderers (a texture scrolling on one belt, a colour fading on one screen).
+    /// </summary>
+    public Material OwnMaterial(int index = 0)
+    {
+        if (index < 0 || index >= materials.Count) throw new ArgumentOutOfRangeException(nameof(index), $"{Name} has {materials.Count} materials.");
+        ownCopies ??= new HashSet<Material>();
+        var m = materials[index];
+        if (ownCopies.Contains(m)) return m;
+        var copy = m.Clone(m.Name + " (own)");
+        ownCopies.Add(copy);
+        materials[index] = copy;
+        NotifyStaticChange();
+        return copy;
     }
 
     /// <summary>A tint for this renderer alone, replacing the material colour; shared materials stay as they are.</summary>

@@ -93,6 +93,20 @@ public class CameraTests : EngineTestBase
         Near(new Vector2(0.5f, 0.5f) is var v ? new Vector3(v, 10) : default, cam.WorldToViewportPoint(Vector3.Zero));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]     // straight ahead
+    [InlineData(0f, 0f, -3f, false)]    // behind the camera
+    [InlineData(40f, 0f, 10f, false)]   // far off to the side
+    [InlineData(9f, 0f, 10f, true)]     // just inside the right edge
+    [InlineData(0f, 0f, 1500f, false)]  // beyond the far plane
+    [InlineData(0f, 0f, 0.1f, true)]    // crossing the near plane
+    public void ViewVolumeKeepsWhatMayBeSeen(float x, float y, float z, bool visible)
+    {
+        Input.Feed.SetScreenSize(1280, 720);
+        var cam = MakeCamera(Vector3.Zero, MathX.Forward);
+        Assert.Equal(visible, cam.CanSee(Bounds.FromCenterSize(new Vector3(x, y, z), Vector3.One)));
+    }
+
     [Fact]
     public void CullingMaskDecidesWhichLayersACameraSees()
     {

@@ -35,6 +35,22 @@ public class RendererTests : EngineTestBase
     }
 
     [Fact]
+    public void OwnMaterialIsCopiedOnceAndChangesOnlyThatRenderer()
+    {
+        var shared = new Material("Belt", Color.White) { TextureScale = new Vector2(2, 1) };
+        var a = Make(shared, Vector3.Zero);
+        var b = Make(shared, Vector3.One);
+        var own = a.OwnMaterial();
+        Assert.NotSame(shared, own);
+        Assert.Same(own, a.OwnMaterial());
+        Assert.Equal(new Vector2(2, 1), own.TextureScale);
+        own.TextureOffset = new Vector2(0.5f, 0);
+        Assert.Equal(Vector2.Zero, shared.TextureOffset);
+        Assert.Same(shared, b.Material);
+        Assert.Throws<ArgumentOutOfRangeException>(() => a.OwnMaterial(1));
+    }
+
+    [Fact]
     public void RenderersRegisterWhileEnabledAndLeaveWhenDisabledOrDestroyed()
     {
         var m = new Material();

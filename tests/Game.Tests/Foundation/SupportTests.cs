@@ -82,4 +82,31 @@ public sealed class SupportTests : EngineTestBase
         Assert.Equal(2 * 86400 + 5, TimeSupport.CurrentTimeInSecond);
         Assert.Equal(2, TimeSupport.GetDayCurrent);
     }
+
+    [Fact]
+    public void Logo_pops_in_at_its_time_scale_then_idles_in_a_loop()
+    {
+        var logo = new SceneObject("Logo");
+        var graphic = logo.AddComponent<SkeletonGraphic>();
+        var main = logo.AddComponent<SkelectonLogoMain>();
+        main.OnShowLogo(2f);
+        Assert.Equal("Begin", graphic.AnimationState.Current(1)!.Animation);
+        Step(20); // a third of a second at double speed: still popping in
+        Assert.Equal("Begin", graphic.AnimationState.Current(1)!.Animation);
+        Step(20);
+        var idle = graphic.AnimationState.Current(1)!;
+        Assert.Equal("Idle", idle.Animation);
+        Assert.True(idle.Loop);
+        main.OnShowLogoIdle();
+        Assert.False(graphic.AnimationState.Current(1)!.Loop);
+    }
+
+    [Fact]
+    public void Logo_without_a_graphic_ignores_the_calls()
+    {
+        var main = new SceneObject("Logo").AddComponent<SkelectonLogoMain>();
+        main.OnShowLogo(1f);
+        main.OnShowLogoIdle();
+        Assert.Null(main.skeletonGraphic);
+    }
 }

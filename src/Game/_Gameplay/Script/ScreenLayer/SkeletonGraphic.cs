@@ -76,36 +76,58 @@ public sealed class SkeletonTrackEntry(string animation, bool loop)
 /// <summary>The tracks of a <see cref="SkeletonGraphic"/>: the current entry of each and the entries queued after it.</summary>
 public sealed class SkeletonAnimationState
 {
-    private readonly Dictionary<int, (SkeletonTrackEntry? Current, Queue<SkeletonTrackEntry> Next)> tracks = new();
+    private sealed class Track(int index)
+    {
+        public readonly int Index = index;
+        public SkeletonTrackEntry? Current;
+        public readonly Queue<SkeletonTrackEntry> Next = new();
+    }
+
+    private readonly List<Track> tracks = new();
 
     public SkeletonTrackEntry SetAnimation(int track, string animation, bool loop)
     {
-        var entry = new SkeletonTrackEntry(animation, loop);
-        tracks[track] = (entry, new Queue<SkeletonTrackEntry>());
-        return entry;
+        var t = TrackOf(track);
+        t.Next.Clear();
+        t.Current = new SkeletonTrackEntry(animation, loop);
+        return t.Current;
     }
 
     /// <summary>Queues a motion to follow the track's current one; a delay of 0 starts it as soon as that one ends.</summary>
     public SkeletonTrackEntry AddAnimation(int track, string animation, bool loop, float delay)
     {
+        var t = TrackOf(track);
         var entry = new SkeletonTrackEntry(animation, loop) { Delay = delay };
-        if (!tracks.TryGetValue(track, out var t) || t.Current is null) { tracks[track] = (entry, t.Next ?? new Queue<SkeletonTrackEntry>()); return entry; }
-        t.Next.Enqueue(entry);
+        if (t.Current is null) t.Current = entry;
+        else t.Next.Enqueue(entry);
         return entry;
     }
 
-    public SkeletonTrackEntry? Current(int track) => tracks.TryGetValue(track, out var t) ? t.Current : null;
+    public SkeletonTrackEntry? Current(int track)
+    {
+        foreach (var t in tracks) if (t.Index == track) return t.Current;
+        return null;
+    }
 
     internal void Advance(float dt)
     {
-        foreach (var key in tracks.Keys.ToArray())
+        for (int i = 0; i < tracks.Count; i++)
         {
-            var (current, next) = tracks[key];
+            var t = tracks[i];
+            var current = t.Current;
             if (current is null) continue;
             current.Time += dt * current.TimeScale;
-            if (current.IsComplete && next.Count > 0 && next.Peek() is var following && current.Time >= SkeletonMotions.Duration(current.Animation) + following.Delay)
-                tracks[key] = (next.Dequeue(), next);
+            if (current.IsComplete && t.Next.Count > 0 && current.Time >= SkeletonMotions.Duration(current.Animation) + t.Next.Peek().Delay)
+                t.Current = t.Next.Dequeue();
         }
+    }
+
+    private Track TrackOf(int index)
+    {
+        foreach (var t in tracks) if (t.Index == index) return t;
+        var created = new Track(index);
+        tracks.Add(created);
+        return created;
     }
 }
 

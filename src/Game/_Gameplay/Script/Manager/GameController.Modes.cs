@@ -1,0 +1,185 @@
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>What the player is doing, which decides whether the scene takes pointer input and which play time counts.</summary>
+public enum GamePlayMode
+{
+    mainMenu = 0,
+    gameMain = 1,
+    gameDress = 2,
+    openSLP = 3,
+}
+
+/// <summary>
+/// Game modes, the main-scene set-up with the new-day check, the one-second tick that counts play time per room
+/// and in dress mode (saving it and reporting play-time checkpoints and events), the store of the totals on pause,
+/// and the single entry point for changing the candy balance.
+/// Lifecycle: <see cref="Awake"/> registers the controller and runs the set-up; the tick first fires 1 s later.
+/// </summary>
+public partial class GameController
+{
+    /// <summary>Minutes of hospital play → checkpoint.</summary>
+    private static readonly Dictionary<int, int> MainCheckpoints = new()
+    {
+        [1] = 4, [3] = 5, [5] = 6, [7] = 7, [9] = 8, [11] = 9, [13] = 10, [15] = 11, [18] = 12, [20] = 13, [25] = 14,
+    };
+
+    /// <summary>Minutes of dress mode → checkpoint.</summary>
+    private static readonly Dictionary<int, int> DressCheckpoints = new()
+    {
+        [1] = 20, [3] = 21, [5] = 22, [7] = 23, [10] = 24, [12] = 25, [15] = 26, [20] = 27, [25] = 28,
+    };
+
+    public bool IsModeDress => gamePlayMode == GamePlayMode.gameDress;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetUpMainScene();
+    }
+
+    private void SetUpMainScene()
+    {
+        Input.MultiTouchEnabled = false;
+        if (mainCamera.IsAlive()) cameraHolder = mainCamera.Transform.Parent;
+        if (cameraSellection.IsAlive()) cameraSellection.Enabled = false;
+        if (cameraDress.IsAlive()) cameraDress.Enabled = false;
+        if (cameraGroupChar.IsAlive()) cameraGroupChar.Enabled = false;
+        sl_GamePlay = FindGamePlayScreen();
+        var manager = GameManager.Instance;
+        var data = manager?.gameData;
+        if (data is not null)
+        {
+            _timePlayGame = data.timePlayGame;
+            _timePlayDress = data.timePlayDress;
+            if (data.isFirstTime)
+            {
+                data.isFirstTime = false;
+                manager!.SaveGameData();
+            }
+        }
+        if (cameraGroupChar.IsAlive()) camGroupCharStart = cameraGroupChar.Transform.Position.Y;
+        InvokeRepeating(nameof(TickOneSecond), 1f, 1f);
+        SetCameraDressPotion();
+        CheckNewDay();
+    }
+
+    /// <summary>The gameplay screen; the screen manager is asked first once it holds one.</summary>
+    private SL_GamePlay? FindGamePlayScreen()
+        => sl_GamePlay.IsAlive() ? sl_GamePlay : SceneQuery.FindFirst<SL_GamePlay>(includeInactive: true);
+
+    /// <summary>A new day resets the quest line. The stored day changes only when the daily row is claimed.</summary>
+    public bool CheckNewDay()
+    {
+        var data = GameManager.Instance?.gameData;
+        if (data is null || data.dateTime == App.Now().Day) return false;
+        RequestManager.Instance?.slp_QuestLine?.InitQuestOnNewDay();
+        OnNewDay?.Invoke();
+        return true;
+    }
+
+    public void ChangeModeGamePlay(GamePlayMode gameModeChange)
+    {
+        gamePlayMode = gameModeChange;
+        var map = MapManager.Instance;
+        if (gameModeChange == GamePlayMode.gameMain) map?.EnableFloorCur();
+        else if (gameModeChange == GamePlayMode.gameDress) map?.DisableAllFloor();
+    }
+
+    public void OpenDressMode()
+    {
+        Log.Info("GameController: gameplay screen closes, dress shop opens");
+        ChangeModeGamePlay(GamePlayMode.gameDress);
+        MyAdControllers.Instance?.LogEvent("play_dress");
+    }
+
+    private void TickOneSecond()
+    {
+        if (gamePlayMode == GamePlayMode.gameMain) TickMain();
+        else if (gamePlayMode == GamePlayMode.gameDress) TickDress();
+    }
+
+    private void TickMain()
+    {
+        _timePlayGame += 1f;
+        CheckTimePlayOnRoom(MapManager.Instance?.RoomCurrentName);
+        ReportMinuteCheckpoint(MainCheckpoints, _timePlayGame);
+    }
+
+    private void TickDress()
+    {
+        _timePlayDress += 1f;
+        var manager = GameManager.Instance;
+        var data = manager?.gameData;
+        if (data is not null)
+        {
+            CheckLogEventTimePlay(ref data.timePlayDress, "Dress");
+            manager!.SaveGameData();
+        }
+        ReportMinuteCheckpoint(DressCheckpoints, _timePlayDress);
+    }
+
+    private static void ReportMinuteCheckpoint(Dictionary<int, int> table, float totalSeconds)
+    {
+        int minutes = (int)MathF.Floor(totalSeconds / 60f);
+        if (table.TryGetValue(minutes, out int checkpoint)) MyAdControllers.Instance?.CheckPoint(checkpoint);
+    }
+
+    /// <summary>One second more in the room's counter; any name not listed counts toward the lobby.</summary>
+    private static void CheckTimePlayOnRoom(string? roomName)
+    {
+        var manager = GameManager.Instance;
+        var data = manager?.gameData;
+        if (data is null) return;
+        switch (roomName)
+        {
+            case "Tang_1": CheckLogEventTimePlay(ref data.timePlayF1, "F1"); break;
+            case StringConst.F01_R1A: CheckLogEventTimePlay(ref data.timePlayF1A, "F1A"); break;
+            case StringConst.F01_R1B: CheckLogEventTimePlay(ref data.timePlayF1B, "F1B"); break;
+            case "Tang_2": CheckLogEventTimePlay(ref data.timePlayF2, "F2"); break;
+            case StringConst.F02_R2A: CheckLogEventTimePlay(ref data.timePlayF2A, "F2A"); break;
+            case StringConst.F02_R2B: CheckLogEventTimePlay(ref data.timePlayF2B, "F2B"); break;
+            case "Tang_3": CheckLogEventTimePlay(ref data.timePlayF3, "F3"); break;
+            case StringConst.F03_R3A: CheckLogEventTimePlay(ref data.timePlayF3A, "F3A"); break;
+            case StringConst.F03_R3B: CheckLogEventTimePlay(ref data.timePlayF3B, "F3B"); break;
+            case "Tang_4": CheckLogEventTimePlay(ref data.timePlayF4, "F4"); break;
+            case StringConst.F04_R4A: CheckLogEventTimePlay(ref data.timePlayF4A, "F4A"); break;
+            case StringConst.F04_R4B: CheckLogEventTimePlay(ref data.timePlayF4B, "F4B"); break;
+            default: CheckLogEventTimePlay(ref data.timePlayF0, "F0"); break;
+        }
+        manager!.SaveGameData();
+    }
+
+    /// <summary>Adds a second; every 20th second spent there is reported as a play-time event.</summary>
+    private static void CheckLogEventTimePlay(ref int counter, string label)
+    {
+        counter += 1;
+        if (counter % 20 == 0) MyAdControllers.Instance?.LogEvenPlayTime("time_play_" + label);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveTimePlayData();
+    }
+
+    /// <summary>Stores the two play-time totals in whole seconds.</summary>
+    public void SaveTimePlayData()
+    {
+        var manager = GameManager.Instance;
+        if (manager?.gameData is null) return;
+        manager.gameData.timePlayGame = (int)_timePlayGame;
+        manager.gameData.timePlayDress = (int)_timePlayDress;
+        manager.SaveGameData();
+    }
+
+    /// <summary>The only writer of the candy balance; a negative reward spends candy.</summary>
+    public void UpdateCandyCoin(int reward)
+    {
+        if (!sl_GamePlay.IsAlive()) return;
+        sl_GamePlay.CandyCoin += reward;
+        int balance = sl_GamePlay.CandyCoin;
+        if (reward > 0) slp_Massager?.PlayRewardCandy(reward, balance);
+        Log.Info($"GameController: dress shop candy counter shows {balance}");
+    }
+}

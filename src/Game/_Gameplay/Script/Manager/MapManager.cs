@@ -1,0 +1,406 @@
+using System.Collections;
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>
+/// Knows where the player is: the current floor and the current hall or room by name. Rides the elevator between
+/// floors, shows and hides floors, keeps who belongs to each hall and room and moves them into and out of the
+/// character bar on every room change, reports room entries, meters open requests per room, and supplies the
+/// current room's transform that loose objects are parented to.
+/// Lifecycle: subscribed to <see cref="OnChangefloorCurrent"/> while enabled; its start runs at the end of the
+/// first frame, once every floor and room has run its own start.
+/// </summary>
+public class MapManager : SingletonDestroyMono<MapManager>
+{
+    public const int FloorCount = 5;
+    public const float FloorHeight = 13f;
+    public const float CameraHeightAboveFloor = 9.2f;
+
+    public Transform? _cameraHolder;
+    public int floorCurrent;
+    /// <summary>The elevator's floor buttons ask for a ride through this.</summary>
+    public Action<int>? OnChangefloorCurrent;
+    public Transform? holderThangMay;
+    public Transform? pointDress;
+    public Transform? pointDressTang1;
+    public List<FloorBase> floors = new();
+    public string roomCurrentName = string.Empty;
+    public float duration = 0.5f;
+    public int requestMax = 2;
+    public int requestCount;
+    public int requestCount_Tang_0;
+    public int requestCount_F01_R1A_Grp;
+    public int requestCount_F01_R1B_Grp;
+    public int requestCount_Tang_1;
+    public int requestCount_Tang_2;
+    public int requestCount_Tang_3;
+    public int requestCount_Tang_4;
+    public int requestCount_F02_R2A;
+    public int requestCount_F02_R2B;
+    public int requestCount_F03_R3A;
+    public int requestCount_F03_R3B;
+    public int requestCount_F04_R4A;
+    public int requestCount_F04_R4B;
+    public RoomPro? roomProCurrent;
+    public RoomPro? roomProPre;
+    public RoomPro? roomPro_0;
+    public RoomPro? roomPro_1;
+    public RoomPro? roomPro_1A;
+    public RoomPro? roomPro_1B;
+    public RoomPro? roomPro_2;
+    public RoomPro? roomPro_2A;
+    public RoomPro? roomPro_2B;
+    public RoomPro? roomPro_3;
+    public RoomPro? roomPro_3A;
+    public RoomPro? roomPro_3B;
+    public RoomPro? roomPro_4;
+    public RoomPro? roomPro_4A;
+    public RoomPro? roomPro_4B;
+    /// <summary>A room or floor change has finished.</summary>
+    public EventList? OnChangeRoomComplete = new();
+    /// <summary>A floor change begins.</summary>
+    public EventList? AfterChangeRoom = new();
+
+    private bool isRiding;
+
+    /// <summary>The thirteen halls and rooms, in the order of their checkpoints.</summary>
+    public static readonly IReadOnlyList<string> PlaceNames =
+    [
+        "Tang_0", "Tang_1", StringConst.F01_R1A, StringConst.F01_R1B,
+        "Tang_2", StringConst.F02_R2A, StringConst.F02_R2B,
+        "Tang_3", StringConst.F03_R3A, StringConst.F03_R3B,
+        "Tang_4", StringConst.F04_R4A, StringConst.F04_R4B,
+    ];
+
+    public int FloorCur => floorCurrent;
+    public FloorBase? FloorCurrent => floorCurrent >= 0 && floorCurrent < floors.Count ? floors[floorCurrent].OrNull() : null;
+    public bool IsRiding => isRiding;
+
+    /// <summary>Open requests already counted in the room that is current now, against the per-room budget.</summary>
+    public bool IsRequestMax => CounterOf(roomCurrentName) >= requestMax;
+
+    /// <summary>The parent of dropped, released and spawned objects: the current hall or room.</summary>
+    public Transform? TransformFloorCurrent => roomProCurrent.IsAlive() ? roomProCurrent.Transform : null;
+    public Transform? TransformFloorPre => roomProPre.IsAlive() ? roomProPre.Transform : null;
+
+    public string RoomCurrentName
+    {
+        get => roomCurrentName;
+        set
+        {
+            roomCurrentName = value;
+            roomProPre = roomProCurrent;
+            var place = Place(value);
+            roomProCurrent = RecordOf(place.Index);
+            if (roomProCurrent.IsAlive()) roomProCurrent.QuayLaiTrangThaiTruoc();
+            var analytics = MyAdControllers.Instance;
+            analytics?.LogEvent(place.Event);
+            analytics?.CheckPoint(2, place.CheckPoint);
+        }
+    }
+
+    protected override void OnEnable() => OnChangefloorCurrent += RequestFloorChange;
+    protected override void OnDisable() => OnChangefloorCurrent -= RequestFloorChange;
+
+    protected override void Start() => StartRoutine(StartAtEndOfFirstFrame());
+
+    private IEnumerator StartAtEndOfFirstFrame()
+    {
+        yield return WaitEndOfFrame.Instance;
+        DisableFloor();
+        FloorCurrent?.LiftFloor.OrNull()?.OpenDoor();
+        if (!roomProCurrent.IsAlive()) roomProCurrent = roomPro_0;
+        OnChangeRoomComplete ??= new EventList();
+        AfterChangeRoom ??= new EventList();
+        AfterChangeRoom.AddListener(AfterChangeRoomPro);
+        OnChangeRoomComplete.AddListener(OnChangeRoomPro);
+        RoomCurrentName = "Tang_0";
+        IsStarted = true;
+    }
+
+    /// <summary>True once the start at the end of the first frame has run.</summary>
+    public bool IsStarted { get; private set; }
+
+    public void OnChangeRoomPro()
+    {
+        if (roomProPre.IsAlive()) roomProPre.ChuyenCharVaoGroupBar();
+    }
+
+    public void AfterChangeRoomPro()
+    {
+        if (roomProCurrent.IsAlive()) roomProCurrent.TruocKhiChuyenVaoGroupBar();
+    }
+
+    // Elevator.
+
+    public void ChangeFloorUp()
+    {
+        if (floorCurrent + 1 >= floors.Count) return;
+        int target = floorCurrent + 1;
+        if (OnChangeFloor(target)) ThangMay.RaiseChangeFloor(target);
+    }
+
+    public void ChangeFloorDuoi()
+    {
+        if (floorCurrent <= 0) return;
+        int target = floorCurrent - 1;
+        if (OnChangeFloor(target)) ThangMay.RaiseChangeFloor(target);
+    }
+
+    private void RequestFloorChange(int floor) => OnChangeFloor(floor);
+
+    /// <summary>
+    /// Rides to <paramref name="floorChange"/>. Returns false when the ride is refused: no such floor, or the camera
+    /// is already travelling (a ride or a room change), because a second ride would start from a half-moved rig and
+    /// leave the floors and rooms out of step with the camera.
+    /// </summary>
+    private bool OnChangeFloor(int floorChange)
+    {
+        if (floorChange == -1) return false;
+        if (floorChange < 0 || floorChange >= floors.Count) return false;
+        var controller = GameController.Instance;
+        if (isRiding || (controller is not null && controller.isTrantationRoom))
+        {
+            Log.Info($"MapManager: ride to floor {floorChange} ignored, the camera is travelling");
+            return false;
+        }
+        CancelInvoke();
+        AfterChangeRoom?.Invoke();
+        FloorCurrent?.LiftFloor.OrNull()?.CloseDoor();
+        EnableFloor();
+
+        int oldFloor = floorCurrent;
+        floorCurrent = floorChange;
+        MyAdControllers.Instance?.CheckPoint(6, 1);
+        var row = ElevatorRow(floorChange);
+        RoomCurrentName = row.HallName;
+
+        var data = GameManager.Instance?.gameData;
+        bool tutorialRide = data is not null && !data.isSteped_3 && floorChange == 1;
+        if (tutorialRide) controller?.slp_Massager?.ActiveBlock();
+        if (controller is not null) controller.isTrantationRoom = true;
+        isRiding = true;
+
+        var rig = _cameraHolder;
+        if (rig.IsAlive() && rig.ChildCount > 0)
+        {
+            var lift = FloorCurrent?.LiftFloor.OrNull();
+            float liftX = lift is not null ? lift.Transform.Position.X : rig.GetChild(0).Position.X;
+            float climb = duration * Math.Abs(oldFloor - floorChange) * 1.5f;
+            rig.GetChild(0).TweenMoveX(liftX, duration).OnComplete(() =>
+                rig.TweenMoveY(row.CameraHeight, climb).OnComplete(() => EndRide(row, tutorialRide)));
+        }
+        else EndRide(row, tutorialRide);
+        SetCamToFloorCurrent();
+        return true;
+    }
+
+    private void EndRide(ElevatorStop row, bool tutorialRide)
+    {
+        if (holderThangMay.IsAlive()) holderThangMay.Position = holderThangMay.Position with { Y = row.CabinHeight };
+        FloorCurrent?.LiftFloor.OrNull()?.OpenDoor();
+        PlaySound("ElevatorBell");
+        isRiding = false;
+        OnChangeRoomComplete?.Invoke();
+        DisableFloor();
+        var controller = GameController.Instance;
+        controller?.sl_GamePlay?.CheckStateBtnThangMayOnChangeComplete();
+        controller?.UnlockCamera();
+        if (tutorialRide) controller?.slp_Massager?.ShowStep_3();
+    }
+
+    private static void PlaySound(string name) => Log.Info($"MapManager: sound {name}");
+
+    /// <summary>Hall name, cabin height and camera-rig height of a ride's target; any other floor rides to the lobby's row.</summary>
+    public static ElevatorStop ElevatorRow(int floor)
+    {
+        int f = floor is >= 1 and <= 4 ? floor : 0;
+        return new ElevatorStop("Tang_" + f, FloorHeight * f, FloorHeight * f + CameraHeightAboveFloor);
+    }
+
+    public readonly record struct ElevatorStop(string HallName, float CabinHeight, float CameraHeight);
+
+    public void SetCamToFloorCurrent()
+    {
+        var floor = FloorCurrent;
+        if (floor is null) return;
+        GameController.Instance?.ChangeCamMagin(floor.CamMagin, floor.ItemClampY, floor.ItemClampZ);
+    }
+
+    // Floor visibility.
+
+    public void DisableFloor()
+    {
+        for (int i = 0; i < floors.Count; i++)
+            if (i != floorCurrent && floors[i].IsAlive()) floors[i].SceneObject.SetActive(false);
+    }
+
+    public void EnableFloor()
+    {
+        for (int i = 0; i < floors.Count; i++)
+            if (i != floorCurrent && floors[i].IsAlive()) floors[i].SceneObject.SetActive(true);
+    }
+
+    public void EnableAllFloor()
+    {
+        foreach (var floor in floors)
+            if (floor.IsAlive()) floor.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Hides every floor half a second from now (dress mode); <see cref="EnableFloorCur"/> cancels it.</summary>
+    public void DisableAllFloor() => Invoke(nameof(Iv_DisableAllFloor), 0.5f);
+
+    private void Iv_DisableAllFloor()
+    {
+        foreach (var floor in floors)
+            if (floor.IsAlive()) floor.SceneObject.SetActive(false);
+    }
+
+    public void EnableFloorCur()
+    {
+        CancelInvoke(nameof(Iv_DisableAllFloor));
+        FloorCurrent?.SceneObject.SetActive(true);
+    }
+
+    public void ShowFloorCurrent()
+    {
+        var hall = FloorCurrent?.floor;
+        if (hall.IsAlive()) hall.SceneObject.SetActive(true);
+    }
+
+    public void HideFloorCurrent()
+    {
+    }
+
+    public void ShowHolderThangMay()
+    {
+        if (holderThangMay.IsAlive()) holderThangMay.SceneObject.SetActive(true);
+    }
+
+    public void HideHolderThangMay()
+    {
+        if (holderThangMay.IsAlive()) holderThangMay.SceneObject.SetActive(false);
+    }
+
+    // Who belongs where.
+
+    public void AddCharacterToRoomProCurrent(Transform character)
+    {
+        RemoveCharacterRoRoomPro(character);
+        if (roomProCurrent.IsAlive()) roomProCurrent.AddCharacterToRoomPro(character);
+    }
+
+    public void RemoveCharacterRoRoomPro(Transform character)
+    {
+        for (int i = 0; i < PlaceNames.Count; i++)
+        {
+            var record = RecordOf(i);
+            if (record.IsAlive()) record.RemoveCharacterToRoomPro(character);
+        }
+    }
+
+    public void SetCharacterDressToPointDress(Transform charDress)
+    {
+        if (!pointDress.IsAlive()) return;
+        charDress.SetParent(TransformFloorCurrent, true);
+        charDress.SetPositionAndRotation(pointDress.Position, pointDress.Rotation);
+    }
+
+    // Request budget.
+
+    /// <summary>
+    /// Counts one open request in the room that is current now and returns that room's name. The request keeps the
+    /// name and hands it back to <see cref="UnRegesterRequestion"/>, so it is taken off the room it was counted in
+    /// even when the player has changed rooms since.
+    /// </summary>
+    public string RegesterRequestion()
+    {
+        string room = CounterName(roomCurrentName);
+        ref int counter = ref Counter(room);
+        counter++;
+        requestCount = counter;
+        return room;
+    }
+
+    /// <summary>
+    /// Takes one request off the room it was counted in. A request that was never counted (null) changes nothing,
+    /// and a counter never goes below zero.
+    /// </summary>
+    public void UnRegesterRequestion(string? countedIn)
+    {
+        if (string.IsNullOrEmpty(countedIn)) return;
+        ref int counter = ref Counter(CounterName(countedIn));
+        if (counter > 0) counter--;
+        requestCount = counter;
+    }
+
+    /// <summary>Open requests counted in a hall or room; any name not listed counts toward the lobby.</summary>
+    public int CounterOf(string roomName) => Counter(CounterName(roomName));
+
+    private static string CounterName(string roomName) => Place(roomName).Index == 0 ? "Tang_0" : roomName;
+
+    private ref int Counter(string room)
+    {
+        switch (room)
+        {
+            case "Tang_1": return ref requestCount_Tang_1;
+            case StringConst.F01_R1A: return ref requestCount_F01_R1A_Grp;
+            case StringConst.F01_R1B: return ref requestCount_F01_R1B_Grp;
+            case "Tang_2": return ref requestCount_Tang_2;
+            case StringConst.F02_R2A: return ref requestCount_F02_R2A;
+            case StringConst.F02_R2B: return ref requestCount_F02_R2B;
+            case "Tang_3": return ref requestCount_Tang_3;
+            case StringConst.F03_R3A: return ref requestCount_F03_R3A;
+            case StringConst.F03_R3B: return ref requestCount_F03_R3B;
+            case "Tang_4": return ref requestCount_Tang_4;
+            case StringConst.F04_R4A: return ref requestCount_F04_R4A;
+            case StringConst.F04_R4B: return ref requestCount_F04_R4B;
+            default: return ref requestCount_Tang_0;
+        }
+    }
+
+    // The table of halls and rooms.
+
+    /// <summary>Index into <see cref="PlaceNames"/>, entry event and checkpoint of a hall or room; unknown names are the lobby.</summary>
+    public readonly record struct PlaceInfo(int Index, string Event, int CheckPoint);
+
+    public static PlaceInfo Place(string? name) => name switch
+    {
+        "Tang_1" => new(1, "enter_floor_1", 2),
+        StringConst.F01_R1A => new(2, "enter_floor_1_A", 3),
+        StringConst.F01_R1B => new(3, "enter_floor_1_B", 4),
+        "Tang_2" => new(4, "enter_floor_2", 6),
+        StringConst.F02_R2A => new(5, "enter_floor_2_A", 7),
+        StringConst.F02_R2B => new(6, "enter_floor_2_B", 8),
+        "Tang_3" => new(7, "enter_floor_3", 9),
+        StringConst.F03_R3A => new(8, "enter_floor_3_A", 10),
+        StringConst.F03_R3B => new(9, "enter_floor_3_B", 11),
+        "Tang_4" => new(10, "enter_floor_4", 12),
+        StringConst.F04_R4A => new(11, "enter_floor_4_A", 13),
+        StringConst.F04_R4B => new(12, "enter_floor_4_B", 14),
+        _ => new(0, "enter_floor_0", 1),
+    };
+
+    /// <summary>The floor a hall or room is on (0 for names not listed).</summary>
+    public static int FloorOf(string name) => (Place(name).Index + 2) / 3;
+
+    public RoomPro? RecordOf(int placeIndex) => (placeIndex switch
+    {
+        1 => roomPro_1,
+        2 => roomPro_1A,
+        3 => roomPro_1B,
+        4 => roomPro_2,
+        5 => roomPro_2A,
+        6 => roomPro_2B,
+        7 => roomPro_3,
+        8 => roomPro_3A,
+        9 => roomPro_3B,
+        10 => roomPro_4,
+        11 => roomPro_4A,
+        12 => roomPro_4B,
+        _ => roomPro_0,
+    }).OrNull();
+
+    public RoomPro? RecordOf(string name) => RecordOf(Place(name).Index);
+}

@@ -1,0 +1,55 @@
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>
+/// One hall or room: the characters and pets that belong there, and the moves that send them into the character
+/// bar when the player leaves and bring them back when the player returns. Its transform is the parent of every
+/// loose object there. Membership itself changes only through the map manager.
+/// </summary>
+public class RoomPro : Behaviour
+{
+    public readonly List<Transform> characterObjects = new();
+
+    public void AddCharacterToRoomPro(Transform character)
+    {
+        if (!character.IsAlive() || characterObjects.Contains(character)) return;
+        characterObjects.Add(character);
+    }
+
+    public void RemoveCharacterToRoomPro(Transform character) => characterObjects.Remove(character);
+
+    /// <summary>The room was left: its characters wait in the bar. They still belong here.</summary>
+    public void ChuyenCharVaoGroupBar()
+    {
+        var bar = GameController.Instance?.groupCharacter;
+        foreach (var character in characterObjects)
+        {
+            if (!character.IsAlive()) continue;
+            Tweens.Kill(character);
+            if (bar.IsAlive()) bar.AddCharacterToGroup(character);
+        }
+    }
+
+    /// <summary>The room became current: its characters come back from the bar.</summary>
+    public void QuayLaiTrangThaiTruoc()
+    {
+        var bar = GameController.Instance?.groupCharacter;
+        foreach (var character in characterObjects)
+        {
+            if (!character.IsAlive()) continue;
+            character.SceneObject.SetActive(true);
+            if (bar.IsAlive()) bar.RemoveCharacterToGroup(character);
+        }
+    }
+
+    /// <summary>Before a floor change: the characters will keep what they hold (the hands come with the characters).</summary>
+    public void TruocKhiChuyenVaoGroupBar()
+    {
+    }
+
+    /// <summary>After the dress shop: every character here replays its pose (the poses come with the characters).</summary>
+    public void AllCharOnRoomPlayAnimCurrent()
+    {
+    }
+}

@@ -1,0 +1,111 @@
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>
+/// A room's door in its hall, with the data the camera needs to enter the room (its x, the room's camera margins
+/// and depth range) and the static close event the camera raises when it has left a room. Opening runs the
+/// door's choreography: the door slides aside, the wall between hall and room lifts, the camera goes to the door and
+/// into the room, then the room's limits apply. Tapping the door comes with the room doors' props.
+/// The door sits in the wall it opens, so the wall lifts it out of the room's view together with itself.
+/// Lifecycle: the start step records the closed positions; subscribed to <see cref="OnCloseDoor"/> while enabled.
+/// </summary>
+public class CuaPhong : Behaviour
+{
+    public string roomName = string.Empty;
+    /// <summary>The hall's content, hidden while the camera is inside the room.</summary>
+    public SceneObject? FloorCur;
+    /// <summary>The wall between hall and room, lifted while the room is entered.</summary>
+    public Transform? WallFloor;
+    public SceneObject? RoomIn;
+    public System.Numerics.Vector2 camMagin;
+    public System.Numerics.Vector2 clampZ = new(19, 29);
+    public System.Numerics.Vector3 WallFloorStart;
+    public float posCloseX;
+    public float posOpenX;
+    public bool isOpen;
+
+    /// <summary>Raised with the name of the room the camera has just left.</summary>
+    public static event Action<string>? OnCloseDoor;
+
+    static CuaPhong() => EngineReset.Register(() => OnCloseDoor = null);
+
+    public static void RaiseCloseDoor(string roomName) => OnCloseDoor?.Invoke(roomName);
+
+    public Transform Door => Transform;
+
+    /// <summary>Taken at the first frame rather than at creation, so that a builder can wire the wall after adding the door.</summary>
+    protected override void Start()
+    {
+        posCloseX = Transform.Position.X;
+        posOpenX = posCloseX + 6f;
+        if (WallFloor.IsAlive()) WallFloorStart = WallFloor.Position;
+    }
+
+    protected override void OnEnable() => OnCloseDoor += CloseDoor;
+    protected override void OnDisable() => OnCloseDoor -= CloseDoor;
+
+    /// <summary>Enters the room behind the door, with the camera moves of a room entry.</summary>
+    public void OpenRoom()
+    {
+        var controller = GameController.Instance;
+        var map = MapManager.Instance;
+        if (isOpen || controller is null || map is null || controller.isTrantationRoom) return;
+        isOpen = true;
+        if (RoomIn.IsAlive()) RoomIn.SetActive(true);
+        map.RoomCurrentName = roomName;
+        Tweens.Kill(Transform);
+        Transform.TweenMoveX(posOpenX, 0.2f).OnComplete(() =>
+        {
+            if (WallFloor.IsAlive()) WallFloor.TweenMoveY(WallFloorStart.Y + 15f, 1f);
+        });
+        controller.MoveToCamera(Transform.Position.X, 0.5f, () => controller.MoveHolderCameraIn(OnEntered));
+    }
+
+    /// <summary>Puts the camera in the room at once (development start), with the same end state as <see cref="OpenRoom"/>.</summary>
+    public void EnterRoomNow()
+    {
+        var controller = GameController.Instance;
+        var map = MapManager.Instance;
+        if (controller is null || map is null) return;
+        isOpen = true;
+        if (RoomIn.IsAlive()) RoomIn.SetActive(true);
+        map.RoomCurrentName = roomName;
+        Transform.Position = Transform.Position with { X = posOpenX };
+        if (WallFloor.IsAlive()) WallFloor.Position = WallFloorStart with { Y = WallFloorStart.Y + 15f };
+        controller.PlaceCameraInRoom(Transform.Position.X);
+        map.HideHolderThangMay();
+        OnEntered();
+    }
+
+    private void OnEntered()
+    {
+        var controller = GameController.Instance;
+        var map = MapManager.Instance;
+        if (controller is null || map is null) return;
+        controller.UnlockCamera();
+        controller.sl_GamePlay?.OnMoveInToRoom();
+        var floor = map.FloorCurrent;
+        controller.ChangeCamMagin(camMagin, floor.IsAlive() ? floor.ItemClampY : new(controller.itemClampYmin, controller.itemClampYmax), clampZ);
+        map.OnChangeRoomComplete?.Invoke();
+        if (FloorCur.IsAlive()) FloorCur.SetActive(false);
+    }
+
+    /// <summary>Closes this door when the camera has left its room: the hall shows, the wall comes down, the door slides back.</summary>
+    public void CloseDoor(string roomProId)
+    {
+        if (roomProId != roomName) return;
+        if (FloorCur.IsAlive()) FloorCur.SetActive(true);
+        void SlideBack() => Transform.TweenMoveX(posCloseX, 0.2f).OnComplete(() =>
+        {
+            if (RoomIn.IsAlive()) RoomIn.SetActive(false);
+            isOpen = false;
+        });
+        if (WallFloor.IsAlive())
+        {
+            Tweens.Kill(WallFloor);
+            WallFloor.TweenMoveY(WallFloorStart.Y, 1f).OnComplete(SlideBack);
+        }
+        else SlideBack();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>
+/// A small hospital for the world tests: the two records, the analytics stand-in, five floors with their lifts
+/// (lift at x -16, floors 13 apart), thirteen room records, the camera rig at the hall's depth, the HUD, the
+/// tutorial, the character bar and the quest popup, wired like the authored scene and started for one frame.
+/// </summary>
+public sealed class WorldFixture
+{
+    public GameManager Manager = null!;
+    public GameData Data = null!;
+    public MapManager Map = null!;
+    public GameController Controller = null!;
+    public Transform Rig = null!;
+    public Transform MainCamera = null!;
+    public Transform Cabin = null!;
+    public SL_GamePlay Hud = null!;
+    public SLP_Massager Tutorial = null!;
+    public SLP_QuestLine QuestLine = null!;
+    public GroupCharacter Bar = null!;
+    public readonly List<FloorBase> Floors = new();
+    public readonly Dictionary<string, RoomPro> Rooms = new();
+    public readonly List<CuaPhong> Doors = new();
+
+    /// <param name="configure">Changes the records before the scene starts (for example the tutorial flags).</param>
+    public static WorldFixture Build(Action<GameData>? configure = null)
+    {
+        var w = new WorldFixture();
+        var managerObject = new SceneObject("GameManager");
+        w.Manager = managerObject.AddComponent<GameManager>();
+        // The manager loads its records in its first frame; the test's records replace them afterwards.
+        FrameLoop.RunFrame(1f / 60f);
+        w.Data = new GameData { dateTime = App.Now().Day, isSteped_2 = true, isSteped_3 = true };
+        configure?.Invoke(w.Data);
+        w.Manager.gameData = w.Data;
+        w.Manager.userData = new UserData();
+        new SceneObject("Analytics").AddComponent<MyAdControllers>();
+
+        var root = new SceneObject("Hospital");
+        root.SetActive(false);
+        var t = root.Transform;
+
+        w.Rig = new SceneObject("cameraHolder", t).Transform;
+        w.Rig.Position = new Vector3(0, MapManager.CameraHeightAboveFloor, GameController.HallDepth);
+        var mainCamera = new SceneObject("Main Camera", w.Rig).AddComponent<Camera>();
+        w.MainCamera = mainCamera.Transform;
+        w.MainCamera.LocalPosition = new Vector3(-30, 0, 0);
+        var groupCamera = new SceneObject("Bar Camera", t).AddComponent<Camera>();
+        groupCamera.Transform.Position = new Vector3(0, -200, 0);
+
+        for (int f = 0; f < MapManager.FloorCount; f++)
+        {
+            var floorObject = new SceneObject("Tang_" + f, t);
+            floorObject.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
+            FloorBase floor = f switch
+            {
+                0 => floorObject.AddComponent<Floor_0>(),
+                1 => floorObject.AddComponent<Floor_1>(),
+                2 => floorObject.AddComponent<Floor_2>(),
+                3 => floorObject.AddComponent<Floor_3>(),
+                _ => floorObject.AddComponent<Floor_4>(),
+            };
+            var hall = new SceneObject("Hall", floorObject.Transform);
+            floor.floor = hall.Transform;
+            if (f > 0) floor.CamMagin = new Vector2(-70, 30);
+            floor.ItemClampY = new Vector2(13 * f, 13 * f + 7);
+            floor.ItemClampZ = new Vector2(0, 10);
+            var lift = new SceneObject("Lift", hall.Transform).AddComponent<ThangMay>();
+            lift.Transform.LocalPosition = new Vector3(-16, 0, 10.5f);
+            lift.doorLeft = new SceneObject("DoorLeft", lift.Transform).Transform;
+            lift.doorRight = new SceneObject("DoorRight", lift.Transform).Transform;
+            floor.LiftFloor = lift;
+            w.Floors.Add(floor);
+            var hallRecord = hall.AddComponent<RoomPro>();
+            w.Rooms["Tang_" + f] = hallRecord;
+            if (f == 0) continue;
+            var rooms = (FloorWithRooms)floor;
+            for (int r = 0; r < 2; r++)
+            {
+                string name = MapManager.PlaceNames[3 * f - 1 + r];
+                var room = new SceneObject(name, floorObject.Transform);
+                room.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 24);
+                w.Rooms[name] = room.AddComponent<RoomPro>();
+                if (r == 0) rooms.Room1 = room; else rooms.Room2 = room;
+                var wall = new SceneObject("Wall " + name, floorObject.Transform);
+                wall.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 10.5f);
+                var door = new SceneObject("Door " + name, wall.Transform).AddComponent<CuaPhong>();
+                door.roomName = name;
+                door.FloorCur = hall;
+                door.WallFloor = wall.Transform;
+                door.RoomIn = room;
+                door.camMagin = r == 0 ? new Vector2(-46, -34) : new Vector2(14, 26);
+                door.clampZ = new Vector2(19, 29);
+                door.Transform.LocalPosition = new Vector3(0, 0, 0);
+                w.Doors.Add(door);
+            }
+        }
+
+        w.Cabin = new SceneObject("Cabin", t).AddComponent<HolderThangMay>().Transform;
+        w.Cabin.Position = new Vector3(-16, 0, 12);
+
+        var ui = new SceneObject("Screens", t);
+        w.Hud = new SceneObject("SL_GamePlay", ui.Transform).AddComponent<SL_GamePlay>();
+        w.Tutorial = new SceneObject("SLP_Massager", ui.Transform).AddComponent<SLP_Massager>();
+        w.QuestLine = new SceneObject("SLP_QuestLine", ui.Transform).AddComponent<SLP_QuestLine>();
+        w.Bar = new SceneObject("GroupCharacter", t).AddComponent<GroupCharacter>();
+        var requests = new SceneObject("RequestManager", t).AddComponent<RequestManager>();
+        requests.slp_QuestLine = w.QuestLine;
+
+        w.Map = new SceneObject("MapManager", t).AddComponent<MapManager>();
+        w.Map._cameraHolder = w.Rig;
+        w.Map.holderThangMay = w.Cabin;
+        w.Map.floors.AddRange(w.Floors);
+        var m = w.Map;
+        m.roomPro_0 = w.Rooms["Tang_0"];
+        m.roomPro_1 = w.Rooms["Tang_1"]; m.roomPro_1A = w.Rooms[StringConst.F01_R1A]; m.roomPro_1B = w.Rooms[StringConst.F01_R1B];
+        m.roomPro_2 = w.Rooms["Tang_2"]; m.roomPro_2A = w.Rooms[StringConst.F02_R2A]; m.roomPro_2B = w.Rooms[StringConst.F02_R2B];
+        m.roomPro_3 = w.Rooms["Tang_3"]; m.roomPro_3A = w.Rooms[StringConst.F03_R3A]; m.roomPro_3B = w.Rooms[StringConst.F03_R3B];
+        m.roomPro_4 = w.Rooms["Tang_4"]; m.roomPro_4A = w.Rooms[StringConst.F04_R4A]; m.roomPro_4B = w.Rooms[StringConst.F04_R4B];
+
+        w.Controller = new SceneObject("GameController", t).AddComponent<GameController>();
+        w.Controller.mainCamera = mainCamera;
+        w.Controller.cameraGroupChar = groupCamera;
+        w.Controller.groupCharacter = w.Bar;
+        w.Controller.slp_Massager = w.Tutorial;
+
+        root.SetActive(true);
+        FrameLoop.RunFrame(1f / 60f);
+        return w;
+    }
+
+    public CuaPhong Door(string room) => Doors.First(d => d.roomName == room);
+
+    public string SavedGameDataText() => File.ReadAllText(Path.Combine(App.PersistentDataPath, GameManager.GameDataFile));
+
+    public static void Frames(int count, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < count; i++) FrameLoop.RunFrame(dt);
+    }
+
+    public static void Seconds(float seconds, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(seconds / dt - 1e-4f), dt);
+}
