@@ -190,8 +190,8 @@ public static class PropBuilder
     {
         var ring = new SceneObject("Holder Highlight", parent);
         ring.SetActive(false);
+        // Upright and facing the camera (quads face -z), so it reads from the side view of every hall and room.
         var glow = Child("Glow", ring.Transform, Vector3.Zero);
-        glow.Transform.LocalRotation = MathX.Euler(90f, 0, 0);
         AddRenderer(glow, Primitives.Quad(1.6f, 1.6f),
             new Material("Highlight", Color.White, TextureFactory.Ring(128, 0.22f, Color.FromHex("#FFF27A"))) { Unlit = true, Transparent = true });
         var star = Child("Star", ring.Transform, new Vector3(0, 0.9f, 0));
