@@ -158,6 +158,54 @@ public class ReleaseCaseTests : EngineTestBase
     }
 
     [Fact]
+    public void A_small_thing_released_onto_the_table_settles_on_its_top()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        var table = PropBuilder.Table(null, new Vector3(3f, 0f, 3f), Color.Blue);
+        f.Step();
+
+        f.DragTo(box, new Vector3(3.3f, 1.6f, 3f));
+        f.StepSeconds(0.8f);
+
+        Assert.Same(table, box.objectParrent);
+        Assert.Equal(table.topHeight + box.dropHeight, box.Transform.Position.Y, 2);
+        Assert.InRange(box.Transform.Position.X, 3f - table.halfExtents.X, 3f + table.halfExtents.X);
+        Assert.False(box.isDroping);
+        Assert.False(box.isScan);
+
+        // Picked up again, it leaves the table.
+        BaseObject? left = null;
+        table.OnExitObject.AddListener(o => left = o);
+        f.DragTo(box, new Vector3(-1f, 0f, 3f));
+        Assert.Same(box, left);
+        Assert.Null(box.objectParrent);
+    }
+
+    [Fact]
+    public void A_patient_released_over_the_bed_lies_down_on_it()
+    {
+        var f = InputFixture.Build();
+        var bed = PropBuilder.BedHolder(null, new Vector3(3f, 0f, 4f), Color.Blue);
+        var patientObject = new SceneObject("Patient");
+        patientObject.SetActive(false);
+        patientObject.Transform.Position = new Vector3(-3f, 1f, 3f);
+        patientObject.AddComponent<CapsuleCollider>().Height = 2f;
+        var patient = patientObject.AddComponent<CharacterObject>();
+        patientObject.SetActive(true);
+        f.Step();
+
+        f.DragTo(patient, bed.Transform.Position);
+        f.StepSeconds(0.5f);
+
+        Assert.Same(bed, patient.holderContainThisItem);
+        Assert.Equal("LieAnchor", patient.Transform.Parent!.Name);
+        AssertNear(patient.Transform.Parent.Position, patient.Transform.Position);
+        Assert.Equal(StringConst.Down, patient.currentState);
+        Assert.Equal(Layers.ObjectLayer, patient.SceneObject.Layer);
+    }
+
+    [Fact]
     public void A_thrown_away_object_comes_back_to_its_start_place_ten_seconds_later()
     {
         var f = InputFixture.Build();

@@ -31,6 +31,10 @@ public sealed class DropTable : BaseObject
         // The drop looks for ground half a unit toward the camera from the point it is given.
         var onTop = new Vector3(Math.Clamp(local.X, -mx, mx), topHeight, Math.Clamp(local.Z, -mz, mz) + 0.5f);
         var world = Transform.TransformPoint(onTop);
-        placed.OnDrop(world, null);
+        // Laid on an object, the body is kinematic and makes no landing contact: the drop itself ends the fall.
+        placed.OnDrop(world, () =>
+        {
+            if (placed.IsAlive()) placed.isDroping = false;
+        });
     }
 }

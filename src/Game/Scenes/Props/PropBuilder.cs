@@ -130,8 +130,9 @@ public static class PropBuilder
         // Two parts: the object the pointer drops things onto, and the ground-layer top they come to rest on.
         var volume = root.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Center = new Vector3(0, height * 0.5f + 0.3f, 0);
-        volume.Size = new Vector3(width, height + 0.6f, depth);
+        // Up to the top only: what lies on the table must stay in front of it for the pointer.
+        volume.Center = new Vector3(0, height * 0.5f, 0);
+        volume.Size = new Vector3(width, height, depth);
         // A grandchild: the table's own layer changes reach its direct children and would take the top off the ground layer.
         var surfaces = Child("Surfaces", root.Transform, Vector3.Zero);
         var top = Child("Top Surface", surfaces.Transform, new Vector3(0, height * 0.5f, 0));
