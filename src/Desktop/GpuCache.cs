@@ -6,14 +6,24 @@ namespace Hospital.Desktop;
 
 /// <summary>
 /// The GPU copies of engine meshes, textures and render targets. Each is uploaded on first use and again only
-/// when its version (or, for render targets, its size) changes.
+/// when its version (or, for render targets, its size) changes. Entries hold their engine object weakly, so a
+/// texture or mesh the game dropped is freed on the GPU by the next <see cref="Sweep"/>.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
-    private readonly Dictionary<Mesh, (RL.Mesh[] Parts, int Version)> meshes = new();
-    private readonly Dictionary<Texture, (RL.Texture2D Gpu, int Version)> textures = new();
-    private readonly Dictionary<RenderTarget, (RL.RenderTexture2D Gpu, int Version)> targets = new();
-    private readonly HashSet<Mesh> tooLarge = new();
+    private sealed class Entry<TOwner, TGpu>(TOwner owner, TGpu gpu, int version) where TOwner : class
+    {
+        public readonly WeakReference<TOwner> Owner = new(owner);
+        public TGpu Gpu = gpu;
+        public int Version = version;
+        public bool IsDropped => !Owner.TryGetTarget(out _);
+    }
+
+    private readonly Dictionary<int, Entry<Mesh, RL.Mesh[]>> meshes = new();
+    private readonly Dictionary<int, Entry<Texture, RL.Texture2D>> textures = new();
+    private readonly Dictionary<int, Entry<RenderTarget, RL.RenderTexture2D>> targets = new();
+    private readonly HashSet<int> tooLarge = new();
+    private readonly List<int> dropped = new();
     private RL.Texture2D white;
 
     public RL.Texture2D White
@@ -35,28 +45,49 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         gpu = default;
         if (mesh.VertexCount == 0) return false;
-        if (!meshes.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
+        if (!meshes.TryGetValue(mesh.Id, out var entry) || entry.Version != mesh.Version)
         {
-            if (entry.Parts is not null) foreach (var p in entry.Parts) RL.Raylib.UnloadMesh(p);
+            if (entry is not null) { UnloadMesh(entry.Gpu); meshes.Remove(mesh.Id); }
             if (mesh.VertexCount > ushort.MaxValue)
             {
-                if (tooLarge.Add(mesh)) Log.Warning($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; at most {ushort.MaxValue} can be drawn.");
-                meshes.Remove(mesh);
+                if (tooLarge.Add(mesh.Id)) Log.Warning($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; at most {ushort.MaxValue} can be drawn.");
                 return false;
             }
             var parts = new RL.Mesh[mesh.SubMeshCount];
             for (int i = 0; i < parts.Length; i++) parts[i] = UploadMesh(mesh, i);
-            entry = (parts, mesh.Version);
-            meshes[mesh] = entry;
+            entry = new Entry<Mesh, RL.Mesh[]>(mesh, parts, mesh.Version);
+            meshes[mesh.Id] = entry;
         }
-        gpu = entry.Parts[Math.Min(subMesh, entry.Parts.Length - 1)];
+        gpu = entry.Gpu[Math.Min(subMesh, entry.Gpu.Length - 1)];
         return gpu.VertexCount > 0 && gpu.TriangleCount > 0;
     }
 
     public void Release(Mesh mesh)
     {
-        if (meshes.Remove(mesh, out var entry))
-            foreach (var p in entry.Parts) RL.Raylib.UnloadMesh(p);
+        if (meshes.Remove(mesh.Id, out var entry)) UnloadMesh(entry.Gpu);
+    }
+
+    private static void UnloadMesh(RL.Mesh[] parts)
+    {
+        foreach (var p in parts)
+            if (p.VaoId != 0 || p.Vertices != null) RL.Raylib.UnloadMesh(p);
+    }
+
+    /// <summary>Frees the GPU copies of meshes, textures and render targets nothing in the game refers to any more.</summary>
+    public int Sweep()
+    {
+        int freed = 0;
+        dropped.Clear();
+        foreach (var (id, e) in meshes) if (e.IsDropped) dropped.Add(id);
+        foreach (var id in dropped) { UnloadMesh(meshes[id].Gpu); meshes.Remove(id); freed++; }
+        dropped.Clear();
+        foreach (var (id, e) in textures) if (e.IsDropped) dropped.Add(id);
+        foreach (var id in dropped) { RL.Raylib.UnloadTexture(textures[id].Gpu); textures.Remove(id); freed++; }
+        dropped.Clear();
+        foreach (var (id, e) in targets) if (e.IsDropped) dropped.Add(id);
+        foreach (var id in dropped) { RL.Raylib.UnloadRenderTexture(targets[id].Gpu); targets.Remove(id); freed++; }
+        dropped.Clear();
+        return freed;
     }
 
     private static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
@@ -100,16 +131,16 @@ internal sealed unsafe class GpuCache : IDisposable
     public RL.Texture2D Get(Texture? texture)
     {
         if (texture is null) return White;
-        if (textures.TryGetValue(texture, out var entry))
+        if (textures.TryGetValue(texture.Id, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Gpu;
             fixed (uint* p = texture.Pixels) RL.Raylib.UpdateTexture(entry.Gpu, p);
             if (entry.Gpu.Mipmaps > 1) RL.Raylib.GenTextureMipmaps(ref entry.Gpu);
-            textures[texture] = (entry.Gpu, texture.Version);
+            entry.Version = texture.Version;
             return entry.Gpu;
         }
         var gpu = Upload(texture);
-        textures[texture] = (gpu, texture.Version);
+        textures[texture.Id] = new Entry<Texture, RL.Texture2D>(texture, gpu, texture.Version);
         return gpu;
     }
 
@@ -134,18 +165,22 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>The GPU image of a render target, re-created only when its size changed.</summary>
     public RL.RenderTexture2D Get(RenderTarget target)
     {
-        if (targets.TryGetValue(target, out var entry) && entry.Version == target.Version) return entry.Gpu;
-        if (entry.Gpu.Id != 0) RL.Raylib.UnloadRenderTexture(entry.Gpu);
+        if (targets.TryGetValue(target.Id, out var entry))
+        {
+            if (entry.Version == target.Version) return entry.Gpu;
+            RL.Raylib.UnloadRenderTexture(entry.Gpu);
+        }
         var gpu = RL.Raylib.LoadRenderTexture(target.Width, target.Height);
         RL.Raylib.SetTextureFilter(gpu.Texture, RL.TextureFilter.Bilinear);
-        targets[target] = (gpu, target.Version);
+        targets[target.Id] = new Entry<RenderTarget, RL.RenderTexture2D>(target, gpu, target.Version);
         return gpu;
     }
 
+    /// <summary>The GPU image a camera has drawn into, if any (a UI image showing a target nothing rendered yet shows nothing).</summary>
     public bool TryGetExisting(RenderTarget target, out RL.RenderTexture2D gpu)
     {
         gpu = default;
-        if (!targets.TryGetValue(target, out var entry)) return false;
+        if (!targets.TryGetValue(target.Id, out var entry)) return false;
         gpu = entry.Gpu;
         return true;
     }
@@ -154,7 +189,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, e) in meshes) foreach (var p in e.Parts) RL.Raylib.UnloadMesh(p);
+        foreach (var (_, e) in meshes) UnloadMesh(e.Gpu);
         foreach (var (_, e) in textures) RL.Raylib.UnloadTexture(e.Gpu);
         foreach (var (_, e) in targets) RL.Raylib.UnloadRenderTexture(e.Gpu);
         if (white.Id != 0) RL.Raylib.UnloadTexture(white);

@@ -17,7 +17,8 @@ internal sealed class InputMapper
 
     public void Feed(int screenWidth, int screenHeight)
     {
-        Input.Feed.SetScreenSize(screenWidth, screenHeight);
+        // A minimised window reports no size; keep the last one so cameras and render targets keep theirs.
+        if (screenWidth > 0 && screenHeight > 0 && !RL.Raylib.IsWindowMinimized()) Input.Feed.SetScreenSize(screenWidth, screenHeight);
         var mouse = RL.Raylib.GetMousePosition();
         Input.Feed.SetPointer(ToEngine(mouse, screenHeight));
         Input.Feed.SetButton(0, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));

@@ -11,6 +11,28 @@ namespace Hospital.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>The instanced variant takes each copy's model matrix as a vertex attribute (one draw for many copies).</summary>
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -61,9 +83,13 @@ internal sealed class LitShader : IDisposable
     private Vector4 lastUv = new(float.NaN);
     private float lastUnlit = float.NaN;
 
-    public LitShader()
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Instanced = instanced;
+        Shader = RL.Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        // Raylib feeds per-copy matrices to the attribute registered as the model matrix location.
+        if (instanced && Shader.Locs != null)
+            Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         uvLoc = RL.Raylib.GetShaderLocation(Shader, "uvTransform");
         lightDirLoc = RL.Raylib.GetShaderLocation(Shader, "lightDir");
         lightColorLoc = RL.Raylib.GetShaderLocation(Shader, "lightColor");
@@ -72,10 +98,12 @@ internal sealed class LitShader : IDisposable
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
         IsValid = RL.Raylib.IsShaderValid(Shader) && uvLoc >= 0;
-        if (!IsValid) Log.Warning("The lit shader did not compile; surfaces are drawn flat.");
+        if (instanced) IsValid &= Shader.Locs != null && Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] >= 0;
+        if (!IsValid) Log.Warning(instanced ? "The instanced lit shader did not compile; copies are drawn one by one." : "The lit shader did not compile; surfaces are drawn flat.");
     }
 
     public RL.Shader Shader { get; }
+    public bool Instanced { get; }
     public RL.Material Material;
     public bool IsValid { get; }
 

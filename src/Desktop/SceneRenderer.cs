@@ -15,6 +15,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
+    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
+    private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<TransparentItem> transparent = new();
     private readonly List<SpriteRenderer> spriteOrder = new();
     private ViewVolume volume;
@@ -36,6 +39,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Copies of one sub-mesh drawn with one material and colour can go to the GPU in one instanced draw.</summary>
+    private readonly record struct InstanceKey(int MeshId, int SubMesh, int MaterialId, uint Color);
+
+    private sealed class InstanceGroup(Mesh mesh, int subMesh, Material material, Engine.Color color)
+    {
+        public readonly Mesh Mesh = mesh;
+        public readonly int SubMesh = subMesh;
+        public readonly Material Material = material;
+        public readonly Engine.Color Color = color;
+        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(in Matrix4x4 raylibModel)
+        {
+            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+            Transforms[Count++] = raylibModel;
+        }
+    }
+
+    /// <summary>Fewer copies than this are drawn one by one (an instanced draw has its own set-up cost).</summary>
+    private const int MinInstances = 4;
 
     private struct TransparentItem
     {
@@ -106,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var light = Lighting.Current;
         shader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
+        instancedShader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
         transparent.Clear();
 
         var dynamic = registry.DynamicRenderers;
@@ -121,9 +147,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var mat = mats[m];
                 if (mat.Transparent) Queue(mesh, m, mat, r.EffectiveColor(m), world);
-                else DrawMesh(mesh, m, mat, r.EffectiveColor(m), world);
+                else Group(mesh, m, mat, r.EffectiveColor(m), world);
             }
         }
+        DrawGroups();
 
         for (int i = 0; i < lastStatic.Count; i++)
         {
@@ -154,6 +181,52 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.EndMode3D();
     }
 
+    private void Group(Mesh mesh, int sub, Material mat, Engine.Color color, Matrix4x4 world)
+    {
+        var key = new InstanceKey(mesh.Id, Math.Min(sub, mesh.SubMeshCount - 1), mat.Id, color.ToRgba32());
+        if (!groups.TryGetValue(key, out var group))
+        {
+            // Keys of things no longer drawn pile up over a long session; start over now and then.
+            if (groups.Count > 4096) groups.Clear();
+            group = new InstanceGroup(mesh, key.SubMesh, mat, color);
+            groups[key] = group;
+        }
+        if (group.Count == 0) usedGroups.Add(group);
+        group.Add(ViewConversion.ToRaylibModel(world));
+    }
+
+    private void DrawGroups()
+    {
+        foreach (var g in usedGroups)
+        {
+            if (g.Count >= MinInstances && instancedShader.IsValid && gpu.TryGetMesh(g.Mesh, g.SubMesh, out var part))
+            {
+                Prepare(instancedShader, g.Material, g.Color);
+                RL.Raylib.DrawMeshInstanced(part, instancedShader.Material, g.Transforms, g.Count);
+                DrawCalls++;
+            }
+            else
+            {
+                for (int i = 0; i < g.Count; i++)
+                    if (gpu.TryGetMesh(g.Mesh, g.SubMesh, out var one))
+                    {
+                        Prepare(shader, g.Material, g.Color);
+                        RL.Raylib.DrawMesh(one, shader.Material, g.Transforms[i]);
+                        DrawCalls++;
+                    }
+            }
+            g.Count = 0;
+        }
+        usedGroups.Clear();
+    }
+
+    private void Prepare(LitShader target, Material mat, Engine.Color color)
+    {
+        target.SetSurface(mat.TextureScale, mat.TextureOffset, mat.Unlit);
+        target.Material.Maps[0].Color = GpuCache.ToRl(color);
+        target.Material.Maps[0].Texture = gpu.Get(mat.Texture);
+    }
+
     private void Queue(Mesh mesh, int sub, Material mat, Engine.Color color, Matrix4x4 world)
     {
         var centre = Vector3.Transform(mesh.Bounds.Center, world);
@@ -163,9 +236,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(Mesh mesh, int subMesh, Material mat, Engine.Color color, Matrix4x4 world)
     {
         if (!gpu.TryGetMesh(mesh, subMesh, out var part)) return;
-        shader.SetSurface(mat.TextureScale, mat.TextureOffset, mat.Unlit);
-        shader.Material.Maps[0].Color = GpuCache.ToRl(color);
-        shader.Material.Maps[0].Texture = gpu.Get(mat.Texture);
+        Prepare(shader, mat, color);
         RL.Raylib.DrawMesh(part, shader.Material, ViewConversion.ToRaylibModel(world));
         DrawCalls++;
     }
@@ -260,5 +331,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private bool Visible(in Bounds b) => volume.Intersects(b);
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        shader.Dispose();
+        instancedShader.Dispose();
+    }
 }

@@ -56,6 +56,7 @@ internal sealed class WindowHost
         double reportAt = options.Unthrottled ? 5.0 : 60.0;
         long framesAtReport = 0;
         double stepSeconds = 0, drawSeconds = 0, presentSeconds = 0;
+        long allocatedAtReport = GC.GetAllocatedBytesForCurrentThread();
         try
         {
             GameEntry.LoadFirstScene();
@@ -103,6 +104,7 @@ internal sealed class WindowHost
                 drawSeconds += t2 - t1;
                 presentSeconds += t3 - t2;
                 frames++;
+                if (frames % 600 == 0) gpu.Sweep();
                 if (!quitting) WaitForNextFrame(clock, ref frameStart);
 
                 if (now >= reportAt)
@@ -110,7 +112,8 @@ internal sealed class WindowHost
                     // A measurement run reports every few seconds; a normal session once a minute.
                     double span = options.Unthrottled ? 5.0 : 60.0;
                     long n = Math.Max(1, frames - framesAtReport);
-                    Log.Info($"{(frames - framesAtReport) / (now - (reportAt - span)):0.0} fps, {scene.DrawCalls} draws; per frame: game {stepSeconds / n * 1000:0.0} ms, drawing {drawSeconds / n * 1000:0.0} ms, presenting {presentSeconds / n * 1000:0.0} ms");
+                    Log.Info($"{(frames - framesAtReport) / (now - (reportAt - span)):0.0} fps, {scene.DrawCalls} draws; per frame: game {stepSeconds / n * 1000:0.0} ms, drawing {drawSeconds / n * 1000:0.0} ms, presenting {presentSeconds / n * 1000:0.0} ms, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtReport) / n} bytes allocated");
+                    allocatedAtReport = GC.GetAllocatedBytesForCurrentThread();
                     stepSeconds = drawSeconds = presentSeconds = 0;
                     framesAtReport = frames;
                     reportAt = now + span;

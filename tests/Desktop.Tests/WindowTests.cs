@@ -36,4 +36,31 @@ public class WindowTests(ITestOutputHelper output)
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[warn] Depth-only clearing", log);
     }
+
+    [WindowFact]
+    public void DemoSceneDrawsLitShapesUiAndPortrait()
+    {
+        var dir = DesktopProcess.TempDir();
+        var shot = Path.Combine(dir, "demo.png");
+        var result = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--demo", "--quit-after", "1.5", "--screenshot", shot, "--data-dir", dir, "--size", "960x540");
+        output.WriteLine(result.Output);
+        if (result.ExitCode == 3 && SkipOrFailWithoutDisplay("the window could not be opened")) return;
+        Assert.Equal(0, result.ExitCode);
+        var (w, h, rgba) = PngReader.Read(File.ReadAllBytes(shot));
+        Assert.Equal((960, 540), (w, h));
+        (int R, int G, int B) At(int x, int yFromTop)
+        {
+            int i = (yFromTop * w + x) * 4;
+            return (rgba[i], rgba[i + 1], rgba[i + 2]);
+        }
+        // The floor fills the bottom of the view with mint or cream tiles (a culled or unlit floor would not).
+        var floor = At(w / 2, h - 10);
+        Assert.True(floor.G > 200 && floor.B > 180, $"floor pixel {floor}");
+        // The panel's white card sits at the top left, over the scene; inside its yellow frame the portrait camera's
+        // image shows the peach wall behind the figure (neither the card's white nor the frame's yellow).
+        var card = At(250, 186);
+        Assert.True(card.R > 235 && card.G > 235 && card.B > 235, $"panel pixel {card}");
+        var portrait = At(60, 60);
+        Assert.True(portrait.R > 200 && portrait.B is > 120 and < 215, $"portrait pixel {portrait}");
+    }
 }

@@ -1,0 +1,331 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>
+/// Pointer input and drag-and-drop. Each frame in <see cref="GamePlayMode.gameMain"/>: a release first, then a press,
+/// then, while the pointer is held, one drag step and one camera step. A press picks the object under the pointer;
+/// past the drag threshold the object follows the drag surface inside the room's clamps, hovering objects and holders;
+/// a release taps it, returns it to the character bar, throws it away, seats it, lays it on an object or drops it.
+/// </summary>
+public partial class GameController
+{
+    /// <summary>Screen pixels the pointer must move from the press point before a press becomes a drag; closer releases are taps.</summary>
+    public const float DragThreshold = 0.2f;
+    /// <summary>How close to the front of the room (in depth) a released character must be to go back into the bar.</summary>
+    public const float BarDepthBand = 0.04f;
+    /// <summary>How far in front of a hovered character a dragged character is held.</summary>
+    public const float CharacterHoverOffset = 1f;
+    /// <summary>A dragged character hangs this much lower than the pointer's surface point, and this much lower at most.</summary>
+    public const float CharacterDragDrop = 1f;
+    public const float CharacterHeightReserve = 4f;
+
+    private const float UnmovedSquared = 1e-10f;
+
+    private Vector3 PointerPosition => new(Input.PointerPosition, 0f);
+
+    /// <summary>The rays of the drag, the hovers and the release: along the pointer ray, from a raised origin.</summary>
+    private Ray DragRay => new(rayHeight, ray.Direction);
+
+    private Camera? PointerCamera => mainCamera.OrNull() ?? Camera.Main;
+
+    protected override void Update()
+    {
+        if (gamePlayMode != GamePlayMode.gameMain) return;
+
+        if (Input.GetButtonUp(0) || Input.GetButtonUp(1))
+        {
+            HandleMouseUp();
+            curObject = null;
+            curBaseObject = null;
+            objectTrigger = null;
+        }
+
+        var bar = groupCharacter.OrNull();
+        if (bar is not null && bar.IsSellectedChar) return;
+
+        bool pressed = Input.GetButtonDown(0) || Input.GetButtonDown(1);
+        if (pressed && UiEventSystem.IsPressOnSelectable) return;
+
+        // A press while the camera travels between rooms or floors would pick or pan in a place that is sliding away.
+        if (pressed && !isTrantationRoom) HandleMouseDown();
+
+        if (Input.GetButton(0) || Input.GetButton(1))
+        {
+            MoveItem();
+            MoveCamera();
+        }
+    }
+
+    private void HandleMouseDown()
+    {
+        var cam = PointerCamera;
+        if (cam is null) return;
+        var pointer = PointerPosition;
+        ray = cam.ScreenPointToRay(Input.PointerPosition);
+        isClick = true;
+        rayHeight = ray.Origin + new Vector3(0, heightRay, 0);
+        oldMousePos = pointer;
+        oldMousePosCam = pointer;
+
+        if (lockSellectObject)
+        {
+            lockSellectObject = false;
+            return;
+        }
+
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
+        var picked = ObjectOf(hit);
+        if (picked is not null)
+        {
+            CurBaseObject = picked;
+            picked.OnSellected();
+        }
+        OnShowCameraSellection();
+    }
+
+    private void MoveItem()
+    {
+        var dragged = curBaseObject.OrNull();
+        var moved = curObject.OrNull();
+        if (!isClick || dragged is null || moved is null || dragged.isStatic) return;
+
+        var pointer = PointerPosition;
+        if (Vector3.DistanceSquared(pointer, oldMouseDrag) < UnmovedSquared && !isCameMove) return;
+        if (Vector3.Distance(pointer, oldMousePos) < DragThreshold) return;
+
+        var cam = PointerCamera;
+        if (cam is null) return;
+        ray = cam.ScreenPointToRay(Input.PointerPosition);
+        rayHeight = ray.Origin + new Vector3(0, heightRay, 0);
+        var dragRay = DragRay;
+
+        if (!Physics.Raycast(dragRay, out var surface, float.PositiveInfinity, catchLayer1) || surface.Collider is null) return;
+        var p = surface.Point;
+
+        // One object ray serves both the end of the old hover and the new one: they look along the same line.
+        bool overObject = Physics.Raycast(dragRay, out var objectHit, float.PositiveInfinity, objectLayer);
+        var hovered = overObject ? ObjectOf(objectHit) : null;
+        var previous = objectTrigger.OrNull();
+        if (previous is not null && hovered is not null && !ReferenceEquals(hovered, previous))
+        {
+            dragged.IsExitTriggerObject(previous);
+            objectTrigger = hovered;
+        }
+        if (overObject)
+        {
+            if (hovered is not null)
+            {
+                objectTrigger = hovered;
+                if (hovered.objectType == ObjectType.People_1) p = objectHit.Point - new Vector3(0, 0, CharacterHoverOffset);
+                if (hovered.Accepts(dragged.objectType)) dragged.OnTriggerObject(hovered);
+            }
+        }
+        else
+        {
+            if (previous is not null) dragged.IsExitTriggerObject(previous);
+            objectTrigger = null;
+        }
+
+        if (dragged.objectType == ObjectType.People_1)
+            p.Y = Math.Clamp(p.Y - CharacterDragDrop, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax - CharacterHeightReserve));
+        else
+            p.Y = Math.Clamp(p.Y, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax));
+        p.Z = Math.Clamp(p.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax));
+
+        // Each step starts its own short move; the latest one wins, so the object trails the finger by a few frames.
+        moved.TweenMove(p, clampMove);
+        pointCurDraging = p;
+
+        if (!HoverHolders(dragRay, dragged)) return;
+
+        var holding = dragged.holderContainThisItem.OrNull();
+        if (holding is not null)
+        {
+            holding.OnItemExit();
+            dragged.holderContainThisItem = null;
+            dragged.OnObjExitItem();
+        }
+
+        dragged.OnHold();
+        oldMouseDrag = pointer;
+    }
+
+    /// <summary>The holder hover of one drag step; false when the step must end here (a hit without collider).</summary>
+    private bool HoverHolders(Ray dragRay, BaseObject dragged)
+    {
+        var target = holderTarget.OrNull();
+        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3))
+        {
+            if (target is not null)
+            {
+                dragged.IsExitTriggerHolder();
+                OffLight();
+                target.a_OnTriggerExit.Invoke();
+                holderTarget = null;
+            }
+            return true;
+        }
+        if (hit.Collider is null) return false;
+
+        var holder = HolderOf(hit);
+        if (holder is null) return true;
+        if (target is not null && !ReferenceEquals(target, holder))
+        {
+            dragged.IsExitTriggerHolder();
+            target.a_OnTriggerExit.Invoke();
+            holderTarget = null;
+        }
+        if (holder.Accepts(dragged.objectType))
+        {
+            // Repeated on every step over the same holder; its listeners are idempotent or guard themselves.
+            holderTarget = holder;
+            dragged.IsEnterTriggerHolder();
+            OnLight(holder.PointLight);
+            holder.a_OnTriggerEnter.Invoke();
+        }
+        return true;
+    }
+
+    private void HandleMouseUp()
+    {
+        isMoveCharacterGroup = false;
+        isClick = false;
+        OffLight();
+        OnCloseCameraSellection();
+        if (isTutStep2)
+        {
+            isTutStep2 = false;
+            slp_Massager.OrNull()?.ShowTutStep3();
+        }
+        if (isTutStep3)
+        {
+            isTutStep3 = false;
+            slp_Massager.OrNull()?.ShowTutStep4();
+        }
+
+        var released = curBaseObject.OrNull();
+        var releasedTransform = curObject.OrNull() ?? released?.Transform;
+        if (released is null || releasedTransform is null) return;
+
+        if (TryReturnToBar(released, releasedTransform)) return;
+        if (TryThrowAway(released)) return;
+
+        if (Vector3.Distance(PointerPosition, oldMousePos) < DragThreshold)
+        {
+            released.OnTap();
+        }
+        else if (!released.isStatic)
+        {
+            // A static object is refused by every holder and lies on nothing: whatever is under it, it is only deselected.
+            var dragRay = DragRay;
+            if (TryPutIntoHolder(released, dragRay)) return;
+            if (TryLayOnObject(released, dragRay) != ObjectRelease.NotOverObject) return;
+            DropOnFloor(released, dragRay);
+        }
+
+        released.OnDeselectedObject();
+    }
+
+    private bool TryReturnToBar(BaseObject released, Transform releasedTransform)
+    {
+        var hud = sl_GamePlay.OrNull();
+        if (hud is null || !hud.IsCharUp) return false;
+        if (released.objectType is not (ObjectType.People_1 or ObjectType.Animal)) return false;
+        if (releasedTransform.Position.Z - itemClapZmin > BarDepthBand) return false;
+
+        groupCharacter.OrNull()?.JointCharacterToGroup(releasedTransform, false);
+        MapManager.Instance.OrNull()?.RemoveCharacterRoRoomPro(releasedTransform);
+        if (released.GetComponent<CharacterObject>() is { } character)
+        {
+            character.OnChangeLayerCharacter();
+            var request = character.characterRequest.OrNull();
+            if (request is not null)
+            {
+                request.isRequestOn = false;
+                request.RefestRequest();
+            }
+        }
+        var petRequest = (released as AnimalBase)?.animalRequest.OrNull() ?? released.GetComponent<AnimalRequest>();
+        petRequest?.StopRequest();
+        return true;
+    }
+
+    private bool TryThrowAway(BaseObject released)
+    {
+        var over = objectTrigger.OrNull();
+        if (over is null || ReferenceEquals(over, released) || over.objectType != ObjectType.ThungRac) return false;
+        var bin = over.GetComponent<ThungRac>();
+        if (bin is null || !bin.Accepts(released.objectType)) return false;
+        bin.OnDestroyObjectCur(released);
+        return true;
+    }
+
+    private bool TryPutIntoHolder(BaseObject released, Ray dragRay)
+    {
+        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3)) return false;
+        var holder = HolderOf(hit);
+        if (holder is null || !holder.Accepts(released.objectType)) return false;
+        if (!holder.HasRoomFor(released))
+        {
+            // A full row of slots: the object is dropped where it is, linked to nothing and announced to nobody.
+            holder.OnItemEnter(released);
+            return true;
+        }
+        released.holderContainThisItem = holder;
+        released.OnInteractItem();
+        holder.OnItemEnter(released);
+        return true;
+    }
+
+    private enum ObjectRelease { NotOverObject, Done, OverItself }
+
+    private ObjectRelease TryLayOnObject(BaseObject released, Ray dragRay)
+    {
+        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, objectLayer)) return ObjectRelease.NotOverObject;
+        var below = ObjectOf(hit);
+        if (below is null) return ObjectRelease.NotOverObject;
+        if (ReferenceEquals(below, released)) return ObjectRelease.OverItself;
+        if (!below.Accepts(released.objectType)) return ObjectRelease.NotOverObject;
+        released.ObjectEnterOtherObject(below);
+        released.SceneObject.Layer = Layers.ObjectLayer;
+        return ObjectRelease.Done;
+    }
+
+    /// <summary>
+    /// Drops onto the ground or a drop surface, else onto the surface of an object, else straight down. The masks are
+    /// combined as unions (an integer sum would carry into other layers when two masks share one). When no ray finds
+    /// anything the object goes straight down onto the current floor's ground rather than a previous release's point.
+    /// </summary>
+    private void DropOnFloor(BaseObject released, Ray dragRay)
+    {
+        if (Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer2 | catchLayer4))
+        {
+            released.OnDrop(hit.Point, null);
+            hitMousePoint = hit.Point;
+        }
+        else if (Physics.Raycast(dragRay, out hit, float.PositiveInfinity, objectLayer))
+        {
+            released.OnDrop(hit.Point, null);
+            hitMousePoint = hit.Point;
+        }
+        else if (Physics.Raycast(dragRay, out hit, float.PositiveInfinity, catchLayer5 | ~catchLayer1))
+        {
+            released.OnDrop();
+            hitMousePoint = hit.Point;
+        }
+        else
+        {
+            var at = released.Transform.Position;
+            hitMousePoint = new Vector3(at.X, itemClampYmin, Math.Clamp(at.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax)));
+            released.OnDrop();
+        }
+    }
+
+    private static BaseObject? ObjectOf(in RaycastHit hit) => hit.Transform.OrNull()?.GetComponent<BaseObject>();
+
+    /// <summary>The holder hit: the collider's own object first, since a holder inside a moving body reports the body's transform.</summary>
+    private static ItemHolder? HolderOf(in RaycastHit hit)
+        => hit.Collider.OrNull()?.GetComponent<ItemHolder>() ?? hit.Transform.OrNull()?.GetComponent<ItemHolder>();
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>Dragging, hovering, dropping and landing.</summary>
+public partial class BaseObject
+{
+    public const float DropMoveTime = 0.5f;
+    public const float DropStraightTime = 0.4f;
+    public const float ShadowGrowTime = 0.6f;
+    public const float ShadowLift = 0.002f;
+    public const float HoverTurnDegrees = 1f;
+    public const float HoverTurnTimeFactor = 20f;
+
+    // ---- Drag ----------------------------------------------------------------------------------
+
+    /// <summary>Called on every drag frame; the first one lifts the object out of wherever it lay.</summary>
+    public virtual void OnHold()
+    {
+        if (!isDraging)
+        {
+            if (!dontRandomRotate) DragingRotation();
+            WorldLinks.PlaySound("Drag");
+            DisableShadow();
+            var holder = holderContainThisItem.OrNull();
+            if (holder is not null) holder.OnItemExit();
+            if (!isStatic)
+            {
+                SceneObject.Layer = SelectedLayer;
+                Transform.SetParent(WorldLinks.CurrentRoom, true);
+                if (_rigidbody.IsAlive())
+                {
+                    _rigidbody.IsKinematic = false;
+                    _rigidbody.UseGravity = false;
+                }
+                CanceCallScanObject();
+                if (objectParrent.IsAlive()) ObjectExtObjectParrent();
+            }
+        }
+        OnDraging.Invoke();
+        isDraging = true;
+    }
+
+    public void DragingRotation() => Transform.TweenLocalRotate(dragingRotation, duration);
+
+    // ---- Hovering objects ----------------------------------------------------------------------
+
+    /// <summary>The dragged object hovers <paramref name="objectTrigger"/>, which accepts its kind; acts once per hover.</summary>
+    public virtual void OnTriggerObject(BaseObject objectTrigger)
+    {
+        if (isTriggerObject) return;
+        isTriggerObject = true;
+        OnTriggerEnterObj.Invoke(objectTrigger);
+        if (objectTrigger is CharacterObject character) character.OnTriggerInteracObj.Invoke(this);
+    }
+
+    /// <summary>Ends the hover of <paramref name="objectExit"/>.</summary>
+    public void IsExitTriggerObject(BaseObject objectExit)
+    {
+        if (!isTriggerObject) return;
+        Transform.KillTweens();
+        Transform.TweenLocalRotate(dragingRotation, duration);
+        isTriggerObject = false;
+        OnTriggerExitObj.Invoke(objectExit);
+        if (objectExit.IsAlive() && objectExit.objectType == ObjectType.People_1 && objectType is ObjectType.Banh or ObjectType.HoaQua)
+        {
+            var face = (objectExit as CharacterObject)?.charEmotions.OrNull() ?? objectExit.GetComponent<CharEmotions>();
+            face?.ChangeNgamMom();
+            StopSoundObject();
+        }
+    }
+
+    /// <summary>For scene wiring: a slow turn while something hovers.</summary>
+    public void IsEnterTriggerObject()
+    {
+        if (objectType == ObjectType.People_1) return;
+        StartHoverTurn();
+    }
+
+    // ---- Hovering holders ----------------------------------------------------------------------
+
+    /// <summary>Called on every drag frame in which an accepting holder is under the pointer.</summary>
+    public virtual void IsEnterTriggerHolder()
+    {
+        OnTriggerEnterHolder.Invoke();
+        if (objectType is ObjectType.People_1 or ObjectType.Animal || dontRotateTriggerItem) return;
+        StartHoverTurn();
+    }
+
+    public void IsExitTriggerHolder()
+    {
+        OnTriggerExitHolder.Invoke();
+        if (objectType == ObjectType.People_1) return;
+        Transform.KillTweens();
+        Transform.TweenLocalRotate(dragingRotation, duration);
+    }
+
+    /// <summary>
+    /// A turn of one degree about the vertical axis over twenty turn times; a new call restarts it from where the object
+    /// stands, so a long hover keeps turning slowly. Only the previous hover turn is stopped, not the drag move.
+    /// </summary>
+    private void StartHoverTurn()
+    {
+        if (hoverTurn is { IsActive: true }) hoverTurn.Kill();
+        hoverTurn = Transform.TweenLocalRotate(Transform.LocalEulerAngles + new Vector3(0, HoverTurnDegrees, 0), HoverTurnTimeFactor * duration);
+    }
+
+    // ---- Drops ---------------------------------------------------------------------------------
+
+    private void DropRotation()
+    {
+        Transform.KillTweens();
+        var to = dropRotation;
+        if (!dontRandomRotate) to.Y += 5f * Rng.Range(-10f, 10f);
+        Transform.TweenLocalRotate(to, duration);
+    }
+
+    /// <summary>Drops toward <paramref name="pos"/>: onto the ground below it, inside the room's depth range.</summary>
+    public virtual void OnDrop(Vector3 pos, Action? onDropComplete)
+    {
+        if (isStatic) return;
+        isDroping = true;
+        OnDeSellected.Invoke();
+        WorldLinks.PlaySound("Drop");
+        DropRotation();
+
+        float z = WorldLinks.ClampDepth(pos.Z);
+        var origin = new Vector3(pos.X, pos.Y + 1f, z - 0.5f);
+        var target = Physics.Raycast(origin, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2) ? hit.Point : pos;
+        var rest = new Vector3(target.X, target.Y + dropHeight, WorldLinks.ClampDepth(target.Z));
+        var move = Transform.TweenMove(rest, DropMoveTime);
+        if (onDropComplete is not null) move.OnComplete(onDropComplete);
+        EnableShadow(target);
+        isDraging = false;
+    }
+
+    /// <summary>Drops straight down where the object is.</summary>
+    public virtual void OnDrop()
+    {
+        if (isStatic) return;
+        OnDeSellected.Invoke();
+        WorldLinks.PlaySound("Drop");
+        isDroping = true;
+        DropRotation();
+        if (GetComponent<ObjectComeBack>() is { } comeBack)
+        {
+            comeBack.ComeBack();
+            return;
+        }
+        var position = Transform.Position;
+        var ground = Physics.Raycast(position + MathX.Up, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2)
+            ? hit.Point
+            : WorldLinks.LastReleaseGround(position);
+        t_Drop = Transform.TweenMoveY(ground.Y + dropHeight, DropStraightTime);
+        EnableShadow(ground);
+        isDraging = false;
+    }
+
+    private void EnableShadow(Vector3 pos)
+    {
+        var s = shadow.OrNull();
+        if (s is null) return;
+        s.SetParent(WorldLinks.CurrentRoom, true);
+        s.Position = pos + new Vector3(0, ShadowLift, 0);
+        s.SceneObject.Layer = RestLayer;
+        s.SceneObject.SetActive(true);
+        s.Rotation = Quaternion.Identity;
+        s.KillTweens();
+        s.LocalScale = Vector3.Zero;
+        s.TweenScale(shadowScale, ShadowGrowTime).OnComplete(() =>
+        {
+            if (s.IsAlive() && this.IsAlive()) s.SetParent(Transform, true);
+        });
+    }
+
+    public void DisableShadow()
+    {
+        var s = shadow.OrNull();
+        if (s is null) return;
+        s.SetParent(WorldLinks.CurrentRoom, true);
+        s.KillTweens();
+        s.SceneObject.SetActive(false);
+    }
+
+    // ---- Landing -------------------------------------------------------------------------------
+
+    /// <summary>A falling object stops on the ground layer; touching a resting object on the way makes it fall freely.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (!isDroping || isDraging || isStatic) return;
+        int otherLayer = collision.Layer;
+        if (otherLayer == RestLayer)
+        {
+            Transform.KillTweens();
+            EnableRigidbody();
+            if (shadow.IsAlive()) shadow.SceneObject.SetActive(false);
+        }
+        else if (otherLayer == Layers.RaycastCatch2)
+        {
+            DisableRigibody();
+            isDroping = false;
+            if (collision.SceneObject.GetComponent<GroundFloor>() is not null && IsScan)
+            {
+                OnCallScanObject();
+                var s = shadow.OrNull();
+                if (s is not null)
+                {
+                    s.SceneObject.SetActive(true);
+                    s.Position = Transform.Position + new Vector3(0, ShadowLift, 0);
+                }
+            }
+        }
+    }
+
+    // ---- Objects and holders -------------------------------------------------------------------
+
+    /// <summary>Released onto <paramref name="objectEnter"/>, which accepts this object's kind.</summary>
+    public virtual void ObjectEnterOtherObject(BaseObject objectEnter)
+    {
+        objectParrent = objectEnter;
+        objectEnter.OnInteracObject.Invoke(this);
+        OnEnterObject.Invoke();
+        DisableRigibody();
+    }
+
+    /// <summary>Dragged off the object it lay on.</summary>
+    public virtual void ObjectExtObjectParrent()
+    {
+        Transform.SetParent(WorldLinks.CurrentRoom, true);
+        var lying = objectParrent.OrNull();
+        lying?.OnExitObject.Invoke(this);
+        objectParrent = null;
+    }
+
+    /// <summary>Put into a holder; <see cref="holderContainThisItem"/> already names it.</summary>
+    public virtual void OnInteractItem()
+    {
+        OnEnterItem.Invoke();
+        DisableRigibody();
+        ChangeLayerObject();
+    }
+
+    /// <summary>Dragged out of its holder.</summary>
+    public virtual void OnObjExitItem()
+    {
+        DragingRotation();
+        OnExitItem.Invoke();
+    }
+
+    /// <summary>Used when a character drops or loses what it held: loose in the room, the holder freed.</summary>
+    public void ResetObject()
+    {
+        Transform.SetParent(WorldLinks.CurrentRoom, true);
+        var holder = holderContainThisItem.OrNull();
+        if (holder is not null)
+        {
+            holder.baseObject = null;
+            holder.SetEmpty(true);
+            holderContainThisItem = null;
+        }
+        SceneObject.Layer = RestLayer;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game;
+
+/// <summary>Rigid body switches, shakes and effects, the object's own sound, clean-up reports, hide and restore.</summary>
+public partial class BaseObject
+{
+    public const float ShakeTime = 0.4f;
+    public const float ShakeStrength = 0.4f;
+    public const float RestoreDelay = 10f;
+
+    // ---- Rigid body ----------------------------------------------------------------------------
+
+    /// <summary>Kinematic and without gravity: the object stays where code puts it.</summary>
+    public void DisableRigibody()
+    {
+        var body = _rigidbody.OrNull();
+        if (body is null) return;
+        body.IsKinematic = true;
+        body.UseGravity = false;
+    }
+
+    private void ActiveRigibody()
+    {
+        var body = _rigidbody.OrNull();
+        if (body is null) return;
+        body.IsKinematic = false;
+    }
+
+    /// <summary>Stops the object's movements and lets it fall.</summary>
+    public void EnableRigidbody()
+    {
+        var body = _rigidbody.OrNull();
+        if (body is null) return;
+        Transform.KillTweens();
+        body.IsKinematic = false;
+        body.UseGravity = true;
+    }
+
+    // ---- Shakes and effects --------------------------------------------------------------------
+
+    public void ShakeObject(Transform obj, float strength)
+    {
+        if (!obj.IsAlive()) return;
+        obj.TweenShakeScale(ShakeTime, strength, 10, 10f, true).OnComplete(() =>
+        {
+            if (obj.IsAlive()) obj.LocalScale = Vector3.One;
+        });
+    }
+
+    public void PlayShakeObject() => ShakeObject(Transform, ShakeStrength);
+
+    public void PlayEffectOneShot(Transform? tr)
+    {
+        var effect = effectObject.OrNull();
+        if (effect is null) return;
+        if (tr.IsAlive()) effect.Transform.Position = tr.Position;
+        effect.Play();
+    }
+
+    public void PlayLoopEffect()
+    {
+        var effect = effectObject.OrNull();
+        if (effect is null || effect.IsPlaying) return;
+        effect.Play();
+        isPlayEffect = true;
+    }
+
+    public void StopEffect()
+    {
+        effectObject.OrNull()?.Stop();
+        isPlayEffect = false;
+    }
+
+    // ---- Own sound -----------------------------------------------------------------------------
+
+    public void InitSoundFX()
+    {
+        var source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        audioSource = source;
+        if (isSound3D)
+        {
+            source.SpatialBlend = 1f;
+            source.Rolloff = AudioRolloff.Custom;
+            source.MaxDistance = maxDistanceSound;
+        }
+        source.PlayOnAwake = false;
+        source.Loop = false;
+        if (soundClip is not null) source.Clip = soundClip;
+    }
+
+    public void PlaySoundObject(bool isLoop)
+    {
+        var source = audioSource.OrNull();
+        if (source is null) return;
+        source.Loop = isLoop;
+        source.Play();
+    }
+
+    public void PlaySoundObject(AudioClip? clip, bool isLoop)
+    {
+        var source = audioSource.OrNull();
+        if (source is null) return;
+        source.Clip = clip;
+        source.Loop = isLoop;
+        source.Play();
+    }
+
+    public void StopSoundObject() => audioSource.OrNull()?.Stop();
+
+    // ---- Clean-up reports ----------------------------------------------------------------------
+
+    /// <summary>Tells the floor's cleaning robot about this object after <see cref="timeScan"/> seconds.</summary>
+    public void OnCallScanObject()
+    {
+        CancelInvoke(nameof(CallSacnObject));
+        Invoke(nameof(CallSacnObject), timeScan);
+        isScan = true;
+    }
+
+    private void CallSacnObject() => WorldLinks.ReportLitter(this);
+
+    /// <summary>Picked up again: the pending or sent report is withdrawn.</summary>
+    private void CanceCallScanObject()
+    {
+        if (!isScan) return;
+        isScan = false;
+        CancelInvoke(nameof(CallSacnObject));
+        WorldLinks.WithdrawLitter(this);
+    }
+
+    // ---- Hide and restore ----------------------------------------------------------------------
+
+    /// <summary>Hides the object and brings it back at its start place 10 s later (a thrown-away item).</summary>
+    public void ResetPotision()
+    {
+        // A thrown-away object leaves the pointer's hands without a deselection; it must not come back still "dragged",
+        // or its next pick-up would skip lifting it out of wherever it lies.
+        isDraging = false;
+        isTriggerObject = false;
+        SceneObject.SetActive(false);
+        CancelInvoke(nameof(ResetStartState));
+        Invoke(nameof(ResetStartState), RestoreDelay);
+    }
+
+    private void ResetStartState()
+    {
+        SceneObject.SetActive(true);
+        Transform.LocalScale = startLocalScale;
+        if (GetComponent<ItemRequest>() is { requestype: Requestype.Needle })
+        {
+            OnDrop();
+        }
+        else
+        {
+            Transform.SetParent(startParrent.OrNull(), true);
+            Transform.Position = startPotision;
+            // Thrown away mid-drag, its body is still the dragged one's (dynamic); back home it is at rest.
+            DisableRigibody();
+        }
+        ChangeLayerObject();
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Engine.Tests;
+using Hospital.Game.Scenes;
+using Xunit;
+using static Hospital.Game.Tests.World.ReleaseCaseTests;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>The press, the drag threshold, the drag clamps, the hovers, and the drops' fallbacks.</summary>
+public class DragTests : EngineTestBase
+{
+    private static readonly Vector3 BoxStart = new(-3f, 0.4f, 3f);
+
+    [Theory]
+    [InlineData(0.19f, true)]
+    [InlineData(0.21f, false)]
+    [InlineData(0.5f, false)]
+    [InlineData(40f, false)]
+    public void A_release_closer_than_a_fifth_of_a_pixel_to_the_press_is_a_tap(float moved, bool isTap)
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        int taps = 0;
+        box.OnTapObject.AddListener(() => taps++);
+        f.Step();
+
+        var at = f.ScreenAt(box.Transform.Position);
+        f.Pointer.Press(at);
+        Assert.True(f.Controller.IsMovingObject);
+        f.Pointer.MoveTo(at + new Vector2(moved, 0f));
+        Assert.Equal(!isTap, box.isDraging);
+        f.Pointer.Release();
+
+        Assert.Equal(isTap ? 1 : 0, taps);
+        Assert.Equal(!isTap, box.isDroping || box.Transform.Position != BoxStart);
+    }
+
+    [Fact]
+    public void Holding_a_press_still_never_drags()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        f.Step();
+
+        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
+        f.Step(20);
+
+        Assert.False(box.isDraging);
+        Assert.Same(box, f.Controller.curBaseObject);
+        Assert.Equal(Layers.ObjectSellected, box.SceneObject.Layer);
+        AssertNear(BoxStart, box.Transform.Position);
+    }
+
+    [Theory]
+    // kind, where on the drag surface the finger aims (height), expected height of the drag point
+    [InlineData(ObjectType.Default, 12f, 7f)]
+    [InlineData(ObjectType.Default, 4f, 4f)]
+    [InlineData(ObjectType.Default, -6f, 0f)]
+    [InlineData(ObjectType.People_1, 12f, 3f)]
+    [InlineData(ObjectType.People_1, 2.5f, 1.5f)]
+    [InlineData(ObjectType.People_1, 0.5f, 0f)]
+    public void The_drag_point_stays_inside_the_height_and_depth_clamps(ObjectType kind, float aimHeight, float expectedHeight)
+    {
+        var f = InputFixture.Build();
+        f.Controller.itemClapZmin = 2f;
+        f.Controller.itemClapZmax = 6f;
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red, kind: kind);
+        f.Step();
+
+        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
+        var aim = f.AimAt(new Vector3(1f, aimHeight, InputFixture.DragSurfaceZ - 0.1f));
+        for (int i = 1; i <= 5; i++) f.Pointer.MoveTo(Vector2.Lerp(f.Pointer.Position, aim, i / 5f));
+        f.Step(6);
+
+        var p = f.Controller.pointCurDraging;
+        Assert.Equal(expectedHeight, p.Y, 2);
+        Assert.Equal(6f, p.Z, 3);
+        // The box follows in x and depth; at the floor's height the ground pushes its dragged body up a little.
+        Assert.Equal(p.X, box.Transform.Position.X, 1);
+        Assert.Equal(p.Z, box.Transform.Position.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2f)]
+    [InlineData(3f, 2.5f)]
+    [InlineData(8f, 3.5f)]
+    public void A_drop_point_outside_the_depth_range_ends_inside_it(float releaseDepth, float expectedDepth)
+    {
+        var f = InputFixture.Build();
+        f.Controller.itemClapZmin = 2f;
+        f.Controller.itemClapZmax = 4f;
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        f.Step();
+
+        f.DragTo(box, new Vector3(1f, 0f, releaseDepth));
+        f.StepSeconds(0.7f);
+
+        Assert.InRange(box.Transform.Position.Z, 2f, 4f);
+        Assert.Equal(expectedDepth, box.Transform.Position.Z, 2);
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Drop_masks_are_unions_even_when_two_name_the_same_layer()
+    {
+        var f = InputFixture.Build();
+        // The ground twice: added as integers the two masks would name the object layer instead of the ground.
+        f.Controller.catchLayer4 = f.Controller.catchLayer2;
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        f.Step();
+
+        f.DragTo(box, new Vector3(2f, 0f, 4f));
+        f.StepSeconds(0.7f);
+
+        AssertNear(new Vector3(2f, box.dropHeight, 3.5f), box.Transform.Position);
+        AssertNear(new Vector3(2f, 0f, 4f), f.Controller.hitMousePoint);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_release_whose_rays_find_nothing_drops_straight_down_onto_the_floor(bool groundBelow)
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        var table = PropBuilder.Table(null, new Vector3(4f, 0f, 3f), Color.Blue);
+        table.objectEnterTypes.Clear();
+        f.Step();
+
+        // A first release over the table (which does not take the box) leaves its top as the last ground point.
+        f.DragTo(box, new Vector3(4f, 1.5f, 3f));
+        f.StepSeconds(0.7f);
+        Assert.True(f.Controller.hitMousePoint.Y > 1f);
+
+        // Then up against the drag surface, high above everything: no ground, object or wall behind the finger.
+        if (!groundBelow) f.Ground.SetActive(false);
+        var high = new Vector3(-2f, 6f, InputFixture.DragSurfaceZ - 0.1f);
+        f.DragTo(box, high, frames: 8);
+        f.Step(4);
+        f.StepSeconds(0.7f);
+
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 2);
+        Assert.Equal(0f, f.Controller.hitMousePoint.Y, 3);
+        Assert.InRange(f.Controller.hitMousePoint.Z, f.Controller.itemClapZmin, f.Controller.itemClapZmax);
+    }
+
+    [Fact]
+    public void Hovering_an_accepting_holder_lights_it_every_step_and_moving_on_ends_the_old_hover_first()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        var first = f.SmallHolder(new Vector3(0f, 1f, 3f), "First");
+        var second = f.SmallHolder(new Vector3(2f, 1f, 3f), "Second");
+        var log = new List<string>();
+        first.a_OnTriggerEnter.AddListener(() => log.Add("enter first"));
+        first.a_OnTriggerExit.AddListener(() => log.Add("exit first"));
+        second.a_OnTriggerEnter.AddListener(() => log.Add("enter second"));
+        second.a_OnTriggerExit.AddListener(() => log.Add("exit second"));
+        f.Step();
+
+        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
+        var overFirst = f.AimAt(first.Transform.Position);
+        f.Pointer.MoveTo(overFirst);
+        f.Pointer.MoveTo(overFirst + new Vector2(1f, 0f));
+        f.Pointer.MoveTo(overFirst + new Vector2(2f, 0f));
+        Assert.Equal(["enter first", "enter first", "enter first"], log);
+        Assert.True(f.Highlight.ActiveSelf);
+        AssertNear(first.PointLight, f.Highlight.Transform.Position);
+
+        log.Clear();
+        f.Pointer.MoveTo(f.AimAt(second.Transform.Position));
+        Assert.Equal(["exit first", "enter second"], log);
+        AssertNear(second.PointLight, f.Highlight.Transform.Position);
+
+        log.Clear();
+        f.Pointer.MoveTo(f.AimAt(new Vector3(-6f, 0.5f, 3f)));
+        Assert.Equal(["exit second"], log);
+        Assert.False(f.Highlight.ActiveSelf);
+        Assert.Null(f.Controller.holderTarget);
+        f.Pointer.Release();
+    }
+
+    [Fact]
+    public void A_dragged_character_hovering_another_is_held_one_unit_in_front_of_it()
+    {
+        var f = InputFixture.Build();
+        var patient = Character(new Vector3(-3f, 1f, 3f), "Patient");
+        var visitor = Character(new Vector3(2f, 1f, 5f), "Visitor");
+        f.Step();
+
+        f.Pointer.Press(f.ScreenAt(patient.Transform.Position));
+        f.Pointer.MoveTo(f.AimAt(new Vector3(2f, 1.5f, 5f)));
+        f.Pointer.MoveTo(f.AimAt(new Vector3(2f, 1.6f, 5f)));
+
+        Assert.Same(visitor, f.Controller.objectTrigger);
+        Assert.True(f.Controller.pointCurDraging.Z < 4.5f, $"held at {f.Controller.pointCurDraging}");
+        Assert.Equal(4f - 0.5f, f.Controller.pointCurDraging.Z, 1);
+        f.Pointer.Release();
+    }
+
+    [Theory]
+    [InlineData(GamePlayMode.gameMain, false, true)]
+    [InlineData(GamePlayMode.gameMain, true, false)]
+    [InlineData(GamePlayMode.mainMenu, false, false)]
+    [InlineData(GamePlayMode.openSLP, false, false)]
+    [InlineData(GamePlayMode.gameDress, false, false)]
+    public void Scene_presses_count_only_in_the_hospital_and_never_during_a_ride(GamePlayMode mode, bool riding, bool picks)
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        int taps = 0;
+        box.OnTapObject.AddListener(() => taps++);
+        f.Controller.gamePlayMode = mode;
+        f.Controller.isTrantationRoom = riding;
+        f.Step();
+
+        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
+        Assert.Equal(picks, ReferenceEquals(f.Controller.curBaseObject, box));
+        Assert.Equal(picks, f.Controller.isClick);
+        f.Pointer.Release();
+
+        Assert.Equal(picks ? 1 : 0, taps);
+    }
+
+    [Fact]
+    public void A_press_locked_by_the_tutorial_picks_nothing_once()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        f.Controller.lockSellectObject = true;
+        f.Step();
+
+        f.Pointer.Tap(f.ScreenAt(box.Transform.Position));
+        Assert.False(f.Controller.lockSellectObject);
+        Assert.Equal(Layers.ObjectLayer, box.SceneObject.Layer);
+
+        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
+        Assert.Same(box, f.Controller.curBaseObject);
+        f.Pointer.Release();
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_character_released_at_the_front_edge_goes_into_the_open_bar(bool barOpen, bool joins)
+    {
+        var f = InputFixture.Build();
+        var bar = new SceneObject("Character Bar").AddComponent<GroupCharacter>();
+        var hud = new SceneObject("HUD").AddComponent<SL_GamePlay>();
+        hud.CharUp = barOpen;
+        f.Controller.groupCharacter = bar;
+        f.Controller.sl_GamePlay = hud;
+        f.Controller.itemClapZmin = 2f;
+        f.Controller.itemClapZmax = 2f;
+        var patient = Character(new Vector3(-3f, 1f, 3f), "Patient");
+        var request = patient.SceneObject.AddComponent<CharacterRequest>();
+        patient.characterRequest = request;
+        f.Step();
+
+        f.DragTo(patient, new Vector3(0f, 1f, 2f));
+        f.StepSeconds(0.7f);
+
+        Assert.Equal(joins, bar.members.Contains(patient.Transform));
+        Assert.Equal(!joins, patient.SceneObject.ActiveSelf);
+        Assert.Equal(!joins, request.isRequestOn);
+    }
+
+    private static CharacterObject Character(Vector3 position, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.Transform.Position = position;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        var body = obj.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        var character = obj.AddComponent<CharacterObject>();
+        character.dropHeight = 1f;
+        obj.SetActive(true);
+        return character;
+    }
+}
