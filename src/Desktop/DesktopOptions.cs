@@ -19,6 +19,8 @@ internal sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     /// <summary>Shows the desktop's demo scene instead of the game.</summary>
     public bool Demo { get; private set; }
+    /// <summary>Development start: play straight in this hall or room of the hospital.</summary>
+    public string? StartRoom { get; private set; }
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -30,6 +32,7 @@ internal sealed class DesktopOptions
           --bench-boxes N       show N lit boxes instead of the game and report the frame rate
           --unthrottled         do not wait for the frame rate cap (for measurements)
           --demo                show the drawing demo scene instead of the game
+          --start-room NAME     start playing in a hall or room (Tang_0 .. Tang_4, F01_R1A_Grp, F02_R2A, ...)
           --help                show this text
         """;
 
@@ -96,6 +99,14 @@ internal sealed class DesktopOptions
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100000)
                     { error = "--bench-boxes needs a count from 1 to 100000."; return null; }
                     o.BenchBoxes = n;
+                    break;
+                }
+                case "--start-room":
+                {
+                    var v = Value();
+                    if (!Hospital.Game.DevStart.IsPlaceName(v))
+                    { error = "--start-room needs one of: " + string.Join(", ", Hospital.Game.MapManager.PlaceNames) + "."; return null; }
+                    o.StartRoom = v;
                     break;
                 }
                 case "--help" or "-h":

@@ -36,6 +36,7 @@ public static class Program
         try
         {
             GameEntry.Register(options);
+            if (options.StartRoom is not null) Hospital.Game.DevStart.Configure(options.StartRoom);
             return options.Headless ? HeadlessHost.Run(options) : new WindowHost(options).Run();
         }
         catch (Exception e)

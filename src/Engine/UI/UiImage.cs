@@ -60,6 +60,11 @@ public sealed class UiImage : UiGraphic, IFillTarget
             case UiImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
                 EmitSliced(list, quad, rect, sprite, box.CachedPixelScale);
                 return;
+            case UiImageType.Filled when sprite is not null && sprite.Border != Vector4.Zero:
+                // A bordered sprite (a rounded bar) keeps its caps: the filled part is drawn as a shorter nine-slice.
+                var filled = FilledRect(rect);
+                if (filled.Width > 0f && filled.Height > 0f) EmitSliced(list, quad, filled, sprite, box.CachedPixelScale);
+                return;
             case UiImageType.Filled:
                 EmitFilled(list, quad, rect);
                 return;
@@ -75,6 +80,18 @@ public sealed class UiImage : UiGraphic, IFillTarget
         float w = rect.Width, h = rect.Height;
         if (w / h > aspect) w = h * aspect; else h = w / aspect;
         return new RectF(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
+    }
+
+    private RectF FilledRect(RectF rect)
+    {
+        float f = MathX.Clamp01(fillAmount);
+        if (FillMethod == UiFillMethod.Horizontal)
+        {
+            float w = rect.Width * f;
+            return FillOrigin == UiFillOrigin.Start ? rect with { Width = w } : new RectF(rect.XMax - w, rect.Y, w, rect.Height);
+        }
+        float h = rect.Height * f;
+        return FillOrigin == UiFillOrigin.Start ? rect with { Height = h } : new RectF(rect.X, rect.YMax - h, rect.Width, h);
     }
 
     private void EmitFilled(UiDrawList list, UiQuad quad, RectF rect)

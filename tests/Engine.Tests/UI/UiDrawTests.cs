@@ -120,6 +120,13 @@ public sealed class UiDrawTests : UiTestBase
         panel.FillAmount = 0.25f;
         UiRoot.BuildDrawList(list);
         quads = Quads(list);
+        Assert.Equal(9, quads.Count);                                    // a bordered bar keeps its rounded caps
+        Assert.Equal(new RectF(100, 150, 10, 10), quads[0].Rect);
+        Assert.Equal(new RectF(140, 240, 10, 10), quads[8].Rect);        // the right cap ends at a quarter of the width
+
+        panel.Sprite = new Sprite(tex);                                  // no borders: the texture is cut, not squeezed
+        UiRoot.BuildDrawList(list);
+        quads = Quads(list);
         Assert.Single(quads);
         Assert.Equal(new RectF(100, 150, 50, 100), quads[0].Rect);
         Assert.Equal(new RectF(0, 0, 7.5f, 30), quads[0].Source);

@@ -28,7 +28,7 @@ public sealed class BootTests : GameTestBase
         var screens = ScreenManager.Instance!;
         Assert.Same(screens.GetScreenLayer(StringStatic.SL_MainScreen), screens.GetScreenLayerTop());
         Assert.Equal(0, log.Count(LogLevel.Error));
-        Assert.True(GameManager.Instance!.gameData!.isFirstTime);
+        Assert.True(GameManager.Instance!.isFirstTimeAtLoad);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class BootTests : GameTestBase
         Assert.Single(Directory.GetFiles(DataDir, "userData.data.corrupt-*"));
         Assert.Single(Directory.GetFiles(DataDir, "gameData.data.corrupt-*"));
         Assert.True(log.Count(LogLevel.Error) >= 2);
-        Assert.True(GameManager.Instance!.gameData!.isFirstTime);
+        Assert.True(GameManager.Instance!.isFirstTimeAtLoad);
         Assert.NotNull(GameManager.Instance.userData);
     }
 

@@ -13,21 +13,19 @@ namespace Hospital.Game.Tavik.Utilities.Singleton
     /// </summary>
     public abstract class SingletonServiceManager<T> : SingletonMonoBehaviour<T> where T : SingletonServiceManager<T>, new()
     {
-        protected ManagerStatus status = ManagerStatus.Idle;
-        protected bool isInitialized;
+        /// <summary>Status, initialised flag and status events, shared with every other kind of service.</summary>
+        protected readonly ServiceStartup startup = new();
 
-        protected Action? onInitStart;
-        protected Action? onInitSucceed;
-        protected Action? onInitFailed;
-        protected Action? onInitFinished;
+        protected ManagerStatus status { get => startup.Status; set => startup.Status = value; }
+        protected bool isInitialized { get => startup.IsInitialized; set => startup.IsInitialized = value; }
 
-        public void AddOnInitStartListener(Action action) => onInitStart += action;
-        public void AddOnInitSucceedListener(Action action) => onInitSucceed += action;
-        public void AddOnInitFailedListener(Action action) => onInitFailed += action;
-        public void AddOnInitFinishedListener(Action action) => onInitFinished += action;
+        public void AddOnInitStartListener(Action action) => startup.OnStart += action;
+        public void AddOnInitSucceedListener(Action action) => startup.OnSucceed += action;
+        public void AddOnInitFailedListener(Action action) => startup.OnFailed += action;
+        public void AddOnInitFinishedListener(Action action) => startup.OnFinished += action;
 
-        public bool IsInitialized() => isInitialized;
-        public ManagerStatus GetManagerStatus() => status;
+        public bool IsInitialized() => startup.IsInitialized;
+        public ManagerStatus GetManagerStatus() => startup.Status;
 
         protected override void Start() => StartRoutine(OnStart());
 
@@ -38,88 +36,42 @@ namespace Hospital.Game.Tavik.Utilities.Singleton
             yield break;
         }
 
-        protected virtual void OnInitStartHandler()
-        {
-            Log.Info(Name + " is starting...");
-            if (isInitialized) throw new InvalidOperationException("Cant start manager multiple times");
-            isInitialized = false;
-            status = ManagerStatus.Starting;
-            ServiceEvents.Raise(onInitStart, Name + " onInitStart");
-        }
+        protected virtual void OnInitStartHandler() => startup.Begin(Name, "Cant start manager multiple times", raiseStart: true);
 
-        protected virtual void OnInitFailedHandler()
-        {
-            Log.Info(Name + " init failed");
-            ServiceEvents.Raise(onInitFailed, Name + " onInitFailed");
-            Finish();
-        }
+        protected virtual void OnInitFailedHandler() => startup.Fail(Name);
 
-        protected virtual void OnInitSucceedHandler()
-        {
-            Log.Info(Name + " init succeed");
-            isInitialized = true;
-            ServiceEvents.Raise(onInitSucceed, Name + " onInitSucceed");
-            Finish();
-        }
+        protected virtual void OnInitSucceedHandler() => startup.Succeed(Name);
 
-        private void Finish()
-        {
-            Log.Info(Name + " was finished");
-            status = ManagerStatus.Finished;
-            ServiceEvents.Raise(onInitFinished, Name + " onInitFinished");
-        }
     }
 
     /// <summary>The same protocol as <see cref="SingletonServiceManager{T}"/> without the start event.</summary>
     public abstract class SingletonManager<T> : SingletonMonoBehaviour<T> where T : SingletonManager<T>, new()
     {
-        protected ManagerStatus status = ManagerStatus.Idle;
+        /// <summary>Status, initialised flag and status events, shared with every other kind of service.</summary>
+        protected readonly ServiceStartup startup = new();
 
-        public bool isInitialized { get; protected set; }
+        protected ManagerStatus status { get => startup.Status; set => startup.Status = value; }
+        protected bool isInitialized { get => startup.IsInitialized; set => startup.IsInitialized = value; }
 
-        protected Action? onInitSucceed;
-        protected Action? onInitFailed;
-        protected Action? onInitFinished;
+        public void AddOnInitSucceedListener(Action action) => startup.OnSucceed += action;
+        public void AddOnInitFailedListener(Action action) => startup.OnFailed += action;
+        public void AddOnInitFinishedListener(Action action) => startup.OnFinished += action;
 
-        public void AddOnInitSucceedListener(Action action) => onInitSucceed += action;
-        public void AddOnInitFailedListener(Action action) => onInitFailed += action;
-        public void AddOnInitFinishedListener(Action action) => onInitFinished += action;
-
-        public bool IsInitialized() => isInitialized;
-        public ManagerStatus GetManagerStatus() => status;
+        public bool IsInitialized() => startup.IsInitialized;
+        public ManagerStatus GetManagerStatus() => startup.Status;
 
         protected override void Start() => StartRoutine(OnStart());
 
         protected virtual IEnumerator OnStart()
         {
-            Log.Info(Name + " is starting...");
-            if (isInitialized) throw new InvalidOperationException("Cant start manager multiple times.");
-            isInitialized = false;
-            status = ManagerStatus.Starting;
+            startup.Begin(Name, "Cant start manager multiple times.", raiseStart: false);
             yield break;
         }
 
-        protected virtual void OnInitFailedHandler()
-        {
-            Log.Info(Name + " init failed");
-            ServiceEvents.Raise(onInitFailed, Name + " onInitFailed");
-            Finish();
-        }
+        protected virtual void OnInitFailedHandler() => startup.Fail(Name);
 
-        protected virtual void OnInitSucceedHandler()
-        {
-            Log.Info(Name + " init succeed");
-            isInitialized = true;
-            ServiceEvents.Raise(onInitSucceed, Name + " onInitSucceed");
-            Finish();
-        }
+        protected virtual void OnInitSucceedHandler() => startup.Succeed(Name);
 
-        private void Finish()
-        {
-            Log.Info(Name + " was finished");
-            status = ManagerStatus.Finished;
-            ServiceEvents.Raise(onInitFinished, Name + " onInitFinished");
-        }
     }
 }
 
@@ -131,51 +83,30 @@ namespace Hospital.Game.Tavik.Utilities
     /// </summary>
     public abstract class ServiceManager : Behaviour
     {
-        protected ManagerStatus status = ManagerStatus.Idle;
-        protected bool isInitialized;
+        /// <summary>Status, initialised flag and status events, shared with every other kind of service.</summary>
+        protected readonly ServiceStartup startup = new();
 
-        protected Action? onInitSucceed;
-        protected Action? onInitFailed;
-        protected Action? onInitFinished;
+        protected ManagerStatus status { get => startup.Status; set => startup.Status = value; }
+        protected bool isInitialized { get => startup.IsInitialized; set => startup.IsInitialized = value; }
 
-        public void AddOnInitSucceedListener(Action action) => onInitSucceed += action;
-        public void AddOnInitFailedListener(Action action) => onInitFailed += action;
-        public void AddOnInitFinishedListener(Action action) => onInitFinished += action;
+        public void AddOnInitSucceedListener(Action action) => startup.OnSucceed += action;
+        public void AddOnInitFailedListener(Action action) => startup.OnFailed += action;
+        public void AddOnInitFinishedListener(Action action) => startup.OnFinished += action;
 
-        public bool IsInitialized() => isInitialized;
-        public ManagerStatus GetManagerStatus() => status;
+        public bool IsInitialized() => startup.IsInitialized;
+        public ManagerStatus GetManagerStatus() => startup.Status;
 
         protected override void Start() => StartRoutine(OnStart());
 
         protected virtual IEnumerator OnStart()
         {
-            Log.Info(Name + " is starting...");
-            if (isInitialized) throw new InvalidOperationException("Cant start manager multiple times");
-            isInitialized = false;
-            status = ManagerStatus.Starting;
+            startup.Begin(Name, "Cant start manager multiple times", raiseStart: false);
             yield break;
         }
 
-        protected virtual void OnInitFailedHandler()
-        {
-            Log.Info(Name + " init failed");
-            ServiceEvents.Raise(onInitFailed, Name + " onInitFailed");
-            Finish();
-        }
+        protected virtual void OnInitFailedHandler() => startup.Fail(Name);
 
-        protected virtual void OnInitSucceedHandler()
-        {
-            Log.Info(Name + " init succeed");
-            isInitialized = true;
-            ServiceEvents.Raise(onInitSucceed, Name + " onInitSucceed");
-            Finish();
-        }
+        protected virtual void OnInitSucceedHandler() => startup.Succeed(Name);
 
-        private void Finish()
-        {
-            Log.Info(Name + " was finished");
-            status = ManagerStatus.Finished;
-            ServiceEvents.Raise(onInitFinished, Name + " onInitFinished");
-        }
     }
 }

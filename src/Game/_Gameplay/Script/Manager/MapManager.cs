@@ -219,6 +219,33 @@ public class MapManager : SingletonDestroyMono<MapManager>
         return new ElevatorStop("Tang_" + f, FloorHeight * f, FloorHeight * f + CameraHeightAboveFloor);
     }
 
+    /// <summary>
+    /// Puts the player on a floor at once, in the state a finished ride leaves (development start): the rig at the
+    /// floor's height in front of the lift, the cabin there with its doors open, only that floor shown.
+    /// </summary>
+    public void PlaceAtFloor(int floor)
+    {
+        if (floor < 0 || floor >= floors.Count || isRiding) return;
+        FloorCurrent?.LiftFloor.OrNull()?.CloseDoor();
+        floorCurrent = floor;
+        EnableFloorCur();
+        var row = ElevatorRow(floor);
+        RoomCurrentName = row.HallName;
+        var rig = _cameraHolder;
+        var lift = FloorCurrent?.LiftFloor.OrNull();
+        if (rig.IsAlive())
+        {
+            rig.Position = rig.Position with { Y = row.CameraHeight };
+            if (rig.ChildCount > 0 && lift is not null) rig.GetChild(0).Position = rig.GetChild(0).Position with { X = lift.Transform.Position.X };
+        }
+        if (holderThangMay.IsAlive()) holderThangMay.Position = holderThangMay.Position with { Y = row.CabinHeight };
+        lift?.OpenDoor();
+        SetCamToFloorCurrent();
+        OnChangeRoomComplete?.Invoke();
+        DisableFloor();
+        GameController.Instance?.sl_GamePlay?.CheckStateBtnThangMayOnChangeComplete();
+    }
+
     public readonly record struct ElevatorStop(string HallName, float CabinHeight, float CameraHeight);
 
     public void SetCamToFloorCurrent()

@@ -73,7 +73,7 @@ public class CuaPhong : Behaviour
         map.RoomCurrentName = roomName;
         Transform.Position = Transform.Position with { X = posOpenX };
         if (WallFloor.IsAlive()) WallFloor.Position = WallFloorStart with { Y = WallFloorStart.Y + 15f };
-        controller.PlaceCameraInRoom(Transform.Position.X);
+        controller.PlaceCameraInRoom(posCloseX);
         map.HideHolderThangMay();
         OnEntered();
     }

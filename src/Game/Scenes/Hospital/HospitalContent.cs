@@ -1,0 +1,152 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game.Scenes;
+
+/// <summary>
+/// Builds the hospital's world into the main scene: the managers of the world (controller, map, the stand-ins of
+/// the screens and services the world talks to), the camera rig with its four cameras, the light, and the five
+/// floors with their halls, rooms, elevator fronts and the one elevator cabin.
+/// </summary>
+public static class HospitalContent
+{
+    /// <summary>Layer masks of the pointer's rays; each names its own layers, so masks combined with "or" are plain unions.</summary>
+    public static readonly int ObjectMask = 1 << Layers.ObjectLayer;
+    public static readonly int DragSurfaceMask = 1 << Layers.RaycastCatch1;
+    public static readonly int GroundMask = 1 << Layers.RaycastCatch2;
+    public static readonly int HolderMask = 1 << Layers.RaycastCatch3;
+
+    /// <summary>What the main camera draws: everything but the selected objects (the selection camera draws those over
+    /// the scene), the character bar, the dress stage, the interface and the invisible drag surfaces.</summary>
+    public static readonly int MainCullingMask = Layers.AllMask
+        & ~(1 << Layers.ObjectSellected) & ~(1 << Layers.CharacterBar) & ~(1 << Layers.Dress)
+        & ~(1 << Layers.UI) & ~(1 << Layers.RaycastCatch1);
+
+    public static void Build(Scene scene)
+    {
+        var kit = new HospitalKit();
+        if (!MyAdControllers.Instance.IsAlive()) new SceneObject("MyAdControllers").AddComponent<MyAdControllers>();
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = MathX.LookRotation(new Vector3(0.3f, -1f, 0.55f));
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Intensity = 0.6f;
+        light.Color = Color.FromHex("#FFF6E8");
+        Lighting.Ambient = new Color(0.64f, 0.65f, 0.72f);
+
+        var rig = BuildCameraRig();
+        var screens = new SceneObject("World Screens");
+        var hud = new SceneObject("SL_GamePlay", screens.Transform).AddComponent<SL_GamePlay>();
+        var tutorial = new SceneObject("SLP_Massager", screens.Transform).AddComponent<SLP_Massager>();
+        var questLine = new SceneObject("SLP_QuestLine", screens.Transform).AddComponent<SLP_QuestLine>();
+        var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
+        requests.slp_QuestLine = questLine;
+        var bar = new SceneObject("GroupCharacter");
+        bar.Transform.Position = new Vector3(0, -200, 0);
+        var groupCharacter = bar.AddComponent<GroupCharacter>();
+        var dress = BuildDressStage(kit);
+
+        var map = new SceneObject("MapManager").AddComponent<MapManager>();
+        map._cameraHolder = rig.Holder;
+        map.requestMax = 2;
+        var floors = new SceneObject("Floors");
+        floors.AddComponent<FloorManager>();
+        var cabin = HospitalHalls.BuildCabin(kit, floors.Transform);
+        map.holderThangMay = cabin.Transform;
+        var records = new Dictionary<string, RoomPro>();
+        for (int f = 0; f < MapManager.FloorCount; f++)
+            map.floors.Add(HospitalHalls.BuildFloor(kit, floors.Transform, f, records));
+        AssignRecords(map, records);
+        map.pointDress = records["Tang_0"].Transform.Find("Dress Point");
+        map.pointDressTang1 = map.pointDress;
+
+        var controller = new SceneObject("GameController").AddComponent<GameController>();
+        controller.mainCamera = rig.Main;
+        controller.cameraSellection = rig.Selection;
+        controller.cameraGroupChar = rig.Bar;
+        controller.cameraDress = dress;
+        controller.objectLayer = ObjectMask;
+        controller.catchLayer1 = DragSurfaceMask;
+        controller.catchLayer2 = GroundMask;
+        controller.catchLayer3 = HolderMask;
+        controller.catchLayer4 = 0;
+        controller.catchLayer5 = 0;
+        controller.groupCharacter = groupCharacter;
+        controller.slp_Massager = tutorial;
+        controller.sl_GamePlay = hud;
+
+        if (DevStart.IsDevelopmentRun) new SceneObject("Development Keys").AddComponent<DevNavigation>().startRoom = DevStart.StartRoom;
+    }
+
+    private static void AssignRecords(MapManager map, Dictionary<string, RoomPro> r)
+    {
+        map.roomPro_0 = r["Tang_0"];
+        map.roomPro_1 = r["Tang_1"]; map.roomPro_1A = r[StringConst.F01_R1A]; map.roomPro_1B = r[StringConst.F01_R1B];
+        map.roomPro_2 = r["Tang_2"]; map.roomPro_2A = r[StringConst.F02_R2A]; map.roomPro_2B = r[StringConst.F02_R2B];
+        map.roomPro_3 = r["Tang_3"]; map.roomPro_3A = r[StringConst.F03_R3A]; map.roomPro_3B = r[StringConst.F03_R3B];
+        map.roomPro_4 = r["Tang_4"]; map.roomPro_4A = r[StringConst.F04_R4A]; map.roomPro_4B = r[StringConst.F04_R4B];
+    }
+
+    private readonly record struct CameraRig(Transform Holder, Camera Main, Camera Selection, Camera Bar);
+
+    /// <summary>
+    /// The rig at the hall's depth, 9.2 above the floor; the main camera is its first child (the pan moves that
+    /// child's x), the selection camera sits on the main camera and draws the picked object over the scene.
+    /// </summary>
+    private static CameraRig BuildCameraRig()
+    {
+        var holder = new SceneObject("cameraHolder").Transform;
+        holder.Position = new Vector3(0, MapManager.CameraHeightAboveFloor, GameController.HallDepth);
+
+        var mainObject = new SceneObject("Main Camera", holder) { Tag = Camera.MainCameraTag };
+        mainObject.Transform.LocalPosition = new Vector3(-30, 0, 0);
+        mainObject.Transform.LocalRotation = MathX.Euler(15, 0, 0);
+        var main = mainObject.AddComponent<Camera>();
+        main.FieldOfView = 40f;
+        main.NearClip = 0.5f;
+        main.FarClip = 400f;
+        main.BackgroundColor = Color.FromHex("#9ED8FF");
+        main.CullingMask = MainCullingMask;
+        mainObject.AddComponent<AudioListener>();
+
+        var selection = new SceneObject("Selection Camera", mainObject.Transform).AddComponent<Camera>();
+        selection.FieldOfView = main.FieldOfView;
+        selection.NearClip = main.NearClip;
+        selection.FarClip = main.FarClip;
+        selection.CullingMask = 1 << Layers.ObjectSellected;
+        selection.ClearFlags = CameraClearFlags.DepthOnly;
+        main.AddToStack(selection, 0);
+
+        // The bar strip is far below the hospital; its camera looks back at it from the strip's front side.
+        var barObject = new SceneObject("Character Bar Camera");
+        barObject.Transform.Position = new Vector3(0, -200, 30);
+        barObject.Transform.Rotation = MathX.Euler(0, 180, 0);
+        var bar = barObject.AddComponent<Camera>();
+        bar.Orthographic = true;
+        bar.OrthographicSize = 13.2f;
+        bar.CullingMask = 1 << Layers.CharacterBar;
+        bar.ClearFlags = CameraClearFlags.SolidColor;
+        bar.BackgroundColor = Color.Clear;
+        bar.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Character Bar");
+        bar.TargetFollowsScreen = true;
+        return new CameraRig(holder, main, selection, bar);
+    }
+
+    /// <summary>The dress stage, far from the hospital: a stand with a spotlight disc, and the dress camera facing it.</summary>
+    private static Camera BuildDressStage(HospitalKit kit)
+    {
+        var stage = new SceneObject("Dress Stage") { Layer = Layers.Dress };
+        stage.Transform.Position = new Vector3(300, 0, 0);
+        kit.Cylinder(stage.Transform, "Dress Stand", 2.2f, 0.4f, new Vector3(-3, -3.2f, 0), kit.Mat("#FFB7D5"));
+        kit.Box(stage.Transform, "Dress Backdrop", new Vector3(18, 12, 0.4f), new Vector3(-3, 1, -4), kit.Mat("#FFE3F0"));
+        var cameraObject = new SceneObject("Dress Camera", stage.Transform);
+        cameraObject.Transform.LocalRotation = MathX.Euler(0, 180, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.CullingMask = 1 << Layers.Dress;
+        camera.BackgroundColor = Color.FromHex("#FFE3F0");
+        camera.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Dress");
+        camera.TargetFollowsScreen = true;
+        return camera;
+    }
+}

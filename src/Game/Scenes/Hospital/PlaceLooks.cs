@@ -1,0 +1,398 @@
+using System.Numerics;
+using Hospital.Engine;
+using static Hospital.Game.Scenes.HospitalLayout;
+
+namespace Hospital.Game.Scenes;
+
+/// <summary>The colours and the pictogram of one hall or room.</summary>
+internal readonly record struct PlaceLook(string Wall, string FloorA, string FloorB, string Trim, string Accent, string SignPlate, Pictogram Pictogram);
+
+/// <summary>
+/// What each hall and room looks like and what stands in it: bright wall and floor colours per place, signs with
+/// pictograms, and chunky furniture blocks that say at a glance what the place is for.
+/// Hall furniture stands in the hall's local space (x along the hall, z 0 front to 10 back); room furniture in the
+/// room's (x -22 to 22 around the door, z -5 front to 5 back).
+/// </summary>
+internal static class PlaceLooks
+{
+    public static PlaceLook Hall(int floor) => floor switch
+    {
+        0 => new("#BFF0DF", "#E9FFF6", "#BDEBDD", "#FFFFFF", "#3FC1A5", "#FF5A6E", Pictogram.Plus),
+        1 => new("#FFE680", "#FFF6D1", "#FFD9A0", "#FFFFFF", "#FF9F43", "#FF9F43", Pictogram.Star),
+        2 => new("#E3D4FF", "#F7F1FF", "#DCCBFF", "#FFFFFF", "#A77BF3", "#A77BF3", Pictogram.Heart),
+        3 => new("#FFD3B6", "#FFF3E6", "#F5C9A8", "#FFFFFF", "#F58E5D", "#F58E5D", Pictogram.Circle),
+        _ => new("#C8F2A8", "#EFFFE3", "#BFE8A0", "#FFFFFF", "#5DBB4B", "#5DBB4B", Pictogram.Heart),
+    };
+
+    public static PlaceLook Room(string name) => name switch
+    {
+        StringConst.F01_R1A => new("#BFE6FF", "#F1FAFF", "#CBE9FF", "#FFFFFF", "#3FA7F0", "#FF5A6E", Pictogram.Plus),
+        StringConst.F01_R1B => new("#FFF0C9", "#F7EBDD", "#E8D3BC", "#FFFFFF", "#5B8DEF", "#5B8DEF", Pictogram.Check),
+        StringConst.F02_R2A => new("#B8F0EC", "#EAFBFA", "#BDE7E4", "#FFFFFF", "#22A7A0", "#22A7A0", Pictogram.Cross),
+        StringConst.F02_R2B => new("#FFD6EC", "#FFF1F8", "#F6C9E2", "#FFFFFF", "#E86FB0", "#E86FB0", Pictogram.Heart),
+        StringConst.F03_R3A => new("#CFF5D8", "#F1FFF4", "#C2EBCC", "#FFFFFF", "#3FBF74", "#3FBF74", Pictogram.Pill),
+        StringConst.F03_R3B => new("#FFD9A6", "#FFF4E2", "#FFC98A", "#FFFFFF", "#F07F2E", "#F07F2E", Pictogram.Star),
+        StringConst.F04_R4A => new("#B9F0A0", "#DFF6FF", "#B5E3FA", "#FFFFFF", "#48B83B", "#2EA7E0", Pictogram.Drop),
+        _ => new("#D9F7C6", "#F6FFF0", "#D2EFBF", "#FFFFFF", "#4CAF50", "#4CAF50", Pictogram.Plus),
+    };
+
+    public static void FurnishHall(HospitalKit k, Transform s, Transform hall, int floor)
+    {
+        var (xMin, xMax) = HallSpan(floor);
+        float face = BackWallFace;
+        // Every floor: a clock by the lift and plants at both ends.
+        k.Clock(s, LiftX + 5.5f, 8.2f, face);
+        k.Plant(s, new Vector3(xMin + 24f, 0, 8.6f), 1.2f);
+        k.Plant(s, new Vector3(xMax - 24f, 0, 8.6f), 1.2f);
+        switch (floor)
+        {
+            case 0: Lobby(k, s, hall, face); break;
+            case 1: Playground(k, s, face); break;
+            case 2: MaternityHall(k, s, face); break;
+            case 3: Lounge(k, s, face); break;
+            default: PetHall(k, s, face); break;
+        }
+    }
+
+    public static void FurnishRoom(HospitalKit k, Transform s, Transform room, string name, float face)
+    {
+        k.Window(s, -14f, 6.6f, face, 5f, 3.8f);
+        k.Window(s, 14f, 6.6f, face, 5f, 3.8f);
+        var look = Room(name);
+        k.WallSign(s, look.Pictogram, look.SignPlate, 0, 7.6f, face, 2.2f);
+        switch (name)
+        {
+            case StringConst.F01_R1A: ExamRoom(k, s, face); break;
+            case StringConst.F01_R1B: Office(k, s, face); break;
+            case StringConst.F02_R2A: Imaging(k, s, face); break;
+            case StringConst.F02_R2B: MaternityRoom(k, s, face); break;
+            case StringConst.F03_R3A: Ward(k, s, face); break;
+            case StringConst.F03_R3B: Canteen(k, s, face); break;
+            case StringConst.F04_R4A: PetPlay(k, s, face); break;
+            default: PetClinic(k, s, face); break;
+        }
+    }
+
+    // Halls.
+
+    private static void Lobby(HospitalKit k, Transform s, Transform hall, float face)
+    {
+        // Reception with the hospital's cross over it.
+        k.Box(s, "Reception Desk", new Vector3(8f, 1.7f, 1.8f), new Vector3(2, 0.85f, 6.4f), k.Mat("#6EC1F2"));
+        k.Box(s, "Reception Top", new Vector3(8.4f, 0.22f, 2.1f), new Vector3(2, 1.8f, 6.4f), k.Mat("#FFFFFF"));
+        k.Quad(s, "Reception Cross", new Vector2(1.2f, 1.2f), new Vector3(2, 0.9f, 5.45f), k.Sign(Pictogram.Plus, "#FF5A6E"));
+        k.Screen(s, new Vector3(4.2f, 2.5f, 6.6f), new Vector2(1.2f, 0.8f), "#9FE3FF");
+        k.WallSign(s, Pictogram.Plus, "#FF5A6E", 2, 8.6f, face, 3.2f);
+        k.WallSign(s, Pictogram.Heart, "#FF8FB1", -1.4f, 8.6f, face, 1.4f);
+        k.WallSign(s, Pictogram.Heart, "#FF8FB1", 5.4f, 8.6f, face, 1.4f);
+
+        // The entrance: glass doors onto the street.
+        k.Box(s, "Entrance Frame", new Vector3(8.6f, 7.4f, 0.3f), new Vector3(32, 3.7f, face - 0.1f), k.Mat("#FFFFFF"));
+        k.Quad(s, "Entrance Glass", new Vector2(7.8f, 6.8f), new Vector3(32, 3.5f, face - 0.3f), k.Sky);
+        k.Box(s, "Entrance Split", new Vector3(0.2f, 6.8f, 0.1f), new Vector3(32, 3.5f, face - 0.35f), k.Mat("#FFFFFF"));
+        k.Box(s, "Entrance Awning", new Vector3(9.6f, 0.5f, 1.6f), new Vector3(32, 7.7f, face - 0.8f), k.Mat("#FF5A6E"));
+        k.Box(s, "Welcome Mat", new Vector3(6f, 0.06f, 2.4f), new Vector3(32, 0.03f, 7.6f), k.Mat("#FF9FB0"));
+        k.Sofa(s, new Vector3(16, 0, 7.8f), 6f, "#47C2B0");
+        k.Sofa(s, new Vector3(22.5f, 0, 7.8f), 5f, "#FFB347");
+
+        // Machines: coffee, cash and ticket machines, the claw, the vending machine, a picture TV.
+        k.Box(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), new Vector3(-80, 1f, 8.2f), k.Mat("#C98B5B"));
+        k.Box(s, "Coffee Machine", new Vector3(1.6f, 1.8f, 1.2f), new Vector3(-80.6f, 2.9f, 8.3f), k.Mat("#3A4260"));
+        k.Cylinder(s, "Coffee Cup", 0.25f, 0.45f, new Vector3(-79, 2.25f, 7.9f), k.Mat("#FFFFFF"));
+        k.Box(s, "Cash Machine", new Vector3(2.2f, 4.4f, 1.4f), new Vector3(-70, 2.2f, 8.8f), k.Mat("#5B8DEF"));
+        k.Screen(s, new Vector3(-70, 3.4f, 8.05f), new Vector2(1.4f, 0.9f), "#C9FFD5");
+        k.Box(s, "Ticket Machine", new Vector3(1.8f, 3.6f, 1.2f), new Vector3(-63, 1.8f, 8.8f), k.Mat("#FFB347"));
+        k.Screen(s, new Vector3(-63, 2.7f, 8.15f), new Vector2(1.1f, 0.8f), "#FFF3B0");
+        k.Screen(s, new Vector3(-50, 6.4f, face - 0.15f), new Vector2(5f, 3f), "#FFD1E8");
+        k.Box(s, "Claw Machine", new Vector3(3f, 2.2f, 2.6f), new Vector3(-33, 1.1f, 8.4f), k.Mat("#FF6FA8"));
+        k.Box(s, "Claw Glass", new Vector3(2.8f, 2.6f, 2.4f), new Vector3(-33, 3.5f, 8.4f), new Material("Claw Glass", Color.FromHex("#DFF6FF").WithAlpha(0.45f)) { Transparent = true });
+        k.Box(s, "Claw Roof", new Vector3(3.2f, 0.5f, 2.8f), new Vector3(-33, 5.05f, 8.4f), k.Mat("#FF6FA8"));
+        for (int i = 0; i < 5; i++)
+            k.Ball(s, "Prize", 0.35f, new Vector3(-34.1f + 0.55f * i, 2.55f, 8.1f + 0.3f * (i % 2)), k.Mat(i % 2 == 0 ? "#FFD45C" : "#7FD6F5"));
+        k.Box(s, "Vending Machine", new Vector3(3f, 5.2f, 1.6f), new Vector3(-25, 2.6f, 8.8f), k.Mat("#E84A5F"));
+        k.Quad(s, "Vending Window", new Vector2(2f, 3.4f), new Vector3(-25.3f, 3f, 7.98f), k.Glow("#E8F8FF"));
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                k.Cylinder(s, "Bottle", 0.17f, 0.7f, new Vector3(-25.9f + 0.6f * col, 1.75f + 1.05f * row, 7.9f), k.Mat(col == 1 ? "#47C27A" : "#FFB347"));
+
+        // The dress shop's entrance: a pink arch with a star.
+        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-45.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
+        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-38.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
+        k.Box(s, "Dress Shop Arch", new Vector3(7.6f, 0.8f, 0.6f), new Vector3(-42f, 6.2f, 9.4f), k.Mat("#FF8FC8"));
+        k.Quad(s, "Dress Shop Curtain", new Vector2(6.4f, 5.6f), new Vector3(-42f, 2.9f, face - 0.05f), k.Glow("#FFE3F0"));
+        k.WallSign(s, Pictogram.Star, "#FF8FC8", -42f, 7.9f, face, 1.8f);
+
+        // The ambulance bay at the far end.
+        k.Box(s, "Bay Floor", new Vector3(12f, 0.05f, 8f), new Vector3(-96, 0.03f, 5.5f), k.Tiles("#FFFFFF", "#FF5A6E", new Vector2(6, 4)));
+        k.Box(s, "Bay Door", new Vector3(10f, 7f, 0.2f), new Vector3(-96, 3.5f, face - 0.1f), k.Mat("#D7E1EE"));
+        for (int i = 0; i < 6; i++)
+            k.Box(s, "Bay Door Slat", new Vector3(9.6f, 0.12f, 0.1f), new Vector3(-96, 0.8f + i * 1.1f, face - 0.22f), k.Mat("#B3C2D6"));
+        k.WallSign(s, Pictogram.Plus, "#FF5A6E", -96, 8.6f, face, 2f);
+
+        var dressPoint = new SceneObject("Dress Point", hall);
+        dressPoint.Transform.LocalPosition = new Vector3(-42f, 0, 6f);
+    }
+
+    private static void Playground(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "Play Mat", new Vector3(44f, 0.08f, 7f), new Vector3(-18, 0.04f, 5.5f), k.Tiles("#7FD6F5", "#FFB347", new Vector2(11, 2)));
+        // Slide.
+        k.Box(s, "Slide Ladder", new Vector3(0.3f, 5f, 2f), new Vector3(-62, 2.5f, 7.5f), k.Mat("#5B8DEF"));
+        k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
+        k.Box(s, "Slide Chute", new Vector3(7f, 0.3f, 1.8f), new Vector3(-57.2f, 2.6f, 7.5f), k.Mat("#FFD45C"), new Vector3(0, 0, -40));
+        // Sandbox with a bucket.
+        k.Box(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
+        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
+        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
+        // Gift table (where the first-floor hint stops the camera) and the trampoline.
+        k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
+        k.Box(s, "Gift", new Vector3(0.9f, 0.9f, 0.9f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FF6FA8"));
+        k.Box(s, "Gift Ribbon", new Vector3(0.2f, 0.95f, 0.95f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FFD45C"));
+        k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
+        k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-23, 0.4f, 5f), k.Mat("#47C27A"));
+        k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-23, 0.85f, 5f), k.Mat("#3A4260"));
+        // Swing, seesaw, rocking dolphin and spinner.
+        foreach (float x in new[] { -8.5f, -1.5f })
+            k.Box(s, "Swing Post", new Vector3(0.3f, 6f, 0.3f), new Vector3(x, 3f, 7.5f), k.Mat("#FF9F43"));
+        k.Box(s, "Swing Bar", new Vector3(7.3f, 0.3f, 0.3f), new Vector3(-5, 6f, 7.5f), k.Mat("#FF9F43"));
+        foreach (float x in new[] { -5.8f, -4.2f })
+            k.Box(s, "Swing Rope", new Vector3(0.06f, 4f, 0.06f), new Vector3(x, 4f, 7.5f), k.Mat("#FFFFFF"));
+        k.Box(s, "Swing Seat", new Vector3(1.9f, 0.2f, 0.8f), new Vector3(-5, 2f, 7.5f), k.Mat("#47C27A"));
+        k.Box(s, "Seesaw Base", new Vector3(0.6f, 1f, 0.6f), new Vector3(6, 0.5f, 6.5f), k.Mat("#5B8DEF"));
+        k.Box(s, "Seesaw Plank", new Vector3(7f, 0.25f, 0.8f), new Vector3(6, 1.05f, 6.5f), k.Mat("#FF5A6E"), new Vector3(0, 0, 8));
+        k.Shape(s, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(15, 1.6f, 6.8f), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
+        k.Box(s, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), new Vector3(15, 0.2f, 6.8f), k.Mat("#FFD45C"));
+        k.Cylinder(s, "Spinner", 1.8f, 0.3f, new Vector3(28, 0.6f, 6.5f), k.Mat("#A77BF3"));
+        k.Cylinder(s, "Spinner Pole", 0.15f, 2f, new Vector3(28, 1.4f, 6.5f), k.Mat("#FFD45C"));
+        foreach (float x in new[] { -80f, -74f, 42f, 48f })
+            k.WallSign(s, Pictogram.Star, "#FF9F43", x, 8.2f, face, 1.6f);
+    }
+
+    private static void MaternityHall(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "Nurse Desk", new Vector3(6f, 1.7f, 1.6f), new Vector3(-4, 0.85f, 7f), k.Mat("#A77BF3"));
+        k.Box(s, "Nurse Desk Top", new Vector3(6.4f, 0.2f, 1.9f), new Vector3(-4, 1.8f, 7f), k.Mat("#FFFFFF"));
+        k.Quad(s, "Desk Heart", new Vector2(1.1f, 1.1f), new Vector3(-4, 0.9f, 6.15f), k.Sign(Pictogram.Heart, "#FF8FB1"));
+        k.Screen(s, new Vector3(-2.5f, 2.55f, 7.3f), new Vector2(1.1f, 0.7f), "#FFD1E8");
+        k.Sofa(s, new Vector3(-29, 0, 8f), 6f, "#C9A8FF");
+        k.Sofa(s, new Vector3(24, 0, 8f), 6f, "#FFB7D5");
+        // A pram.
+        k.Box(s, "Pram Body", new Vector3(2.4f, 1.2f, 1.4f), new Vector3(-22, 1.5f, 6f), k.Mat("#FFB7D5"));
+        k.Ball(s, "Pram Hood", 0.9f, new Vector3(-22.9f, 2.2f, 6f), k.Mat("#E86FB0"));
+        foreach (float x in new[] { -22.9f, -21.1f })
+            k.Cylinder(s, "Pram Wheel", 0.4f, 0.2f, new Vector3(x, 0.45f, 5.2f), k.Mat("#3A4260"), new Vector3(90, 0, 0));
+        k.Shape(s, "Balloon", Primitives.Sphere(0.7f), new Vector3(-27, 6.2f, 8.6f), k.Mat("#FF8FB1"));
+        k.Shape(s, "Balloon", Primitives.Sphere(0.7f), new Vector3(-25.8f, 6.6f, 8.8f), k.Mat("#C9A8FF"));
+        k.Cylinder(s, "Balloon String", 0.03f, 4f, new Vector3(-26.4f, 3.8f, 8.7f), k.Mat("#FFFFFF"));
+        foreach (float x in new[] { -80f, -74f, 42f, 48f })
+            k.WallSign(s, x < 0 ? Pictogram.Heart : Pictogram.Drop, x < 0 ? "#FF8FB1" : "#7FB8FF", x, 6.4f, face, 1.5f);
+    }
+
+    private static void Lounge(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-4, 0.6f, 8.8f), k.Mat("#C98B5B"));
+        k.Screen(s, new Vector3(-4, 3.4f, 8.8f), new Vector2(5f, 2.9f), "#BFE9FF");
+        k.Ball(s, "TV Picture", 0.6f, new Vector3(-4.6f, 3.4f, 8.55f), k.Glow("#FFD45C"));
+        k.Sofa(s, new Vector3(-4, 0, 4.2f), 7f, "#F58E5D");
+        k.Sofa(s, new Vector3(-60, 0, 8f), 5f, "#FFB347");
+        k.Sofa(s, new Vector3(24, 0, 8f), 5f, "#47C2B0");
+        foreach (float x in new[] { -66f, -26f, 30f })
+        {
+            k.Cylinder(s, "Lamp Pole", 0.1f, 4.2f, new Vector3(x, 2.1f, 8.6f), k.Mat("#3A4260"));
+            k.Shape(s, "Lamp Shade", Primitives.Cone(0.9f, 1.1f), new Vector3(x, 4.3f, 8.6f), k.Glow("#FFF1B8"));
+        }
+        k.Table(s, new Vector3(-30, 0, 6f), new Vector3(3f, 0.25f, 2f), "#FFFFFF", "#F58E5D");
+        k.Ball(s, "Snack", 0.35f, new Vector3(-30.8f, 2.45f, 6f), k.Mat("#FFD45C"));
+        k.Ball(s, "Snack", 0.35f, new Vector3(-29.8f, 2.45f, 6.2f), k.Mat("#FF6FA8"));
+        k.Cabinet(s, new Vector3(42, 0, 9.2f), new Vector3(4f, 5f, 1.2f), "#C98B5B", "#E8B58A");
+        k.Box(s, "Rug", new Vector3(9f, 0.05f, 5f), new Vector3(-4, 0.03f, 5.5f), k.Mat("#FFE3C4"));
+    }
+
+    private static void PetHall(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "Grass", new Vector3(120f, 0.06f, 8f), new Vector3(-20, 0.03f, 5.5f), k.Tiles("#9FE07F", "#8AD46A", new Vector2(30, 2)));
+        // A dog house and pet beds.
+        k.Box(s, "Dog House", new Vector3(3.4f, 2.8f, 2.6f), new Vector3(-27, 1.4f, 8.2f), k.Mat("#FF9F43"));
+        k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-27.9f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, 35));
+        k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-26.1f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, -35));
+        k.Box(s, "Dog House Door", new Vector3(1.3f, 1.7f, 0.05f), new Vector3(-27, 0.9f, 6.88f), k.Mat("#5A3A2A"));
+        foreach (var (x, c) in new[] { (-40f, "#FF8FB1"), (-5f, "#7FB8FF"), (14f, "#FFD45C") })
+        {
+            k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(x, 0.25f, 7f), k.Mat(c));
+            k.Cylinder(s, "Pet Cushion", 1.2f, 0.2f, new Vector3(x, 0.5f, 7f), k.Mat("#FFFFFF"));
+        }
+        k.Ball(s, "Ball Toy", 0.45f, new Vector3(-2, 0.45f, 4.5f), k.Mat("#E84A5F"));
+        k.Shape(s, "Bone Toy", Primitives.Capsule(0.25f, 1.6f), new Vector3(-20, 0.3f, 5f), k.Mat("#FFFFFF"), new Vector3(0, 30, 90));
+        k.Plant(s, new Vector3(-9, 0, 9f), 1.3f);
+        for (int i = 0; i < 6; i++)
+            k.Box(s, "Fence", new Vector3(0.3f, 1.6f, 0.2f), new Vector3(34f + i * 1.2f, 0.8f, 9.3f), k.Mat("#FFFFFF"));
+        k.Box(s, "Fence Rail", new Vector3(7f, 0.25f, 0.2f), new Vector3(37f, 1.2f, 9.3f), k.Mat("#FFFFFF"));
+        foreach (float x in new[] { -80f, -74f, 42f, 48f })
+            k.WallSign(s, Pictogram.Heart, "#5DBB4B", x, 8.2f, face, 1.6f);
+    }
+
+    // Rooms.
+
+    private static void ExamRoom(HospitalKit k, Transform s, float face)
+    {
+        // Exam chair under a spotlight.
+        k.Box(s, "Exam Chair Base", new Vector3(1.2f, 1.4f, 1.2f), new Vector3(-4, 0.7f, 2f), k.Mat("#D7E1EE"));
+        k.Box(s, "Exam Chair Seat", new Vector3(4f, 0.6f, 2f), new Vector3(-4, 1.7f, 2f), k.Mat("#3FA7F0"));
+        k.Box(s, "Exam Chair Back", new Vector3(0.6f, 2.6f, 2f), new Vector3(-6.3f, 2.8f, 2f), k.Mat("#3FA7F0"), new Vector3(0, 0, 20));
+        k.Cylinder(s, "Spotlight Arm", 0.1f, 4f, new Vector3(-1.5f, 6.5f, 3.5f), k.Mat("#9DB2CF"));
+        k.Shape(s, "Spotlight", Primitives.Cone(0.9f, 0.9f), new Vector3(-2.5f, 6.2f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
+        // Medicine cabinet and cupboard.
+        k.Cabinet(s, new Vector3(9, 0, 4.3f), new Vector3(4f, 6f, 1.4f), "#FFFFFF", "#CBE9FF");
+        k.Quad(s, "Cabinet Cross", new Vector2(1f, 1f), new Vector3(9, 4.6f, 3.5f), k.Sign(Pictogram.Plus, "#FF5A6E"));
+        k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(3.4f, 3.6f, 1.4f), "#3FA7F0", "#8CCBFF");
+        // Computer desk and the needle dispenser.
+        k.Table(s, new Vector3(-14, 0, 3.5f), new Vector3(4.2f, 0.25f, 2f), "#FFFFFF", "#9DB2CF");
+        k.Screen(s, new Vector3(-14, 3.4f, 4f), new Vector2(1.8f, 1.2f), "#9FE3FF");
+        k.Box(s, "Keyboard", new Vector3(1.6f, 0.08f, 0.6f), new Vector3(-14, 2.17f, 3f), k.Mat("#3A4260"));
+        k.Box(s, "Needle Dispenser", new Vector3(1.2f, 1.8f, 0.5f), new Vector3(3.5f, 4.2f, 4.95f), k.Mat("#FFFFFF"));
+        k.Quad(s, "Needle Sign", new Vector2(0.8f, 0.8f), new Vector3(3.5f, 4.4f, 4.65f), k.Sign(Pictogram.Drop, "#3FA7F0"));
+        k.Quad(s, "Calendar", new Vector2(1.6f, 1.9f), new Vector3(-9, 6f, face - 0.06f), k.Sign(Pictogram.Check, "#FF9F43"));
+    }
+
+    private static void Office(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
+        k.Box(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
+        k.Box(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
+        k.Box(s, "Desk Phone", new Vector3(0.9f, 0.35f, 0.7f), new Vector3(0, 2.45f, 1.7f), k.Mat("#E84A5F"));
+        k.Box(s, "Paper Pad", new Vector3(0.9f, 0.06f, 1.1f), new Vector3(-2.2f, 2.28f, 1.6f), k.Mat("#FFFFFF"));
+        k.Box(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
+        k.Box(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
+        k.Box(s, "Needle Box", new Vector3(1.4f, 0.7f, 0.9f), new Vector3(-4.4f, 2.6f, 2.3f), k.Mat("#FFFFFF"));
+        k.Quad(s, "Needle Box Sign", new Vector2(0.5f, 0.5f), new Vector3(-4.4f, 2.6f, 1.83f), k.Sign(Pictogram.Drop, "#3FA7F0"));
+        k.Screen(s, new Vector3(-13, 6f, face - 0.15f), new Vector2(4.4f, 2.6f), "#C9FFD5");
+        k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(4f, 5.6f, 1.2f), "#C98B5B", "#E8B58A");
+        for (int i = 0; i < 4; i++)
+            k.Box(s, "Book", new Vector3(0.4f, 1.1f, 0.8f), new Vector3(13.9f + i * 0.6f, 6.2f, 4.3f), k.Mat(i % 2 == 0 ? "#5B8DEF" : "#FF9F43"));
+        k.Plant(s, new Vector3(-18, 0, 3.5f), 1.1f);
+    }
+
+    private static void Imaging(HospitalKit k, Transform s, float face)
+    {
+        // The scanner: a big ring with a bed through it.
+        k.Shape(s, "Scanner Ring", Primitives.Torus(2.4f, 0.9f), new Vector3(-10, 3.2f, 3f), k.Mat("#FFFFFF"), new Vector3(90, 90, 0));
+        k.Box(s, "Scanner Base", new Vector3(2.4f, 1.2f, 3f), new Vector3(-10, 0.6f, 3f), k.Mat("#D7E1EE"));
+        k.Box(s, "Scanner Bed", new Vector3(7f, 0.4f, 1.6f), new Vector3(-7, 2.1f, 3f), k.Mat("#22A7A0"));
+        // The X-ray stand with its glowing plate.
+        k.Box(s, "X-ray Stand", new Vector3(0.4f, 7f, 0.4f), new Vector3(6, 3.5f, 4.5f), k.Mat("#9DB2CF"));
+        k.Screen(s, new Vector3(6, 4.6f, 4.1f), new Vector2(3f, 4f), "#D9F2FF");
+        k.Quad(s, "X-ray Bones", new Vector2(1.4f, 1.4f), new Vector3(6, 4.8f, 3.9f), k.Sign(Pictogram.Cross, "#5BB8D6"));
+        // Beds and a folding bed.
+        k.Bed(s, new Vector3(14, 0, 2.5f), "#22A7A0");
+        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(-18, 1.2f, 3f), k.Mat("#7FD8C3"));
+        foreach (float x in new[] { -19.8f, -16.2f })
+            k.Box(s, "Folding Leg", new Vector3(0.15f, 1.1f, 1.6f), new Vector3(x, 0.55f, 3f), k.Mat("#9DB2CF"));
+    }
+
+    private static void MaternityRoom(HospitalKit k, Transform s, float face)
+    {
+        // Ultrasound machine with its probe and screen.
+        k.Box(s, "Ultrasound", new Vector3(2f, 3f, 1.6f), new Vector3(-12, 1.5f, 3.5f), k.Mat("#FFFFFF"));
+        k.Screen(s, new Vector3(-12, 4f, 3.6f), new Vector2(1.8f, 1.3f), "#2F3552");
+        k.Ball(s, "Ultrasound Blob", 0.35f, new Vector3(-12, 4f, 3.3f), k.Glow("#FFD1E8"));
+        k.Cylinder(s, "Probe", 0.18f, 0.8f, new Vector3(-10.7f, 3.3f, 3f), k.Mat("#9DB2CF"));
+        k.Bed(s, new Vector3(-5, 0, 2.5f), "#E86FB0");
+        // Incubator: a base with a see-through hood.
+        k.Box(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
+        k.Box(s, "Incubator Hood", new Vector3(2.6f, 1.4f, 1.6f), new Vector3(7, 2.9f, 3f), new Material("Incubator Glass", Color.FromHex("#E6F7FF").WithAlpha(0.5f)) { Transparent = true });
+        k.Box(s, "Incubator Mattress", new Vector3(2.2f, 0.2f, 1.3f), new Vector3(7, 2.3f, 3f), k.Mat("#FFB7D5"));
+        // Shelf of milk bottles.
+        k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
+        for (int i = 0; i < 4; i++)
+        {
+            k.Cylinder(s, "Milk Bottle", 0.25f, 0.9f, new Vector3(13.6f + i * 0.9f, 4.8f, 4.7f), k.Mat("#FFFFFF"));
+            k.Ball(s, "Teat", 0.15f, new Vector3(13.6f + i * 0.9f, 5.3f, 4.7f), k.Mat("#FFB347"));
+        }
+        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(16, 1.2f, 1.5f), k.Mat("#FFD6EC"));
+    }
+
+    private static void Ward(HospitalKit k, Transform s, float face)
+    {
+        foreach (float x in new[] { -12f, 0f, 12f })
+        {
+            k.Bed(s, new Vector3(x, 0, 2.5f), x == 0 ? "#FFB347" : "#3FBF74");
+            k.Cylinder(s, "Drip Pole", 0.08f, 5f, new Vector3(x - 3.4f, 2.5f, 3.8f), k.Mat("#9DB2CF"));
+            k.Box(s, "Drip Bag", new Vector3(0.6f, 0.9f, 0.25f), new Vector3(x - 3.4f, 4.6f, 3.6f), new Material("Drip Bag", Color.FromHex("#CFEFFF").WithAlpha(0.7f)) { Transparent = true });
+            k.Box(s, "Curtain Rail", new Vector3(0.1f, 0.1f, 4f), new Vector3(x + 3.6f, 8.2f, 2.8f), k.Mat("#FFFFFF"));
+            k.Box(s, "Curtain", new Vector3(0.08f, 5f, 3.6f), new Vector3(x + 3.6f, 5.6f, 2.8f), k.Mat("#A8E6B8"));
+        }
+        // Bathroom door in the back wall.
+        k.Box(s, "Bathroom Door", new Vector3(3.4f, 6f, 0.2f), new Vector3(18.5f, 3f, face - 0.1f), k.Mat("#7FB8FF"));
+        k.Quad(s, "Bathroom Sign", new Vector2(1.2f, 1.2f), new Vector3(18.5f, 4.2f, face - 0.25f), k.Sign(Pictogram.Drop, "#3FA7F0"));
+    }
+
+    private static void Canteen(HospitalKit k, Transform s, float face)
+    {
+        k.Box(s, "Counter", new Vector3(12f, 2f, 1.8f), new Vector3(-9, 1f, 4f), k.Mat("#F07F2E"));
+        k.Box(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
+        k.Box(s, "Microwave", new Vector3(2.2f, 1.3f, 1.4f), new Vector3(-13, 2.85f, 4.2f), k.Mat("#D7E1EE"));
+        k.Quad(s, "Microwave Window", new Vector2(1.3f, 0.8f), new Vector3(-13.3f, 2.85f, 3.48f), k.Glow("#FFE7A8"));
+        k.Cylinder(s, "Cake Stand", 1f, 0.15f, new Vector3(-6, 2.9f, 4f), k.Mat("#FFFFFF"));
+        k.Cylinder(s, "Cake Stem", 0.15f, 0.7f, new Vector3(-6, 2.5f, 4f), k.Mat("#FFFFFF"));
+        k.Cylinder(s, "Cake", 0.7f, 0.6f, new Vector3(-6, 3.3f, 4f), k.Mat("#FFB7D5"));
+        k.Ball(s, "Cherry", 0.18f, new Vector3(-6, 3.75f, 4f), k.Mat("#E84A5F"));
+        foreach (var (x, c) in new[] { (-3.2f, "#E84A5F"), (-2.4f, "#FFD45C"), (-1.6f, "#47C27A") })
+            k.Ball(s, "Fruit", 0.35f, new Vector3(x, 2.55f, 3.8f), k.Mat(c));
+        // Water dispenser with cups.
+        k.Box(s, "Water Dispenser", new Vector3(1.6f, 3.4f, 1.4f), new Vector3(6, 1.7f, 4.3f), k.Mat("#FFFFFF"));
+        k.Cylinder(s, "Water Jug", 0.6f, 1.4f, new Vector3(6, 4.1f, 4.3f), new Material("Water", Color.FromHex("#8FD3FF").WithAlpha(0.75f)) { Transparent = true });
+        k.Cylinder(s, "Cup", 0.2f, 0.4f, new Vector3(7.3f, 2.2f, 4f), k.Mat("#7FB8FF"));
+        // Tables with stools and a serving cart.
+        foreach (float x in new[] { 12f, 18f })
+        {
+            k.Cylinder(s, "Canteen Table", 1.6f, 0.25f, new Vector3(x, 2.0f, 1.5f), k.Mat("#FFFFFF"));
+            k.Cylinder(s, "Table Stem", 0.2f, 2f, new Vector3(x, 1f, 1.5f), k.Mat("#F07F2E"));
+            foreach (float dx in new[] { -2.2f, 2.2f })
+                k.Cylinder(s, "Stool", 0.6f, 1.2f, new Vector3(x + dx, 0.6f, 1.5f), k.Mat("#FFC98A"));
+        }
+        k.Box(s, "Serving Cart", new Vector3(2.6f, 0.2f, 1.4f), new Vector3(-18, 1.6f, 2f), k.Mat("#D7E1EE"));
+        k.Box(s, "Serving Cart Shelf", new Vector3(2.6f, 0.2f, 1.4f), new Vector3(-18, 0.6f, 2f), k.Mat("#D7E1EE"));
+        k.Quad(s, "Menu", new Vector2(2.4f, 2.4f), new Vector3(-9, 6.4f, face - 0.06f), k.Sign(Pictogram.Heart, "#F07F2E"));
+    }
+
+    private static void PetPlay(HospitalKit k, Transform s, float face)
+    {
+        // Climbing play wall with coloured holds.
+        k.Box(s, "Play Wall", new Vector3(8f, 7f, 0.4f), new Vector3(-12, 3.5f, face - 0.2f), k.Mat("#FFE680"));
+        string[] holds = ["#E84A5F", "#3FA7F0", "#47C27A", "#A77BF3", "#FF9F43"];
+        for (int i = 0; i < 10; i++)
+            k.Ball(s, "Hold", 0.35f, new Vector3(-15 + (i % 5) * 1.5f, 1.5f + (i / 5) * 2.6f + (i % 2) * 0.9f, face - 0.45f), k.Mat(holds[i % 5]));
+        // Bath tub with bubbles.
+        k.Box(s, "Bath Tub", new Vector3(5f, 1.8f, 2.6f), new Vector3(8, 0.9f, 3f), k.Mat("#FFFFFF"));
+        k.Box(s, "Bath Water", new Vector3(4.5f, 0.2f, 2.1f), new Vector3(8, 1.75f, 3f), k.Glow("#8FD3FF"));
+        foreach (var (x, z) in new[] { (6.8f, 2.6f), (8.2f, 3.4f), (9.4f, 2.7f) })
+            k.Ball(s, "Bubble", 0.45f, new Vector3(x, 2.05f, z), new Material("Bubble", Color.White.WithAlpha(0.75f)) { Transparent = true });
+        k.Box(s, "Tiles", new Vector3(9f, 4.5f, 0.1f), new Vector3(8, 2.25f, face - 0.05f), k.Tiles("#DFF6FF", "#B5E3FA", new Vector2(6, 3)));
+        // Pet beds, a food tray and a water bottle.
+        k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(-2, 0.25f, 2f), k.Mat("#FF8FB1"));
+        k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(17, 0.25f, 1.5f), k.Mat("#7FB8FF"));
+        k.Box(s, "Food Tray", new Vector3(2f, 0.3f, 1.2f), new Vector3(-19, 0.15f, 2f), k.Mat("#FF9F43"));
+        k.Box(s, "Food Bag", new Vector3(1.2f, 1.8f, 0.8f), new Vector3(-20, 0.9f, 4f), k.Mat("#E84A5F"));
+        k.Cylinder(s, "Water Bottle", 0.35f, 1.4f, new Vector3(-4, 4f, 4.9f), new Material("Water Bottle", Color.FromHex("#8FD3FF").WithAlpha(0.8f)) { Transparent = true });
+    }
+
+    private static void PetClinic(HospitalKit k, Transform s, float face)
+    {
+        // Cage.
+        k.Box(s, "Cage Floor", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 0.15f, 3f), k.Mat("#4CAF50"));
+        for (int i = 0; i < 9; i++)
+            k.Box(s, "Cage Bar", new Vector3(0.1f, 3f, 0.1f), new Vector3(-14.8f + i * 0.45f, 1.8f, 1.85f), k.Mat("#9DB2CF"));
+        k.Box(s, "Cage Roof", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 3.3f, 3f), k.Mat("#4CAF50"));
+        // Exam table for pets with a light above.
+        k.Table(s, new Vector3(0, 0, 2.5f), new Vector3(5f, 0.3f, 2.4f), "#FFFFFF", "#4CAF50");
+        k.Shape(s, "Exam Light", Primitives.Cone(1f, 0.9f), new Vector3(0, 7.2f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
+        k.Cylinder(s, "Exam Light Cord", 0.06f, 3f, new Vector3(0, 9.1f, 2.5f), k.Mat("#3A4260"));
+        // Medicine cabinet with needles and pills, a scale.
+        k.Cabinet(s, new Vector3(11, 0, 4.3f), new Vector3(4.4f, 5.6f, 1.2f), "#FFFFFF", "#D2EFBF");
+        k.Quad(s, "Pill Sign", new Vector2(1f, 1f), new Vector3(9.9f, 4.4f, 3.6f), k.Sign(Pictogram.Pill, "#4CAF50"));
+        k.Quad(s, "Needle Sign", new Vector2(1f, 1f), new Vector3(12.1f, 4.4f, 3.6f), k.Sign(Pictogram.Drop, "#3FA7F0"));
+        k.Box(s, "Pet Scale", new Vector3(2.4f, 0.3f, 1.8f), new Vector3(18, 0.15f, 2f), k.Mat("#D7E1EE"));
+        k.Screen(s, new Vector3(18, 1.5f, 3f), new Vector2(1.2f, 0.7f), "#C9FFD5");
+        k.Plant(s, new Vector3(-19, 0, 3.5f), 1f);
+    }
+}
