@@ -51,8 +51,8 @@ public static class HospitalContent
         map.requestMax = 2;
         var floors = new SceneObject("Floors");
         floors.AddComponent<FloorManager>();
-        var cabin = HospitalHalls.BuildCabin(kit, floors.Transform);
-        map.holderThangMay = cabin.Transform;
+        map.holderThangMay = HospitalHalls.BuildCabin(kit, floors.Transform);
+        map.matLaze = kit.Laser;
         var records = new Dictionary<string, RoomPro>();
         for (int f = 0; f < MapManager.FloorCount; f++)
             map.floors.Add(HospitalHalls.BuildFloor(kit, floors.Transform, f, records));
@@ -74,6 +74,8 @@ public static class HospitalContent
         controller.groupCharacter = groupCharacter;
         controller.slp_Massager = tutorial;
         controller.sl_GamePlay = hud;
+        controller.lightTarget = PropBuilder.HolderHighlight(null);
+        HospitalProps.Place(records);
 
         if (DevStart.IsDevelopmentRun) new SceneObject("Development Keys").AddComponent<DevNavigation>().startRoom = DevStart.StartRoom;
     }

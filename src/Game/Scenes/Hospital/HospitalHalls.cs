@@ -144,7 +144,7 @@ internal static class HospitalHalls
     }
 
     /// <summary>The one cabin of the building, at the ground floor's height, behind the doors; it rides with the camera.</summary>
-    public static HolderThangMay BuildCabin(HospitalKit kit, Transform parent)
+    public static Transform BuildCabin(HospitalKit kit, Transform parent)
     {
         var cabin = new SceneObject("HolderThangMay", parent);
         cabin.Transform.Position = new Vector3(LiftX, 0, BackWallZ + 1.8f);
@@ -156,6 +156,19 @@ internal static class HospitalHalls
         kit.Box(t, "Cabin Side", new Vector3(0.2f, LiftOpeningHeight + 0.4f, 2.6f), new Vector3(LiftOpeningWidth / 2f + 0.8f, LiftOpeningHeight / 2f, 0), inside);
         kit.Box(t, "Cabin Rail", new Vector3(LiftOpeningWidth + 1.2f, 0.15f, 0.15f), new Vector3(0, 2.6f, 1.1f), kit.Mat("#FFFFFF"));
         kit.Box(t, "Cabin Light", new Vector3(LiftOpeningWidth, 0.15f, 1.2f), new Vector3(0, LiftOpeningHeight + 0.1f, 0.3f), kit.Glow("#FFFBE0"));
-        return cabin.AddComponent<HolderThangMay>();
+
+        // The rider's place: a trigger volume the holder ray finds through the open doors.
+        var seat = new SceneObject("Cabin Holder", t);
+        seat.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        var volume = seat.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(LiftOpeningWidth, 3.2f, 2f);
+        var anchor = new SceneObject("Rider Anchor", t);
+        anchor.Transform.LocalPosition = new Vector3(0, 0.15f, 0.2f);
+        var holder = seat.AddComponent<HolderThangMay>();
+        holder.typeOfParent = [ObjectType.People_1, ObjectType.Baby, ObjectType.Animal];
+        holder.animID = StringConst.Idle;
+        holder.parentEnter = anchor.Transform;
+        return t;
     }
 }

@@ -36,6 +36,21 @@ internal sealed class HospitalKit
         return m;
     }
 
+    /// <summary>Red laser stripes whose texture the map manager scrolls.</summary>
+    public Material Laser => laser ??= new Material("Laser", Color.White, LaserStripes()) { Unlit = true, Transparent = true, TextureScale = new Vector2(4, 1) };
+
+    private Material? laser;
+
+    private static Texture LaserStripes()
+    {
+        var t = new Texture(32, 8, "Laser Stripes") { Repeat = true };
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 32; x++)
+                t.SetPixel(x, y, x % 16 < 9 ? new Color(1f, 0.25f, 0.3f, 0.9f) : new Color(1f, 0.6f, 0.6f, 0.25f));
+        t.Apply();
+        return t;
+    }
+
     public Material Sky => glass ??= new Material("Window Sky", Color.White, TextureFactory.Gradient(Color.FromHex("#E8F8FF"), Color.FromHex("#6FC3FF"))) { Unlit = true };
 
     public Material Sign(Pictogram shape, string plateHex)

@@ -275,9 +275,11 @@ internal static class PlaceLooks
     private static void Imaging(HospitalKit k, Transform s, float face)
     {
         // The scanner: a big ring with a bed through it.
-        k.Shape(s, "Scanner Ring", Primitives.Torus(2.4f, 0.9f), new Vector3(-10, 3.2f, 3f), k.Mat("#FFFFFF"), new Vector3(90, 90, 0));
-        k.Box(s, "Scanner Base", new Vector3(2.4f, 1.2f, 3f), new Vector3(-10, 0.6f, 3f), k.Mat("#D7E1EE"));
-        k.Box(s, "Scanner Bed", new Vector3(7f, 0.4f, 1.6f), new Vector3(-7, 2.1f, 3f), k.Mat("#22A7A0"));
+        k.Shape(s, "Scanner Ring", Primitives.Torus(2.4f, 0.9f), new Vector3(-10, 3.4f, 3.5f), k.Mat("#FFFFFF"), new Vector3(90, 0, 0));
+        k.Box(s, "Scanner Base", new Vector3(3.4f, 1.2f, 1.6f), new Vector3(-10, 0.6f, 3.5f), k.Mat("#D7E1EE"));
+        k.Box(s, "Scanner Bed", new Vector3(1.8f, 0.4f, 5f), new Vector3(-10, 2.1f, 1.2f), k.Mat("#22A7A0"));
+        k.Box(s, "Scanner Bed Leg", new Vector3(1f, 1.9f, 0.6f), new Vector3(-10, 0.95f, -0.6f), k.Mat("#9DB2CF"));
+        k.Quad(s, "Scanner Laser", new Vector2(3.4f, 0.25f), new Vector3(-10, 3.4f, 3.4f), k.Laser);
         // The X-ray stand with its glowing plate.
         k.Box(s, "X-ray Stand", new Vector3(0.4f, 7f, 0.4f), new Vector3(6, 3.5f, 4.5f), k.Mat("#9DB2CF"));
         k.Screen(s, new Vector3(6, 4.6f, 4.1f), new Vector2(3f, 4f), "#D9F2FF");

@@ -18,6 +18,8 @@ public class FloorBase : Behaviour
     /// <summary>x = min, y = max depth of dragged and dropped objects in the hall.</summary>
     public Vector2 ItemClampZ = new(0, 10);
     public ThangMay? LiftFloor;
+    /// <summary>The floor's cleaning robot; a floor may have none.</summary>
+    public MayDonRac? MayDonRac;
 
     public Transform Floor => Transform;
 }

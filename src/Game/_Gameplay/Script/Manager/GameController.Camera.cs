@@ -206,6 +206,12 @@ public partial class GameController
         if (cameraGroupChar.IsAlive()) cameraGroupChar.Enabled = onDisableCameraChar;
     }
 
+    /// <summary>Draws <paramref name="camera"/> over the main camera's image, at <paramref name="index"/> in its overlay stack.</summary>
+    public void AddCameraStack(Camera camera, int index)
+    {
+        if (mainCamera.IsAlive() && camera.IsAlive() && !ReferenceEquals(camera, mainCamera)) mainCamera.AddToStack(camera, index);
+    }
+
     /// <summary>Gives a render target the window's size (each side only when it differs).</summary>
     public void SetSizeRenderTexture(RenderTarget renderTexture)
     {

@@ -26,6 +26,8 @@ public class MapManager : SingletonDestroyMono<MapManager>
     public Transform? pointDressTang1;
     public List<FloorBase> floors = new();
     public string roomCurrentName = string.Empty;
+    /// <summary>The laser stripes' material, whose texture scrolls for as long as the hospital runs.</summary>
+    public Material? matLaze;
     public float duration = 0.5f;
     public int requestMax = 2;
     public int requestCount;
@@ -115,12 +117,21 @@ public class MapManager : SingletonDestroyMono<MapManager>
         AfterChangeRoom ??= new EventList();
         AfterChangeRoom.AddListener(AfterChangeRoomPro);
         OnChangeRoomComplete.AddListener(OnChangeRoomPro);
+        StartLaser();
         RoomCurrentName = "Tang_0";
         IsStarted = true;
     }
 
     /// <summary>True once the start at the end of the first frame has run.</summary>
     public bool IsStarted { get; private set; }
+
+    private void StartLaser()
+    {
+        var laser = matLaze;
+        if (laser is null) return;
+        Tweens.Value(0f, -1f, 2f, v => laser.TextureOffset = new System.Numerics.Vector2(v, 0f))
+            .SetEase(EaseType.Linear).SetLoops(-1, LoopType.Restart).SetTarget(this);
+    }
 
     public void OnChangeRoomPro()
     {
@@ -210,7 +221,7 @@ public class MapManager : SingletonDestroyMono<MapManager>
         if (tutorialRide) controller?.slp_Massager?.ShowStep_3();
     }
 
-    private static void PlaySound(string name) => Log.Info($"MapManager: sound {name}");
+    private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
 
     /// <summary>Hall name, cabin height and camera-rig height of a ride's target; any other floor rides to the lobby's row.</summary>
     public static ElevatorStop ElevatorRow(int floor)
@@ -332,6 +343,24 @@ public class MapManager : SingletonDestroyMono<MapManager>
         if (!pointDress.IsAlive()) return;
         charDress.SetParent(TransformFloorCurrent, true);
         charDress.SetPositionAndRotation(pointDress.Position, pointDress.Rotation);
+    }
+
+    // Clean-up reports.
+
+    /// <summary>Litter left on the current floor is reported to that floor's cleaning robot; a floor without one ignores it.</summary>
+    public void CallToScanObject(BaseObject objScan)
+    {
+        var robot = FloorCurrent?.MayDonRac.OrNull();
+        robot?.RegisterObjScan(objScan);
+    }
+
+    /// <summary>Litter picked up again is withdrawn, and the robot goes back to wandering.</summary>
+    public void DeCallToScanObjec(BaseObject objCall)
+    {
+        var robot = FloorCurrent?.MayDonRac.OrNull();
+        if (robot is null) return;
+        robot.DeRegisterObjScan(objCall);
+        robot.MoveAuto();
     }
 
     // Request budget.

@@ -3,10 +3,33 @@ using Hospital.Engine;
 namespace Hospital.Game;
 
 /// <summary>
-/// The elevator cabin, the one holder that rides between floors. The map manager moves it to the floor reached
-/// and hides it while the player is inside a room. Riders and their room bookkeeping come with the lift panel.
+/// The elevator cabin's holder, on which a character or pet rides between floors. While it rides it belongs to no
+/// room; when it is taken out it joins the hall or room that is current then. Props in the cabin are not tracked.
+/// Lifecycle: its start replaces the generic holder's, so nothing authored is seated at start.
 /// </summary>
-public class HolderThangMay : Behaviour
+public class HolderThangMay : ItemHolder
 {
-    public Transform? characterObject;
+    public BaseObject? characterObject;
+
+    protected override void Start()
+    {
+        var controller = GameController.Instance.OrNull();
+        if (controller is not null) a_OnTriggerExit.AddListener(controller.OffLight);
+        a_OnEnter.AddListener(OnRiderEnter);
+        a_OnExit.AddListener(OnRiderExit);
+    }
+
+    private void OnRiderEnter(BaseObject rider)
+    {
+        if (rider.objectType is not (ObjectType.People_1 or ObjectType.Animal)) return;
+        characterObject = rider;
+        MapManager.Instance?.RemoveCharacterRoRoomPro(rider.Transform);
+    }
+
+    private void OnRiderExit()
+    {
+        var rider = characterObject.OrNull();
+        characterObject = null;
+        if (rider is not null) MapManager.Instance?.AddCharacterToRoomProCurrent(rider.Transform);
+    }
 }
