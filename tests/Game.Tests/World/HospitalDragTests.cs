@@ -64,14 +64,14 @@ public class HospitalDragTests : GameTestBase
     private static Vector3 Local(Lobby l, Vector3 world) => l.Room.InverseTransformPoint(world);
 
     [Fact]
-    public void In_the_lobby_a_box_goes_onto_the_floor_the_table_the_chair_and_into_the_bin()
+    public void In_the_lobby_a_box_goes_onto_the_floor_the_table_the_chair_the_bed_and_into_the_bin()
     {
         var l = LoadLobby();
         var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f) + new Vector3(0, 0.4f, 0)), Color.Red);
         var table = PropBuilder.Table(l.Room, Local(l, l.Floor(4f, 4f)), Color.Blue);
-        var bin = PropBuilder.Bin(l.Room, Local(l, l.Floor(-8f, 5f)), Color.Green);
+        var bin = PropBuilder.Bin(l.Room, Local(l, l.Floor(11f, 5f)), Color.Green);
+        var bed = PropBuilder.BedHolder(l.Room, Local(l, l.Floor(-9f, 5f)), Color.Blue);
         var chair = PropBuilder.Chair(l.Room, Local(l, l.Floor(8f, 4f)), Color.Yellow);
-        chair.typeOfParent.Add(ObjectType.Default);
         WorldFixture.Frames(2);
 
         // Floor: inside the lobby's depth range, at its drop height, parented to the lobby.
@@ -91,10 +91,19 @@ public class HospitalDragTests : GameTestBase
         Assert.Same(chair, box.holderContainThisItem);
         Assert.Null(box.objectParrent);
 
+        // Bed (it takes the boxes too, until its patients arrive).
+        // (The lobby's own bed stands where this one does; either may take the box.)
+        l.DragTo(box, bed.Transform.Position);
+        var inBed = box.holderContainThisItem;
+        Assert.NotNull(inBed);
+        Assert.Equal(StringConst.Down, inBed.animID);
+        Assert.True(chair.IsHolderEmpty);
+        Assert.False(inBed.IsHolderEmpty);
+
         // Bin.
         l.DragTo(box, bin.Transform.Position + new Vector3(0, 0.8f, 0));
         Assert.False(box.SceneObject.ActiveSelf);
-        Assert.True(chair.IsHolderEmpty);
+        Assert.True(inBed.IsHolderEmpty);
     }
 
     [Fact]

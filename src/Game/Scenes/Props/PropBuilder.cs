@@ -20,8 +20,11 @@ public static class PropBuilder
         ObjectType.Cafe, ObjectType.TapChi, ObjectType.BinhNuoc, ObjectType.HoaQua, ObjectType.FoodAnimal,
     ];
 
-    /// <summary>Kinds that lie in beds and sit on chairs.</summary>
-    public static readonly IReadOnlyList<ObjectType> Occupants = [ObjectType.People_1, ObjectType.Baby, ObjectType.Animal];
+    /// <summary>
+    /// Kinds that lie in beds and sit on chairs: people, babies and pets, and the plain boxes, so that a bed and a seat
+    /// can be filled in every room before its patients arrive.
+    /// </summary>
+    public static readonly IReadOnlyList<ObjectType> Occupants = [ObjectType.People_1, ObjectType.Baby, ObjectType.Animal, ObjectType.Default];
 
     private static readonly Dictionary<string, Material> materials = new();
     private static Material? shadowMaterial;
