@@ -49,7 +49,7 @@ public static class PropBuilder
         box.objectType = kind;
         box.dropHeight = size * 0.5f;
         box.dragingRotation = new Vector3(0, 0, 8f);
-        box.shadow = Shadow(root.Transform, size * 1.3f, size * 0.5f).Transform;
+        box.shadow = Shadow(root.Transform, size * 1.8f, size * 0.5f).Transform;
         root.SetActive(true);
         return box;
     }
@@ -190,8 +190,8 @@ public static class PropBuilder
     {
         var ring = new SceneObject("Holder Highlight", parent);
         ring.SetActive(false);
+        // Upright and facing the camera (quads face -z), so it reads from the side view of every hall and room.
         var glow = Child("Glow", ring.Transform, Vector3.Zero);
-        glow.Transform.LocalRotation = MathX.Euler(90f, 0, 0);
         AddRenderer(glow, Primitives.Quad(1.6f, 1.6f),
             new Material("Highlight", Color.White, TextureFactory.Ring(128, 0.22f, Color.FromHex("#FFF27A"))) { Unlit = true, Transparent = true });
         var star = Child("Star", ring.Transform, new Vector3(0, 0.9f, 0));
@@ -225,11 +225,17 @@ public static class PropBuilder
         return r;
     }
 
+    /// <summary>
+    /// A blob shadow: a bare root the object model moves, shows, hides and re-levels (its rotation is reset on each drop),
+    /// holding a flat quad turned to face up.
+    /// </summary>
     private static SceneObject Shadow(Transform owner, float diameter, float below)
     {
         shadowMaterial ??= new Material("Blob Shadow", Color.White, TextureFactory.BlobShadow()) { Unlit = true, Transparent = true };
-        var shadow = Child("Shadow", owner, new Vector3(0, -below + 0.002f, 0));
-        AddRenderer(shadow, Primitives.Plane(diameter, diameter), shadowMaterial);
+        var shadow = Child("Shadow", owner, new Vector3(0, -below + 0.02f, 0));
+        var blob = Child("Blob", shadow.Transform, Vector3.Zero);
+        blob.Transform.LocalRotation = MathX.Euler(90f, 0, 0);
+        AddRenderer(blob, Primitives.Quad(diameter, diameter), shadowMaterial);
         return shadow;
     }
 

@@ -119,7 +119,7 @@ public partial class BaseObject
         isScan = true;
     }
 
-    private void CallSacnObject() => WorldLinks.ReportLitter(this);
+    private void CallSacnObject() => MapManager.Instance.OrNull()?.CallToScanObject(this);
 
     /// <summary>Picked up again: the pending or sent report is withdrawn.</summary>
     private void CanceCallScanObject()
@@ -127,7 +127,7 @@ public partial class BaseObject
         if (!isScan) return;
         isScan = false;
         CancelInvoke(nameof(CallSacnObject));
-        WorldLinks.WithdrawLitter(this);
+        MapManager.Instance.OrNull()?.DeCallToScanObjec(this);
     }
 
     // ---- Hide and restore ----------------------------------------------------------------------

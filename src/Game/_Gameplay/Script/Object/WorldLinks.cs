@@ -30,23 +30,6 @@ internal static class WorldLinks
         return controller is null ? below : controller.hitMousePoint;
     }
 
-    /// <summary>
-    /// Litter reported to the current floor's cleaning robot. The robot and the map's forwarding of reports
-    /// (<c>MapManager.CallToScanObject</c>) come with the props; until then the report is logged.
-    /// </summary>
-    public static void ReportLitter(BaseObject litter)
-    {
-        var floor = MapManager.Instance.OrNull()?.FloorCur ?? 0;
-        Log.Info($"Cleaning robot of floor {floor}: {litter.Name} is waiting to be picked up");
-    }
-
-    /// <summary>A report withdrawn because the litter was picked up again (<c>MapManager.DeCallToScanObjec</c>).</summary>
-    public static void WithdrawLitter(BaseObject litter)
-    {
-        var floor = MapManager.Instance.OrNull()?.FloorCur ?? 0;
-        Log.Info($"Cleaning robot of floor {floor}: {litter.Name} was picked up again; back to wandering");
-    }
-
     public static int LayerOf(string name)
     {
         int layer = Layers.NameToLayer(name);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Game.Scenes;
+using Xunit;
+using static Hospital.Game.Tests.World.ReleaseCaseTests;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>
+/// The drag and drop in the authored hospital: the lobby's own camera rig, drag surface, ground and clamps, with the
+/// generic props placed in front of the camera the way the halls place them.
+/// </summary>
+public class HospitalDragTests : GameTestBase
+{
+    private sealed class Lobby
+    {
+        public MapManager Map = null!;
+        public GameController Controller = null!;
+        public Camera Camera = null!;
+        public Transform Room = null!;
+        public ScriptedPointer Pointer = new();
+
+        public Vector2 ScreenAt(Vector3 world)
+        {
+            var s = Camera.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+
+        public Vector2 AimAt(Vector3 world) => ScreenAt(world - new Vector3(0, Controller.heightRay, 0));
+
+        public void DragTo(BaseObject obj, Vector3 target, int frames = 8)
+        {
+            Pointer.Press(ScreenAt(obj.Transform.Position));
+            var from = Pointer.Position;
+            var to = AimAt(target);
+            for (int i = 1; i <= frames; i++) Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+            for (int i = 0; i < 4; i++) Pointer.MoveTo(to);
+            Pointer.Release();
+            for (int i = 0; i < 60; i++) Pointer.MoveTo(to);
+        }
+
+        /// <summary>A point of the lobby floor in front of the camera, <paramref name="dx"/> to its side.</summary>
+        public Vector3 Floor(float dx, float z) => new(Camera.Transform.Position.X + dx, 0f, z);
+    }
+
+    private static Lobby LoadLobby()
+    {
+        GameBoot.RegisterScenes();
+        Input.Feed.SetScreenSize(1280, 720);
+        SceneManager.LoadScene(1);
+        WorldFixture.Frames(3);
+        var lobby = new Lobby
+        {
+            Map = MapManager.Instance!,
+            Controller = GameController.Instance!,
+        };
+        lobby.Camera = lobby.Controller.mainCamera!;
+        lobby.Room = lobby.Map.TransformFloorCurrent!;
+        lobby.Controller.ChangeModeGamePlay(GamePlayMode.gameMain);
+        WorldFixture.Frames(2);
+        return lobby;
+    }
+
+    private static Vector3 Local(Lobby l, Vector3 world) => l.Room.InverseTransformPoint(world);
+
+    [Fact]
+    public void In_the_lobby_a_box_goes_onto_the_floor_the_table_the_chair_and_into_the_bin()
+    {
+        var l = LoadLobby();
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f) + new Vector3(0, 0.4f, 0)), Color.Red);
+        var table = PropBuilder.Table(l.Room, Local(l, l.Floor(4f, 4f)), Color.Blue);
+        var bin = PropBuilder.Bin(l.Room, Local(l, l.Floor(-8f, 5f)), Color.Green);
+        var chair = PropBuilder.Chair(l.Room, Local(l, l.Floor(8f, 4f)), Color.Yellow);
+        chair.typeOfParent.Add(ObjectType.Default);
+        WorldFixture.Frames(2);
+
+        // Floor: inside the lobby's depth range, at its drop height, parented to the lobby.
+        l.DragTo(box, l.Floor(0f, 5f));
+        Assert.False(box.isDroping);
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 1);
+        Assert.InRange(box.Transform.Position.Z, l.Controller.itemClapZmin, l.Controller.itemClapZmax);
+        Assert.Same(l.Room, box.Transform.Parent);
+
+        // Table.
+        l.DragTo(box, table.Transform.Position + new Vector3(0, table.topHeight, 0));
+        Assert.Same(table, box.objectParrent);
+        Assert.Equal(table.topHeight + box.dropHeight, box.Transform.Position.Y, 1);
+
+        // Chair.
+        l.DragTo(box, chair.Transform.Position);
+        Assert.Same(chair, box.holderContainThisItem);
+        Assert.Null(box.objectParrent);
+
+        // Bin.
+        l.DragTo(box, bin.Transform.Position + new Vector3(0, 0.8f, 0));
+        Assert.False(box.SceneObject.ActiveSelf);
+        Assert.True(chair.IsHolderEmpty);
+    }
+
+    [Fact]
+    public void In_the_lobby_a_dragged_box_follows_the_finger_inside_the_clamps_and_draws_on_the_selection_layer()
+    {
+        var l = LoadLobby();
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f) + new Vector3(0, 0.4f, 0)), Color.Red);
+        WorldFixture.Frames(2);
+
+        l.Pointer.Press(l.ScreenAt(box.Transform.Position));
+        Assert.Equal(Layers.ObjectSellected, box.SceneObject.Layer);
+        Assert.True(l.Controller.cameraSellection!.Enabled);
+        var to = l.AimAt(l.Floor(2f, 6f) + new Vector3(0, 2f, 0));
+        for (int i = 1; i <= 10; i++) l.Pointer.MoveTo(Vector2.Lerp(l.Pointer.Position, to, i / 10f));
+        for (int i = 0; i < 10; i++) l.Pointer.MoveTo(to);
+
+        var p = l.Controller.pointCurDraging;
+        Assert.InRange(p.Y, l.Controller.itemClampYmin, l.Controller.itemClampYmax);
+        Assert.InRange(p.Z, l.Controller.itemClapZmin, l.Controller.itemClapZmax);
+        AssertNear(p, box.Transform.Position, 0.1f);
+        l.Pointer.Release();
+        Assert.False(l.Controller.cameraSellection.Enabled);
+    }
+}
