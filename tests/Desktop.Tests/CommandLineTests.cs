@@ -29,10 +29,21 @@ public class CommandLineTests
     [InlineData("--size", "-800x600")]
     [InlineData("--data-dir")]
     [InlineData("--bench-boxes", "0")]
+    [InlineData("--start-room")]
+    [InlineData("--start-room", "F02_R2C")]
+    [InlineData("--start-room", "tang_0")]
     public void MistakesAreRefusedWithAMessage(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void StartRoomTakesAHallOrRoomName()
+    {
+        var o = DesktopOptions.Parse(["--start-room", "F04_R4B"], out var error);
+        Assert.Null(error);
+        Assert.Equal("F04_R4B", o!.StartRoom);
     }
 
     [Fact]

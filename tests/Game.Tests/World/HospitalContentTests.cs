@@ -146,4 +146,41 @@ public class HospitalContentTests : GameTestBase
         WorldFixture.Seconds(1.7f);
         Assert.Equal(GameController.RoomDepth, c.cameraHolder.Position.Z, 3);
     }
+
+    [Fact]
+    public void In_a_development_run_page_keys_ride_between_floors_from_a_hall()
+    {
+        DevStart.StartRoom = "Tang_0";
+        var (map, c) = LoadHospital();
+        WorldFixture.Frames(3);
+        Assert.Equal(GamePlayMode.gameMain, c.gamePlayMode);
+        Press(Key.PageDown);
+        Assert.False(map.IsRiding);
+        Press(Key.PageUp);
+        Assert.True(map.IsRiding);
+        WorldFixture.Seconds(1.4f);
+        Assert.Equal(1, map.FloorCur);
+        Assert.Equal(22.2f, c.cameraHolder!.Position.Y, 3);
+        Press(Key.Backspace);
+        Assert.False(c.isTrantationRoom);
+        Press(Key.Digit2);
+        Assert.Equal(StringConst.F01_R1B, map.RoomCurrentName);
+        WorldFixture.Seconds(1.7f);
+        Press(Key.PageUp);
+        Assert.Equal(1, map.FloorCur);
+        Press(Key.Backspace);
+        WorldFixture.Seconds(1.7f);
+        Assert.Equal("Tang_1", map.RoomCurrentName);
+        Press(Key.PageDown);
+        WorldFixture.Seconds(1.4f);
+        Assert.Equal(0, map.FloorCur);
+    }
+
+    private static void Press(Key key)
+    {
+        Input.Feed.SetKey(key, true);
+        WorldFixture.Frames(1);
+        Input.Feed.SetKey(key, false);
+        WorldFixture.Frames(1);
+    }
 }

@@ -63,6 +63,40 @@ public class RoomChangeTests : GameTestBase
     }
 
     [Fact]
+    public void A_pet_brought_back_to_its_room_wanders_and_asks_again_and_a_patient_replays_its_pose()
+    {
+        var w = WorldFixture.Build();
+        var room = w.Rooms[StringConst.F04_R4A];
+        w.Floors[4].SceneObject.SetActive(true);
+        room.SceneObject.SetActive(true);
+        var petObject = new SceneObject("Puppy", room.Transform);
+        var request = petObject.AddComponent<AnimalRequest>();
+        petObject.AddComponent<AnimalMove>();
+        petObject.AddComponent<AnimalBase>();
+        var patient = new SceneObject("Patient", room.Transform).AddComponent<CharacterObject>();
+        room.AddCharacterToRoomPro(petObject.Transform);
+        room.AddCharacterToRoomPro(patient.Transform);
+        request.isRequestOn = false;
+        using var log = Log.Capture();
+
+        w.Map.RoomCurrentName = StringConst.F04_R4A;
+        w.Map.RoomCurrentName = "Tang_4";
+        w.Map.OnChangeRoomComplete!.Invoke();
+        Assert.True(log.Contains("Puppy: pet reset"));
+        Assert.False(petObject.ActiveSelf);
+
+        w.Map.RoomCurrentName = StringConst.F04_R4A;
+        Assert.True(petObject.ActiveSelf);
+        Assert.True(request.isRequestOn);
+        Assert.True(log.Contains("Puppy: pet wanders again"));
+        Assert.Contains(log.Messages, m => m.StartsWith("Patient: replays", StringComparison.Ordinal));
+
+        // A ride from here keeps what the room's characters hold.
+        w.Map.ChangeFloorUp();
+        Assert.True(log.Contains("Patient: keeps what it holds"));
+    }
+
+    [Fact]
     public void Leaving_a_room_closes_only_its_own_door()
     {
         var w = WorldFixture.Build();

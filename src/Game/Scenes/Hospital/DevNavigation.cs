@@ -10,6 +10,8 @@ namespace Hospital.Game;
 /// </summary>
 public sealed class DevNavigation : Behaviour
 {
+    private static readonly string[] HallNames = ["Tang_0", "Tang_1", "Tang_2", "Tang_3", "Tang_4"];
+
     public string? startRoom;
     private readonly List<CuaPhong> doors = new();
 
@@ -45,7 +47,7 @@ public sealed class DevNavigation : Behaviour
         var controller = GameController.Instance;
         if (map is null || controller is null || !map.IsStarted) return;
         if (controller.gamePlayMode != GamePlayMode.gameMain || controller.isTrantationRoom || map.IsRiding) return;
-        bool inHall = map.RoomCurrentName == "Tang_" + map.FloorCur;
+        bool inHall = map.RoomCurrentName == HallNames[Math.Clamp(map.FloorCur, 0, HallNames.Length - 1)];
         if (inHall && Input.GetKeyDown(Key.PageUp)) map.ChangeFloorUp();
         else if (inHall && Input.GetKeyDown(Key.PageDown)) map.ChangeFloorDuoi();
         else if (inHall && map.FloorCur > 0 && (Input.GetKeyDown(Key.Digit1) || Input.GetKeyDown(Key.Digit2)))

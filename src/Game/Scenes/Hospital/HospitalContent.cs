@@ -34,6 +34,7 @@ public static class HospitalContent
         light.Color = Color.FromHex("#FFF6E8");
         Lighting.Ambient = new Color(0.64f, 0.65f, 0.72f);
 
+        new SceneObject("Global Volume").AddComponent<GlobalVolume>();
         var rig = BuildCameraRig();
         var screens = new SceneObject("World Screens");
         var hud = new SceneObject("SL_GamePlay", screens.Transform).AddComponent<SL_GamePlay>();

@@ -26,6 +26,12 @@ internal static class HospitalHalls
         floor.CamMagin = CameraMargins(f);
         floor.ItemClampY = HeightClamp(f);
         floor.ItemClampZ = HallDepthClamp;
+        foreach (float x in new[] { floor.CamMagin.X, floor.CamMagin.Y })
+        {
+            var limit = new SceneObject("CamHorLimit", root.Transform);
+            limit.Transform.LocalPosition = new Vector3(x, MapManager.CameraHeightAboveFloor, GameController.HallDepth);
+            limit.AddComponent<CamHorLimit>();
+        }
 
         var look = PlaceLooks.Hall(f);
         var hall = new SceneObject("Hall", root.Transform);

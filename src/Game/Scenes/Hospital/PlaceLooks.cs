@@ -149,8 +149,8 @@ internal static class PlaceLooks
         k.Box(s, "Gift", new Vector3(0.9f, 0.9f, 0.9f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FF6FA8"));
         k.Box(s, "Gift Ribbon", new Vector3(0.2f, 0.95f, 0.95f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FFD45C"));
         k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
-        k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-23, 0.4f, 5f), k.Mat("#47C27A"));
-        k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-23, 0.85f, 5f), k.Mat("#3A4260"));
+        k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
+        k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         // Swing, seesaw, rocking dolphin and spinner.
         foreach (float x in new[] { -8.5f, -1.5f })
             k.Box(s, "Swing Post", new Vector3(0.3f, 6f, 0.3f), new Vector3(x, 3f, 7.5f), k.Mat("#FF9F43"));
@@ -190,22 +190,23 @@ internal static class PlaceLooks
 
     private static void Lounge(HospitalKit k, Transform s, float face)
     {
-        k.Box(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-4, 0.6f, 8.8f), k.Mat("#C98B5B"));
-        k.Screen(s, new Vector3(-4, 3.4f, 8.8f), new Vector2(5f, 2.9f), "#BFE9FF");
-        k.Ball(s, "TV Picture", 0.6f, new Vector3(-4.6f, 3.4f, 8.55f), k.Glow("#FFD45C"));
-        k.Sofa(s, new Vector3(-4, 0, 4.2f), 7f, "#F58E5D");
+        k.Box(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-29, 0.6f, 8.8f), k.Mat("#C98B5B"));
+        k.Screen(s, new Vector3(-29, 3.4f, 8.8f), new Vector2(5f, 2.9f), "#BFE9FF");
+        k.Ball(s, "TV Picture", 0.6f, new Vector3(-29.6f, 3.4f, 8.55f), k.Glow("#FFD45C"));
+        k.Sofa(s, new Vector3(-31, 0, 6.3f), 6f, "#F58E5D");
         k.Sofa(s, new Vector3(-60, 0, 8f), 5f, "#FFB347");
         k.Sofa(s, new Vector3(24, 0, 8f), 5f, "#47C2B0");
-        foreach (float x in new[] { -66f, -26f, 30f })
+        foreach (float x in new[] { -66f, -35f, -3f, 30f })
         {
             k.Cylinder(s, "Lamp Pole", 0.1f, 4.2f, new Vector3(x, 2.1f, 8.6f), k.Mat("#3A4260"));
             k.Shape(s, "Lamp Shade", Primitives.Cone(0.9f, 1.1f), new Vector3(x, 4.3f, 8.6f), k.Glow("#FFF1B8"));
         }
-        k.Table(s, new Vector3(-30, 0, 6f), new Vector3(3f, 0.25f, 2f), "#FFFFFF", "#F58E5D");
-        k.Ball(s, "Snack", 0.35f, new Vector3(-30.8f, 2.45f, 6f), k.Mat("#FFD45C"));
-        k.Ball(s, "Snack", 0.35f, new Vector3(-29.8f, 2.45f, 6.2f), k.Mat("#FF6FA8"));
+        k.Table(s, new Vector3(-42, 0, 6f), new Vector3(3f, 0.25f, 2f), "#FFFFFF", "#F58E5D");
+        k.Ball(s, "Snack", 0.35f, new Vector3(-42.8f, 2.45f, 6f), k.Mat("#FFD45C"));
+        k.Ball(s, "Snack", 0.35f, new Vector3(-41.8f, 2.45f, 6.2f), k.Mat("#FF6FA8"));
+        k.Sofa(s, new Vector3(4, 0, 8.2f), 5f, "#FFB347");
         k.Cabinet(s, new Vector3(42, 0, 9.2f), new Vector3(4f, 5f, 1.2f), "#C98B5B", "#E8B58A");
-        k.Box(s, "Rug", new Vector3(9f, 0.05f, 5f), new Vector3(-4, 0.03f, 5.5f), k.Mat("#FFE3C4"));
+        k.Box(s, "Rug", new Vector3(8f, 0.05f, 4f), new Vector3(-29, 0.03f, 6.5f), k.Mat("#FFE3C4"));
     }
 
     private static void PetHall(HospitalKit k, Transform s, float face)
@@ -265,7 +266,7 @@ internal static class PlaceLooks
         k.Box(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
         k.Box(s, "Needle Box", new Vector3(1.4f, 0.7f, 0.9f), new Vector3(-4.4f, 2.6f, 2.3f), k.Mat("#FFFFFF"));
         k.Quad(s, "Needle Box Sign", new Vector2(0.5f, 0.5f), new Vector3(-4.4f, 2.6f, 1.83f), k.Sign(Pictogram.Drop, "#3FA7F0"));
-        k.Screen(s, new Vector3(-13, 6f, face - 0.15f), new Vector2(4.4f, 2.6f), "#C9FFD5");
+        k.Screen(s, new Vector3(-6, 6f, face - 0.15f), new Vector2(4.4f, 2.6f), "#C9FFD5");
         k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(4f, 5.6f, 1.2f), "#C98B5B", "#E8B58A");
         for (int i = 0; i < 4; i++)
             k.Box(s, "Book", new Vector3(0.4f, 1.1f, 0.8f), new Vector3(13.9f + i * 0.6f, 6.2f, 4.3f), k.Mat(i % 2 == 0 ? "#5B8DEF" : "#FF9F43"));
@@ -386,15 +387,22 @@ internal static class PlaceLooks
             k.Box(s, "Cage Bar", new Vector3(0.1f, 3f, 0.1f), new Vector3(-14.8f + i * 0.45f, 1.8f, 1.85f), k.Mat("#9DB2CF"));
         k.Box(s, "Cage Roof", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 3.3f, 3f), k.Mat("#4CAF50"));
         // Exam table for pets with a light above.
-        k.Table(s, new Vector3(0, 0, 2.5f), new Vector3(5f, 0.3f, 2.4f), "#FFFFFF", "#4CAF50");
-        k.Shape(s, "Exam Light", Primitives.Cone(1f, 0.9f), new Vector3(0, 7.2f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
-        k.Cylinder(s, "Exam Light Cord", 0.06f, 3f, new Vector3(0, 9.1f, 2.5f), k.Mat("#3A4260"));
+        k.Table(s, new Vector3(4, 0, 2.5f), new Vector3(5f, 0.3f, 2.4f), "#FFFFFF", "#4CAF50");
+        k.Shape(s, "Exam Light", Primitives.Cone(1f, 0.9f), new Vector3(4, 6.4f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
+        k.Cylinder(s, "Exam Light Cord", 0.06f, 4f, new Vector3(4, 8.8f, 2.5f), k.Mat("#3A4260"));
+        foreach (var (x, c) in new[] { (-6f, "#FF8FB1"), (-4.4f, "#7FB8FF") })
+        {
+            k.Cylinder(s, "Pet Bowl", 0.6f, 0.35f, new Vector3(x, 0.18f, 3.5f), k.Mat(c));
+            k.Cylinder(s, "Pet Food", 0.45f, 0.1f, new Vector3(x, 0.38f, 3.5f), k.Mat("#C98B5B"));
+        }
+        k.Box(s, "Pet Carrier", new Vector3(2.4f, 1.8f, 1.6f), new Vector3(-18, 0.9f, 1.5f), k.Mat("#FFB347"));
+        k.Quad(s, "Pet Carrier Door", new Vector2(1.2f, 1.2f), new Vector3(-18, 0.9f, 0.68f), k.Sign(Pictogram.Heart, "#FF8FB1"));
         // Medicine cabinet with needles and pills, a scale.
         k.Cabinet(s, new Vector3(11, 0, 4.3f), new Vector3(4.4f, 5.6f, 1.2f), "#FFFFFF", "#D2EFBF");
         k.Quad(s, "Pill Sign", new Vector2(1f, 1f), new Vector3(9.9f, 4.4f, 3.6f), k.Sign(Pictogram.Pill, "#4CAF50"));
         k.Quad(s, "Needle Sign", new Vector2(1f, 1f), new Vector3(12.1f, 4.4f, 3.6f), k.Sign(Pictogram.Drop, "#3FA7F0"));
         k.Box(s, "Pet Scale", new Vector3(2.4f, 0.3f, 1.8f), new Vector3(18, 0.15f, 2f), k.Mat("#D7E1EE"));
         k.Screen(s, new Vector3(18, 1.5f, 3f), new Vector2(1.2f, 0.7f), "#C9FFD5");
-        k.Plant(s, new Vector3(-19, 0, 3.5f), 1f);
+        k.Plant(s, new Vector3(-20.5f, 0, 4f), 1f);
     }
 }

@@ -65,9 +65,13 @@ public partial class GameController
         CheckNewDay();
     }
 
-    /// <summary>The gameplay screen; the screen manager is asked first once it holds one.</summary>
+    /// <summary>The gameplay interface: the screen manager's "SL_GamePlay" screen when it carries one, else the one in the scene.</summary>
     private SL_GamePlay? FindGamePlayScreen()
-        => sl_GamePlay.IsAlive() ? sl_GamePlay : SceneQuery.FindFirst<SL_GamePlay>(includeInactive: true);
+    {
+        var fromScreens = ScreenManager.Instance?.GetScreenLayer(StringStatic.SL_GamePlay)?.GetComponent<SL_GamePlay>();
+        if (fromScreens.IsAlive()) return fromScreens;
+        return sl_GamePlay.IsAlive() ? sl_GamePlay : SceneQuery.FindFirst<SL_GamePlay>(includeInactive: true);
+    }
 
     /// <summary>A new day resets the quest line. The stored day changes only when the daily row is claimed.</summary>
     public bool CheckNewDay()
@@ -89,7 +93,9 @@ public partial class GameController
 
     public void OpenDressMode()
     {
-        Log.Info("GameController: gameplay screen closes, dress shop opens");
+        var screens = ScreenManager.Instance;
+        screens?.CloseScreen(StringStatic.SL_GamePlay);
+        screens?.ShowScreen(StringStatic.SL_ShopDress);
         ChangeModeGamePlay(GamePlayMode.gameDress);
         MyAdControllers.Instance?.LogEvent("play_dress");
     }

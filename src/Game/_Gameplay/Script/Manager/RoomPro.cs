@@ -28,6 +28,7 @@ public class RoomPro : Behaviour
             if (!character.IsAlive()) continue;
             Tweens.Kill(character);
             if (bar.IsAlive()) bar.AddCharacterToGroup(character);
+            character.GetComponent<AnimalBase>().OrNull()?.RefestAnimal();
         }
     }
 
@@ -40,16 +41,28 @@ public class RoomPro : Behaviour
             if (!character.IsAlive()) continue;
             character.SceneObject.SetActive(true);
             if (bar.IsAlive()) bar.RemoveCharacterToGroup(character);
+            var animal = character.GetComponent<AnimalBase>().OrNull();
+            if (animal is not null)
+            {
+                animal.animalMove.OrNull()?.MoveAuto();
+                var request = animal.animalRequest.OrNull();
+                if (request is not null) request.isRequestOn = true;
+            }
+            else character.GetComponent<CharacterObject>().OrNull()?.PlayAnimCurrent();
         }
     }
 
-    /// <summary>Before a floor change: the characters will keep what they hold (the hands come with the characters).</summary>
+    /// <summary>Before a floor change: every character here keeps what it holds for later.</summary>
     public void TruocKhiChuyenVaoGroupBar()
     {
+        foreach (var character in characterObjects)
+            if (character.IsAlive()) character.GetComponent<CharacterObject>().OrNull()?.SaveItemHolder();
     }
 
-    /// <summary>After the dress shop: every character here replays its pose (the poses come with the characters).</summary>
+    /// <summary>After the dress shop: every character here replays its current pose.</summary>
     public void AllCharOnRoomPlayAnimCurrent()
     {
+        foreach (var character in characterObjects)
+            if (character.IsAlive()) character.GetComponent<CharacterObject>().OrNull()?.PlayAnimCurrent();
     }
 }

@@ -1,0 +1,61 @@
+using Hospital.Engine;
+using Xunit;
+
+namespace Hospital.Game.Tests.World;
+
+public class CabinAndCleanUpTests : GameTestBase
+{
+    [Fact]
+    public void A_patient_riding_the_cabin_is_in_no_room_and_joins_the_hall_it_is_taken_out_on()
+    {
+        var w = WorldFixture.Build();
+        var cabin = w.Cabin.GetComponent<HolderThangMay>()!;
+        var patient = new SceneObject("Patient", w.Rooms["Tang_0"].Transform).AddComponent<CharacterObject>();
+        var parcel = new SceneObject("Parcel", w.Rooms["Tang_0"].Transform).AddComponent<BaseObject>();
+        w.Map.AddCharacterToRoomProCurrent(patient.Transform);
+        WorldFixture.Frames(1);
+
+        cabin.OnItemEnter(patient);
+        Assert.Same(patient, cabin.characterObject);
+        Assert.All(w.Rooms.Values, r => Assert.DoesNotContain(patient.Transform, r.characterObjects));
+
+        w.Map.ChangeFloorUp();
+        WorldFixture.Seconds(1.4f);
+        Assert.Equal(13f, w.Cabin.Position.Y, 3);
+        Assert.Equal(13f, patient.Transform.Position.Y, 3);
+
+        cabin.OnItemExit();
+        Assert.Null(cabin.characterObject);
+        Assert.Equal(new[] { patient.Transform }, w.Rooms["Tang_1"].characterObjects);
+
+        cabin.OnItemEnter(parcel);
+        Assert.Null(cabin.characterObject);
+        cabin.OnItemExit();
+        Assert.DoesNotContain(parcel.Transform, w.Rooms["Tang_1"].characterObjects);
+    }
+
+    [Fact]
+    public void Litter_is_reported_to_the_current_floors_robot_and_a_floor_without_one_ignores_it()
+    {
+        var w = WorldFixture.Build();
+        var robot = new SceneObject("MayDonRac", w.Floors[0].Transform).AddComponent<MayDonRac>();
+        w.Floors[0].MayDonRac = robot;
+        var cup = new SceneObject("Cup").AddComponent<BaseObject>();
+
+        w.Map.CallToScanObject(cup);
+        w.Map.CallToScanObject(cup);
+        Assert.Equal(new[] { cup }, robot.objScans);
+        using (var log = Log.Capture())
+        {
+            w.Map.DeCallToScanObjec(cup);
+            Assert.Empty(robot.objScans);
+            Assert.True(log.Contains("MayDonRac: back to wandering"));
+        }
+
+        w.Map.OnChangefloorCurrent!.Invoke(2);
+        WorldFixture.Seconds(2.2f);
+        w.Map.CallToScanObject(cup);
+        w.Map.DeCallToScanObjec(cup);
+        Assert.Empty(robot.objScans);
+    }
+}
