@@ -127,4 +127,25 @@ public class HospitalDragTests : GameTestBase
         l.Pointer.Release();
         Assert.False(l.Controller.cameraSellection.Enabled);
     }
+
+    [Fact]
+    public void A_box_falling_through_the_drag_surface_lands_on_the_floor_under_it_and_the_rays_still_meet_the_surface()
+    {
+        var l = LoadLobby();
+        // Right on the slope: the drag surface passes through this point of the lobby.
+        var start = l.Floor(-2f, 5f) + new Vector3(0, 7f, 0);
+        Assert.True(Physics.Raycast(new Ray(start + new Vector3(0, 0, -6f), MathX.Forward), out var slope, 20f, l.Controller.catchLayer1));
+        Assert.True(slope.Collider!.IsTrigger);
+        var box = PropBuilder.MovableBox(l.Room, Local(l, start), Color.Red);
+        WorldFixture.Frames(2);
+
+        box.isDroping = true;
+        box.EnableRigidbody();
+        WorldFixture.Seconds(2f);
+
+        Assert.False(box.isDroping);
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 1);
+        Assert.Equal(start.X, box.Transform.Position.X, 2);
+        Assert.Equal(start.Z, box.Transform.Position.Z, 2);
+    }
 }

@@ -108,6 +108,8 @@ internal sealed class HospitalKit
     /// <summary>
     /// The invisible slope a dragged object slides on: from the front edge at floor height up to <paramref name="rise"/>
     /// at the back, so a ray through any point of the picture meets it in front of the nearest drag depth.
+    /// It is a trigger: the pointer's rays still meet it, but a dragged or falling body, which stands right on it or
+    /// crosses it, is not pushed away by it.
     /// </summary>
     public SceneObject DragSurface(Transform parent, string name, float xMin, float xMax, float zFront, float zBack, float rise)
     {
@@ -117,7 +119,9 @@ internal sealed class HospitalKit
         float angle = MathF.Atan2(rise, depth) * MathX.Rad2Deg;
         obj.Transform.LocalPosition = new Vector3((xMin + xMax) / 2f, rise / 2f, (zFront + zBack) / 2f);
         obj.Transform.LocalRotation = MathX.Euler(-angle, 0, 0);
-        obj.AddComponent<BoxCollider>().Size = new Vector3(xMax - xMin, 0.1f, length);
+        var slope = obj.AddComponent<BoxCollider>();
+        slope.Size = new Vector3(xMax - xMin, 0.1f, length);
+        slope.IsTrigger = true;
         return obj;
     }
 
