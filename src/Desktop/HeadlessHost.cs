@@ -25,8 +25,7 @@ internal static class HeadlessHost
             bool timeUp = options.QuitAfter is { } limit && GameTime.UnscaledTime >= limit - 1e-4f;
             if (timeUp || App.QuitRequested)
             {
-                Runtime.Pause(true);
-                Runtime.Quit();
+                Runtime.Close();
                 break;
             }
         }

@@ -121,9 +121,7 @@ internal sealed class WindowHost
 
                 if (quitting)
                 {
-                    // Pause first so whatever saves on pause saves, then the quit message.
-                    Runtime.Pause(true);
-                    Runtime.Quit();
+                    Runtime.Close();
                     break;
                 }
             }

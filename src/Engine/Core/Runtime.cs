@@ -141,6 +141,17 @@ public static class Runtime
         Lifecycle.SendFocus(focused);
     }
 
+    /// <summary>
+    /// The application is closing for good (window closed, quit asked, time up): pause first, so whatever saves
+    /// on pause has saved, then the quit message.
+    /// </summary>
+    public static void Close()
+    {
+        if (HasQuit) return;
+        Pause(true);
+        Quit();
+    }
+
     /// <summary>The application is closing; sent once.</summary>
     public static void Quit()
     {

@@ -45,7 +45,7 @@ public sealed class HeadlessHost
 
     /// <summary>
     /// Steps until the application asks to quit or <paramref name="maxFrames"/> have run (negative: no limit),
-    /// then sends the quit message. Returns the number of frames stepped. The headless desktop mode runs this.
+    /// then closes the application (pause, then quit). Returns the number of frames stepped.
     /// </summary>
     public int RunUntilQuit(int maxFrames, float dt = FrameLoop.DefaultDelta)
     {
@@ -55,7 +55,7 @@ public sealed class HeadlessHost
             FrameLoop.RunFrame(dt);
             frames++;
         }
-        Runtime.Quit();
+        Runtime.Close();
         return frames;
     }
 

@@ -98,6 +98,7 @@ public sealed class HeadlessHostTests : EngineTestBase
 
         Assert.Equal(5, frames);
         Assert.True(Runtime.HasQuit);
+        Assert.True(Runtime.IsPaused); // closing pauses first, so what saves on pause has saved
         host.Reset();
         Assert.Equal(3, host.RunUntilQuit(3));
 
