@@ -63,11 +63,15 @@ public class HospitalDragTests : GameTestBase
 
     private static Vector3 Local(Lobby l, Vector3 world) => l.Room.InverseTransformPoint(world);
 
+    private static float Bottom(BaseObject obj) => obj._collider!.Bounds.Min.Y;
+
+    private static Vector3 Middle(BaseObject obj) => obj._collider!.Bounds.Center;
+
     [Fact]
     public void In_the_lobby_a_box_goes_onto_the_floor_the_table_the_chair_the_bed_and_into_the_bin()
     {
         var l = LoadLobby();
-        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f) + new Vector3(0, 0.4f, 0)), Color.Red);
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f)), Color.Red);
         var table = PropBuilder.Table(l.Room, Local(l, l.Floor(4f, 4f)), Color.Blue);
         var bin = PropBuilder.Bin(l.Room, Local(l, l.Floor(11f, 5f)), Color.Green);
         var bed = PropBuilder.BedHolder(l.Room, Local(l, l.Floor(-9f, 5f)), Color.Blue);
@@ -86,10 +90,12 @@ public class HospitalDragTests : GameTestBase
         Assert.Same(table, box.objectParrent);
         Assert.Equal(table.topHeight + box.dropHeight, box.Transform.Position.Y, 1);
 
-        // Chair.
+        // Chair: the box sits on the seat, not sunk into it.
         l.DragTo(box, chair.Transform.Position);
         Assert.Same(chair, box.holderContainThisItem);
         Assert.Null(box.objectParrent);
+        Assert.Equal(chair.parentEnter!.Position.Y, Bottom(box), 2);
+        Assert.Equal(0.9f, Bottom(box) - l.Room.Position.Y, 2);
 
         // Bed (it takes the boxes too, until its patients arrive).
         // (The lobby's own bed stands where this one does; either may take the box.)
@@ -99,6 +105,8 @@ public class HospitalDragTests : GameTestBase
         Assert.Equal(StringConst.Down, inBed.animID);
         Assert.True(chair.IsHolderEmpty);
         Assert.False(inBed.IsHolderEmpty);
+        Assert.Equal(inBed.parentEnter!.Position.Y, Bottom(box), 2);
+        Assert.Equal(0.95f, Bottom(box) - l.Room.Position.Y, 2);
 
         // Bin.
         l.DragTo(box, bin.Transform.Position + new Vector3(0, 0.8f, 0));
@@ -110,7 +118,7 @@ public class HospitalDragTests : GameTestBase
     public void In_the_lobby_a_dragged_box_follows_the_finger_inside_the_clamps_and_draws_on_the_selection_layer()
     {
         var l = LoadLobby();
-        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f) + new Vector3(0, 0.4f, 0)), Color.Red);
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f)), Color.Red);
         WorldFixture.Frames(2);
 
         l.Pointer.Press(l.ScreenAt(box.Transform.Position));
@@ -147,5 +155,35 @@ public class HospitalDragTests : GameTestBase
         Assert.Equal(box.dropHeight, box.Transform.Position.Y, 1);
         Assert.Equal(start.X, box.Transform.Position.X, 2);
         Assert.Equal(start.Z, box.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void A_box_left_on_the_lobby_floor_is_reported_to_its_robot_after_its_scan_time_and_withdrawn_when_picked_up()
+    {
+        var l = LoadLobby();
+        var robot = new SceneObject("MayDonRac", l.Map.floors[0].Transform).AddComponent<MayDonRac>();
+        l.Map.floors[0].MayDonRac = robot;
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 3f)), Color.Red);
+        box.timeScan = 3f;
+        var table = PropBuilder.Table(l.Room, Local(l, l.Floor(4f, 4f)), Color.Blue);
+        WorldFixture.Frames(2);
+
+        // On a table it is no litter.
+        l.DragTo(box, table.Transform.Position + new Vector3(0, table.topHeight, 0));
+        WorldFixture.Seconds(4f);
+        Assert.Empty(robot.objScans);
+
+        l.DragTo(box, l.Floor(0f, 5f));
+        WorldFixture.Seconds(1.5f);
+        Assert.Empty(robot.objScans);
+        WorldFixture.Seconds(1f);
+        Assert.Equal(new[] { box }, robot.objScans);
+
+        l.Pointer.Press(l.ScreenAt(Middle(box)));
+        l.Pointer.MoveTo(l.Pointer.Position + new Vector2(30, 30));
+        l.Pointer.MoveTo(l.Pointer.Position + new Vector2(30, 30));
+        Assert.True(box.isDraging);
+        Assert.Empty(robot.objScans);
+        l.Pointer.Release();
     }
 }

@@ -29,9 +29,9 @@ internal static class HospitalProps
             PropBuilder.Chair(parent, new Vector3(x0 - 3f, 0, z0 + 0.5f), Color.FromHex(look.SignPlate), "Chair " + name);
             PropBuilder.Table(parent, new Vector3(x0 + 3f, 0, z0), Color.FromHex("#FFFFFF"), name: "Table " + name);
             PropBuilder.Bin(parent, new Vector3(x0 + 9f, 0, z0 + 0.5f), Color.FromHex("#5BB8F0"), "Bin " + name);
-            PropBuilder.MovableBox(parent, new Vector3(x0 + 2.6f, 1.9f, z0), Color.FromHex(BoxColors[i % 5]), name: "Box " + name);
-            PropBuilder.MovableBox(parent, new Vector3(x0 + 6f, 0.4f, z0 - 1.5f), Color.FromHex(BoxColors[(i + 1) % 5]), name: "Box " + name);
-            PropBuilder.MovableBox(parent, new Vector3(x0 - 5.5f, 0.35f, z0 - 2f), Color.FromHex(BoxColors[(i + 2) % 5]), 0.7f, name: "Box " + name);
+            PropBuilder.MovableBox(parent, new Vector3(x0 + 2.6f, 1.5f, z0), Color.FromHex(BoxColors[i % 5]), name: "Box " + name);
+            PropBuilder.MovableBox(parent, new Vector3(x0 + 6f, 0, z0 - 1.5f), Color.FromHex(BoxColors[(i + 1) % 5]), name: "Box " + name);
+            PropBuilder.MovableBox(parent, new Vector3(x0 - 5.5f, 0, z0 - 2f), Color.FromHex(BoxColors[(i + 2) % 5]), 0.7f, name: "Box " + name);
         }
     }
 }

@@ -35,24 +35,31 @@ public static class PropBuilder
         shadowMaterial = null;
     });
 
-    /// <summary>A box that can be picked up, dragged, dropped, laid on the table and thrown into the bin.</summary>
+    /// <summary>
+    /// A box that can be picked up, dragged, dropped, laid on the table and thrown into the bin. Its origin is the
+    /// middle of its bottom face, like a character's feet: <paramref name="localPosition"/> is where it stands, and a
+    /// bed or a seat anchor puts it on the mattress or the seat, not half sunk into them.
+    /// </summary>
     public static BaseObject MovableBox(Transform? parent, Vector3 localPosition, Color color, float size = 0.8f,
         ObjectType kind = ObjectType.Default, string name = "Box")
     {
         var root = Begin(name, parent, localPosition);
-        AddRenderer(root, Primitives.Box(size), Lit(color));
-        var ribbon = Child("Ribbon", root.Transform, new Vector3(0, 0, 0));
+        var middle = new Vector3(0, size * 0.5f, 0);
+        AddRenderer(Child("Box Body", root.Transform, middle), Primitives.Box(size), Lit(color));
+        var ribbon = Child("Ribbon", root.Transform, middle);
         AddRenderer(ribbon, Primitives.Box(new Vector3(size * 1.02f, size * 0.22f, size * 1.02f)), Lit(Color.White));
-        root.AddComponent<BoxCollider>().Size = new Vector3(size);
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = middle;
+        collider.Size = new Vector3(size);
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
 
         var box = root.AddComponent<BaseObject>();
         box.objectType = kind;
-        box.dropHeight = size * 0.5f;
+        box.dropHeight = 0f;
         box.dragingRotation = new Vector3(0, 0, 8f);
-        box.shadow = Shadow(root.Transform, size * 1.8f, size * 0.5f).Transform;
+        box.shadow = Shadow(root.Transform, size * 1.8f, 0f).Transform;
         root.SetActive(true);
         return box;
     }
