@@ -186,4 +186,27 @@ public class HospitalDragTests : GameTestBase
         Assert.Empty(robot.objScans);
         l.Pointer.Release();
     }
+
+    [Fact]
+    public void A_box_dropped_over_the_lobby_machines_rests_on_top_of_them_or_lands_in_front_never_behind_or_inside()
+    {
+        var l = LoadLobby();
+        var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 2f)), Color.Red);
+        WorldFixture.Frames(2);
+        var claw = l.Room.Find("Hall Static")!.Find("Claw Roof")!;
+        var vending = l.Room.Find("Hall Static")!.Find("Vending Machine")!;
+        Assert.Equal(Layers.RaycastCatch2, vending.SceneObject.Layer);
+        Assert.Null(vending.GetComponent<GroundFloor>());
+
+        // Aimed at the claw machine's roof: it stays up there, in sight.
+        l.DragTo(box, claw.Position + new Vector3(0, 0.25f, 0));
+        Assert.False(box.isDroping);
+        Assert.Equal(claw.Position.Y + 0.25f, Bottom(box), 1);
+
+        // Aimed at the vending machine's front: it lands on the floor in front of it.
+        l.DragTo(box, vending.Position + new Vector3(0, 0, -0.8f));
+        Assert.False(box.isDroping);
+        Assert.Equal(0f, Bottom(box) - l.Room.Position.Y, 1);
+        Assert.True(box.Transform.Position.Z < vending.Position.Z - 0.8f - 0.45f, $"{box.Transform.Position}");
+    }
 }

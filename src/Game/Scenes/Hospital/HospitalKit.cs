@@ -106,6 +106,19 @@ internal sealed class HospitalKit
     }
 
     /// <summary>
+    /// An invisible box on the ground layer around furniture, without the floor marker: a box dropped over the
+    /// furniture rests on its top (no clean-up is called for there) or, aimed at its front, lands in front of it,
+    /// instead of falling to the floor behind it or inside it, out of sight.
+    /// </summary>
+    public SceneObject Block(Transform parent, Vector3 size, Vector3 position)
+    {
+        var obj = new SceneObject("Block", parent) { Layer = Layers.RaycastCatch2 };
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<BoxCollider>().Size = size;
+        return obj;
+    }
+
+    /// <summary>
     /// The invisible slope a dragged object slides on: from the front edge at floor height up to <paramref name="rise"/>
     /// at the back, so a ray through any point of the picture meets it in front of the nearest drag depth.
     /// It is a trigger: the pointer's rays still meet it, but a dragged or falling body, which stands right on it or
@@ -166,6 +179,8 @@ internal sealed class HospitalKit
         Box(parent, "Cushion", new Vector3(width - 0.6f, 0.25f, 1.2f), at + new Vector3(0, 1.0f, -0.05f), Mat("#FFFFFF"));
         Box(parent, "Arm", new Vector3(0.35f, 1.3f, 1.6f), at + new Vector3(-width / 2f, 0.65f, 0), c);
         Box(parent, "Arm", new Vector3(0.35f, 1.3f, 1.6f), at + new Vector3(width / 2f, 0.65f, 0), c);
+        Block(parent, new Vector3(width + 0.35f, 1.125f, 1.6f), at + new Vector3(0, 0.5625f, 0));
+        Block(parent, new Vector3(width + 0.35f, 2.1f, 0.45f), at + new Vector3(0, 1.05f, 0.65f));
     }
 
     /// <summary>A bed with a frame, a mattress, a pillow and a blanket.</summary>
@@ -178,12 +193,14 @@ internal sealed class HospitalKit
         Box(parent, "Blanket", new Vector3(3.0f, 0.2f, 2.3f), at + new Vector3(0.8f, 1.75f, 0), Mat(blanketHex));
         foreach (float x in new[] { -2.3f, 2.3f })
             Cylinder(parent, "Bed Wheel", 0.2f, 0.2f, at + new Vector3(x, 0.2f, -1.0f), Mat("#45506B"), new Vector3(0, 0, 90));
+        Block(parent, new Vector3(5.2f, 1.7f, 2.4f), at + new Vector3(0, 0.85f, 0));
     }
 
     /// <summary>A cabinet with doors and knobs.</summary>
     public void Cabinet(Transform parent, Vector3 at, Vector3 size, string bodyHex, string doorHex)
     {
         Box(parent, "Cabinet", size, at + new Vector3(0, size.Y / 2f, 0), Mat(bodyHex));
+        Block(parent, size, at + new Vector3(0, size.Y / 2f, 0));
         float w = size.X / 2f - 0.15f;
         foreach (float side in new[] { -1f, 1f })
         {
@@ -203,6 +220,8 @@ internal sealed class HospitalKit
     public void Table(Transform parent, Vector3 at, Vector3 topSize, string topHex, string legHex)
     {
         Box(parent, "Table Top", topSize, at + new Vector3(0, 2.0f, 0), Mat(topHex));
+        float top = 2.0f + topSize.Y / 2f;
+        Block(parent, new Vector3(topSize.X, top, topSize.Z), at + new Vector3(0, top / 2f, 0));
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             Box(parent, "Table Leg", new Vector3(0.2f, 2.0f, 0.2f), at + new Vector3(x * (topSize.X / 2f - 0.25f), 1.0f, z * (topSize.Z / 2f - 0.25f)), Mat(legHex));
     }

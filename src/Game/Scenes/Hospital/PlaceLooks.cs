@@ -78,8 +78,8 @@ internal static class PlaceLooks
     private static void Lobby(HospitalKit k, Transform s, Transform hall, float face)
     {
         // Reception with the hospital's cross over it.
-        k.Box(s, "Reception Desk", new Vector3(8f, 1.7f, 1.8f), new Vector3(2, 0.85f, 6.4f), k.Mat("#6EC1F2"));
-        k.Box(s, "Reception Top", new Vector3(8.4f, 0.22f, 2.1f), new Vector3(2, 1.8f, 6.4f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Reception Desk", new Vector3(8f, 1.7f, 1.8f), new Vector3(2, 0.85f, 6.4f), k.Mat("#6EC1F2"));
+        k.Solid(s, "Reception Top", new Vector3(8.4f, 0.22f, 2.1f), new Vector3(2, 1.8f, 6.4f), k.Mat("#FFFFFF"));
         k.Quad(s, "Reception Cross", new Vector2(1.2f, 1.2f), new Vector3(2, 0.9f, 5.45f), k.Sign(Pictogram.Plus, "#FF5A6E"));
         k.Screen(s, new Vector3(4.2f, 2.5f, 6.6f), new Vector2(1.2f, 0.8f), "#9FE3FF");
         k.WallSign(s, Pictogram.Plus, "#FF5A6E", 2, 8.6f, face, 3.2f);
@@ -96,20 +96,20 @@ internal static class PlaceLooks
         k.Sofa(s, new Vector3(22.5f, 0, 7.8f), 5f, "#FFB347");
 
         // Machines: coffee, cash and ticket machines, the claw, the vending machine, a picture TV.
-        k.Box(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), new Vector3(-80, 1f, 8.2f), k.Mat("#C98B5B"));
-        k.Box(s, "Coffee Machine", new Vector3(1.6f, 1.8f, 1.2f), new Vector3(-80.6f, 2.9f, 8.3f), k.Mat("#3A4260"));
+        k.Solid(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), new Vector3(-80, 1f, 8.2f), k.Mat("#C98B5B"));
+        k.Solid(s, "Coffee Machine", new Vector3(1.6f, 1.8f, 1.2f), new Vector3(-80.6f, 2.9f, 8.3f), k.Mat("#3A4260"));
         k.Cylinder(s, "Coffee Cup", 0.25f, 0.45f, new Vector3(-79, 2.25f, 7.9f), k.Mat("#FFFFFF"));
-        k.Box(s, "Cash Machine", new Vector3(2.2f, 4.4f, 1.4f), new Vector3(-70, 2.2f, 8.8f), k.Mat("#5B8DEF"));
+        k.Solid(s, "Cash Machine", new Vector3(2.2f, 4.4f, 1.4f), new Vector3(-70, 2.2f, 8.8f), k.Mat("#5B8DEF"));
         k.Screen(s, new Vector3(-70, 3.4f, 8.05f), new Vector2(1.4f, 0.9f), "#C9FFD5");
-        k.Box(s, "Ticket Machine", new Vector3(1.8f, 3.6f, 1.2f), new Vector3(-63, 1.8f, 8.8f), k.Mat("#FFB347"));
+        k.Solid(s, "Ticket Machine", new Vector3(1.8f, 3.6f, 1.2f), new Vector3(-63, 1.8f, 8.8f), k.Mat("#FFB347"));
         k.Screen(s, new Vector3(-63, 2.7f, 8.15f), new Vector2(1.1f, 0.8f), "#FFF3B0");
         k.Screen(s, new Vector3(-50, 6.4f, face - 0.15f), new Vector2(5f, 3f), "#FFD1E8");
-        k.Box(s, "Claw Machine", new Vector3(3f, 2.2f, 2.6f), new Vector3(-33, 1.1f, 8.4f), k.Mat("#FF6FA8"));
-        k.Box(s, "Claw Glass", new Vector3(2.8f, 2.6f, 2.4f), new Vector3(-33, 3.5f, 8.4f), new Material("Claw Glass", Color.FromHex("#DFF6FF").WithAlpha(0.45f)) { Transparent = true });
-        k.Box(s, "Claw Roof", new Vector3(3.2f, 0.5f, 2.8f), new Vector3(-33, 5.05f, 8.4f), k.Mat("#FF6FA8"));
+        k.Solid(s, "Claw Machine", new Vector3(3f, 2.2f, 2.6f), new Vector3(-33, 1.1f, 8.4f), k.Mat("#FF6FA8"));
+        k.Solid(s, "Claw Glass", new Vector3(2.8f, 2.6f, 2.4f), new Vector3(-33, 3.5f, 8.4f), new Material("Claw Glass", Color.FromHex("#DFF6FF").WithAlpha(0.45f)) { Transparent = true });
+        k.Solid(s, "Claw Roof", new Vector3(3.2f, 0.5f, 2.8f), new Vector3(-33, 5.05f, 8.4f), k.Mat("#FF6FA8"));
         for (int i = 0; i < 5; i++)
             k.Ball(s, "Prize", 0.35f, new Vector3(-34.1f + 0.55f * i, 2.55f, 8.1f + 0.3f * (i % 2)), k.Mat(i % 2 == 0 ? "#FFD45C" : "#7FD6F5"));
-        k.Box(s, "Vending Machine", new Vector3(3f, 5.2f, 1.6f), new Vector3(-25, 2.6f, 8.8f), k.Mat("#E84A5F"));
+        k.Solid(s, "Vending Machine", new Vector3(3f, 5.2f, 1.6f), new Vector3(-25, 2.6f, 8.8f), k.Mat("#E84A5F"));
         k.Quad(s, "Vending Window", new Vector2(2f, 3.4f), new Vector3(-25.3f, 3f, 7.98f), k.Glow("#E8F8FF"));
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
@@ -141,7 +141,7 @@ internal static class PlaceLooks
         k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
         k.Box(s, "Slide Chute", new Vector3(7f, 0.3f, 1.8f), new Vector3(-57.2f, 2.6f, 7.5f), k.Mat("#FFD45C"), new Vector3(0, 0, -40));
         // Sandbox with a bucket.
-        k.Box(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
+        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
         k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
         k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
         // Gift table (where the first-floor hint stops the camera) and the trampoline.
@@ -151,6 +151,7 @@ internal static class PlaceLooks
         k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
         k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
+        k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
         // Swing, seesaw, rocking dolphin and spinner.
         foreach (float x in new[] { -8.5f, -1.5f })
             k.Box(s, "Swing Post", new Vector3(0.3f, 6f, 0.3f), new Vector3(x, 3f, 7.5f), k.Mat("#FF9F43"));
@@ -170,14 +171,14 @@ internal static class PlaceLooks
 
     private static void MaternityHall(HospitalKit k, Transform s, float face)
     {
-        k.Box(s, "Nurse Desk", new Vector3(6f, 1.7f, 1.6f), new Vector3(-4, 0.85f, 7f), k.Mat("#A77BF3"));
-        k.Box(s, "Nurse Desk Top", new Vector3(6.4f, 0.2f, 1.9f), new Vector3(-4, 1.8f, 7f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Nurse Desk", new Vector3(6f, 1.7f, 1.6f), new Vector3(-4, 0.85f, 7f), k.Mat("#A77BF3"));
+        k.Solid(s, "Nurse Desk Top", new Vector3(6.4f, 0.2f, 1.9f), new Vector3(-4, 1.8f, 7f), k.Mat("#FFFFFF"));
         k.Quad(s, "Desk Heart", new Vector2(1.1f, 1.1f), new Vector3(-4, 0.9f, 6.15f), k.Sign(Pictogram.Heart, "#FF8FB1"));
         k.Screen(s, new Vector3(-2.5f, 2.55f, 7.3f), new Vector2(1.1f, 0.7f), "#FFD1E8");
         k.Sofa(s, new Vector3(-29, 0, 8f), 6f, "#C9A8FF");
         k.Sofa(s, new Vector3(24, 0, 8f), 6f, "#FFB7D5");
         // A pram.
-        k.Box(s, "Pram Body", new Vector3(2.4f, 1.2f, 1.4f), new Vector3(-22, 1.5f, 6f), k.Mat("#FFB7D5"));
+        k.Solid(s, "Pram Body", new Vector3(2.4f, 1.2f, 1.4f), new Vector3(-22, 1.5f, 6f), k.Mat("#FFB7D5"));
         k.Ball(s, "Pram Hood", 0.9f, new Vector3(-22.9f, 2.2f, 6f), k.Mat("#E86FB0"));
         foreach (float x in new[] { -22.9f, -21.1f })
             k.Cylinder(s, "Pram Wheel", 0.4f, 0.2f, new Vector3(x, 0.45f, 5.2f), k.Mat("#3A4260"), new Vector3(90, 0, 0));
@@ -190,7 +191,7 @@ internal static class PlaceLooks
 
     private static void Lounge(HospitalKit k, Transform s, float face)
     {
-        k.Box(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-29, 0.6f, 8.8f), k.Mat("#C98B5B"));
+        k.Solid(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-29, 0.6f, 8.8f), k.Mat("#C98B5B"));
         k.Screen(s, new Vector3(-29, 3.4f, 8.8f), new Vector2(5f, 2.9f), "#BFE9FF");
         k.Ball(s, "TV Picture", 0.6f, new Vector3(-29.6f, 3.4f, 8.55f), k.Glow("#FFD45C"));
         k.Sofa(s, new Vector3(-31, 0, 6.3f), 6f, "#F58E5D");
@@ -213,7 +214,7 @@ internal static class PlaceLooks
     {
         k.Box(s, "Grass", new Vector3(120f, 0.06f, 8f), new Vector3(-20, 0.03f, 5.5f), k.Tiles("#9FE07F", "#8AD46A", new Vector2(30, 2)));
         // A dog house and pet beds.
-        k.Box(s, "Dog House", new Vector3(3.4f, 2.8f, 2.6f), new Vector3(-27, 1.4f, 8.2f), k.Mat("#FF9F43"));
+        k.Solid(s, "Dog House", new Vector3(3.4f, 2.8f, 2.6f), new Vector3(-27, 1.4f, 8.2f), k.Mat("#FF9F43"));
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-27.9f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, 35));
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-26.1f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, -35));
         k.Box(s, "Dog House Door", new Vector3(1.3f, 1.7f, 0.05f), new Vector3(-27, 0.9f, 6.88f), k.Mat("#5A3A2A"));
@@ -237,8 +238,8 @@ internal static class PlaceLooks
     private static void ExamRoom(HospitalKit k, Transform s, float face)
     {
         // Exam chair under a spotlight.
-        k.Box(s, "Exam Chair Base", new Vector3(1.2f, 1.4f, 1.2f), new Vector3(-4, 0.7f, 2f), k.Mat("#D7E1EE"));
-        k.Box(s, "Exam Chair Seat", new Vector3(4f, 0.6f, 2f), new Vector3(-4, 1.7f, 2f), k.Mat("#3FA7F0"));
+        k.Solid(s, "Exam Chair Base", new Vector3(1.2f, 1.4f, 1.2f), new Vector3(-4, 0.7f, 2f), k.Mat("#D7E1EE"));
+        k.Solid(s, "Exam Chair Seat", new Vector3(4f, 0.6f, 2f), new Vector3(-4, 1.7f, 2f), k.Mat("#3FA7F0"));
         k.Box(s, "Exam Chair Back", new Vector3(0.6f, 2.6f, 2f), new Vector3(-6.3f, 2.8f, 2f), k.Mat("#3FA7F0"), new Vector3(0, 0, 20));
         k.Cylinder(s, "Spotlight Arm", 0.1f, 4f, new Vector3(-1.5f, 6.5f, 3.5f), k.Mat("#9DB2CF"));
         k.Shape(s, "Spotlight", Primitives.Cone(0.9f, 0.9f), new Vector3(-2.5f, 6.2f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
@@ -257,13 +258,13 @@ internal static class PlaceLooks
 
     private static void Office(HospitalKit k, Transform s, float face)
     {
-        k.Box(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
-        k.Box(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
-        k.Box(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
+        k.Solid(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
+        k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
+        k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
         k.Box(s, "Desk Phone", new Vector3(0.9f, 0.35f, 0.7f), new Vector3(0, 2.45f, 1.7f), k.Mat("#E84A5F"));
         k.Box(s, "Paper Pad", new Vector3(0.9f, 0.06f, 1.1f), new Vector3(-2.2f, 2.28f, 1.6f), k.Mat("#FFFFFF"));
-        k.Box(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
-        k.Box(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
+        k.Solid(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
+        k.Solid(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
         k.Box(s, "Needle Box", new Vector3(1.4f, 0.7f, 0.9f), new Vector3(-4.4f, 2.6f, 2.3f), k.Mat("#FFFFFF"));
         k.Quad(s, "Needle Box Sign", new Vector2(0.5f, 0.5f), new Vector3(-4.4f, 2.6f, 1.83f), k.Sign(Pictogram.Drop, "#3FA7F0"));
         k.Screen(s, new Vector3(-6, 6f, face - 0.15f), new Vector2(4.4f, 2.6f), "#C9FFD5");
@@ -277,8 +278,8 @@ internal static class PlaceLooks
     {
         // The scanner: a big ring with a bed through it.
         k.Shape(s, "Scanner Ring", Primitives.Torus(2.4f, 0.9f), new Vector3(-10, 3.4f, 3.5f), k.Mat("#FFFFFF"), new Vector3(90, 0, 0));
-        k.Box(s, "Scanner Base", new Vector3(3.4f, 1.2f, 1.6f), new Vector3(-10, 0.6f, 3.5f), k.Mat("#D7E1EE"));
-        k.Box(s, "Scanner Bed", new Vector3(1.8f, 0.4f, 5f), new Vector3(-10, 2.1f, 1.2f), k.Mat("#22A7A0"));
+        k.Solid(s, "Scanner Base", new Vector3(3.4f, 1.2f, 1.6f), new Vector3(-10, 0.6f, 3.5f), k.Mat("#D7E1EE"));
+        k.Solid(s, "Scanner Bed", new Vector3(1.8f, 0.4f, 5f), new Vector3(-10, 2.1f, 1.2f), k.Mat("#22A7A0"));
         k.Box(s, "Scanner Bed Leg", new Vector3(1f, 1.9f, 0.6f), new Vector3(-10, 0.95f, -0.6f), k.Mat("#9DB2CF"));
         k.Quad(s, "Scanner Laser", new Vector2(3.4f, 0.25f), new Vector3(-10, 3.4f, 3.4f), k.Laser);
         // The X-ray stand with its glowing plate.
@@ -295,14 +296,14 @@ internal static class PlaceLooks
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
     {
         // Ultrasound machine with its probe and screen.
-        k.Box(s, "Ultrasound", new Vector3(2f, 3f, 1.6f), new Vector3(-12, 1.5f, 3.5f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Ultrasound", new Vector3(2f, 3f, 1.6f), new Vector3(-12, 1.5f, 3.5f), k.Mat("#FFFFFF"));
         k.Screen(s, new Vector3(-12, 4f, 3.6f), new Vector2(1.8f, 1.3f), "#2F3552");
         k.Ball(s, "Ultrasound Blob", 0.35f, new Vector3(-12, 4f, 3.3f), k.Glow("#FFD1E8"));
         k.Cylinder(s, "Probe", 0.18f, 0.8f, new Vector3(-10.7f, 3.3f, 3f), k.Mat("#9DB2CF"));
         k.Bed(s, new Vector3(-5, 0, 2.5f), "#E86FB0");
         // Incubator: a base with a see-through hood.
-        k.Box(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
-        k.Box(s, "Incubator Hood", new Vector3(2.6f, 1.4f, 1.6f), new Vector3(7, 2.9f, 3f), new Material("Incubator Glass", Color.FromHex("#E6F7FF").WithAlpha(0.5f)) { Transparent = true });
+        k.Solid(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Incubator Hood", new Vector3(2.6f, 1.4f, 1.6f), new Vector3(7, 2.9f, 3f), new Material("Incubator Glass", Color.FromHex("#E6F7FF").WithAlpha(0.5f)) { Transparent = true });
         k.Box(s, "Incubator Mattress", new Vector3(2.2f, 0.2f, 1.3f), new Vector3(7, 2.3f, 3f), k.Mat("#FFB7D5"));
         // Shelf of milk bottles.
         k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
@@ -331,9 +332,9 @@ internal static class PlaceLooks
 
     private static void Canteen(HospitalKit k, Transform s, float face)
     {
-        k.Box(s, "Counter", new Vector3(12f, 2f, 1.8f), new Vector3(-9, 1f, 4f), k.Mat("#F07F2E"));
-        k.Box(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
-        k.Box(s, "Microwave", new Vector3(2.2f, 1.3f, 1.4f), new Vector3(-13, 2.85f, 4.2f), k.Mat("#D7E1EE"));
+        k.Solid(s, "Counter", new Vector3(12f, 2f, 1.8f), new Vector3(-9, 1f, 4f), k.Mat("#F07F2E"));
+        k.Solid(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Microwave", new Vector3(2.2f, 1.3f, 1.4f), new Vector3(-13, 2.85f, 4.2f), k.Mat("#D7E1EE"));
         k.Quad(s, "Microwave Window", new Vector2(1.3f, 0.8f), new Vector3(-13.3f, 2.85f, 3.48f), k.Glow("#FFE7A8"));
         k.Cylinder(s, "Cake Stand", 1f, 0.15f, new Vector3(-6, 2.9f, 4f), k.Mat("#FFFFFF"));
         k.Cylinder(s, "Cake Stem", 0.15f, 0.7f, new Vector3(-6, 2.5f, 4f), k.Mat("#FFFFFF"));
@@ -342,7 +343,7 @@ internal static class PlaceLooks
         foreach (var (x, c) in new[] { (-3.2f, "#E84A5F"), (-2.4f, "#FFD45C"), (-1.6f, "#47C27A") })
             k.Ball(s, "Fruit", 0.35f, new Vector3(x, 2.55f, 3.8f), k.Mat(c));
         // Water dispenser with cups.
-        k.Box(s, "Water Dispenser", new Vector3(1.6f, 3.4f, 1.4f), new Vector3(6, 1.7f, 4.3f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Water Dispenser", new Vector3(1.6f, 3.4f, 1.4f), new Vector3(6, 1.7f, 4.3f), k.Mat("#FFFFFF"));
         k.Cylinder(s, "Water Jug", 0.6f, 1.4f, new Vector3(6, 4.1f, 4.3f), new Material("Water", Color.FromHex("#8FD3FF").WithAlpha(0.75f)) { Transparent = true });
         k.Cylinder(s, "Cup", 0.2f, 0.4f, new Vector3(7.3f, 2.2f, 4f), k.Mat("#7FB8FF"));
         // Tables with stools and a serving cart.
@@ -350,6 +351,7 @@ internal static class PlaceLooks
         {
             k.Cylinder(s, "Canteen Table", 1.6f, 0.25f, new Vector3(x, 2.0f, 1.5f), k.Mat("#FFFFFF"));
             k.Cylinder(s, "Table Stem", 0.2f, 2f, new Vector3(x, 1f, 1.5f), k.Mat("#F07F2E"));
+            k.Block(s, new Vector3(3.2f, 2.125f, 3.2f), new Vector3(x, 1.0625f, 1.5f));
             foreach (float dx in new[] { -2.2f, 2.2f })
                 k.Cylinder(s, "Stool", 0.6f, 1.2f, new Vector3(x + dx, 0.6f, 1.5f), k.Mat("#FFC98A"));
         }
@@ -366,7 +368,7 @@ internal static class PlaceLooks
         for (int i = 0; i < 10; i++)
             k.Ball(s, "Hold", 0.35f, new Vector3(-15 + (i % 5) * 1.5f, 1.5f + (i / 5) * 2.6f + (i % 2) * 0.9f, face - 0.45f), k.Mat(holds[i % 5]));
         // Bath tub with bubbles.
-        k.Box(s, "Bath Tub", new Vector3(5f, 1.8f, 2.6f), new Vector3(8, 0.9f, 3f), k.Mat("#FFFFFF"));
+        k.Solid(s, "Bath Tub", new Vector3(5f, 1.8f, 2.6f), new Vector3(8, 0.9f, 3f), k.Mat("#FFFFFF"));
         k.Box(s, "Bath Water", new Vector3(4.5f, 0.2f, 2.1f), new Vector3(8, 1.75f, 3f), k.Glow("#8FD3FF"));
         foreach (var (x, z) in new[] { (6.8f, 2.6f), (8.2f, 3.4f), (9.4f, 2.7f) })
             k.Ball(s, "Bubble", 0.45f, new Vector3(x, 2.05f, z), new Material("Bubble", Color.White.WithAlpha(0.75f)) { Transparent = true });
@@ -375,7 +377,7 @@ internal static class PlaceLooks
         k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(-2, 0.25f, 2f), k.Mat("#FF8FB1"));
         k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(17, 0.25f, 1.5f), k.Mat("#7FB8FF"));
         k.Box(s, "Food Tray", new Vector3(2f, 0.3f, 1.2f), new Vector3(-19, 0.15f, 2f), k.Mat("#FF9F43"));
-        k.Box(s, "Food Bag", new Vector3(1.2f, 1.8f, 0.8f), new Vector3(-20, 0.9f, 4f), k.Mat("#E84A5F"));
+        k.Solid(s, "Food Bag", new Vector3(1.2f, 1.8f, 0.8f), new Vector3(-20, 0.9f, 4f), k.Mat("#E84A5F"));
         k.Cylinder(s, "Water Bottle", 0.35f, 1.4f, new Vector3(-4, 4f, 4.9f), new Material("Water Bottle", Color.FromHex("#8FD3FF").WithAlpha(0.8f)) { Transparent = true });
     }
 
@@ -385,6 +387,7 @@ internal static class PlaceLooks
         k.Box(s, "Cage Floor", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 0.15f, 3f), k.Mat("#4CAF50"));
         for (int i = 0; i < 9; i++)
             k.Box(s, "Cage Bar", new Vector3(0.1f, 3f, 0.1f), new Vector3(-14.8f + i * 0.45f, 1.8f, 1.85f), k.Mat("#9DB2CF"));
+        k.Block(s, new Vector3(4f, 3.45f, 2.4f), new Vector3(-13, 1.725f, 3f));
         k.Box(s, "Cage Roof", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 3.3f, 3f), k.Mat("#4CAF50"));
         // Exam table for pets with a light above.
         k.Table(s, new Vector3(4, 0, 2.5f), new Vector3(5f, 0.3f, 2.4f), "#FFFFFF", "#4CAF50");
@@ -395,7 +398,7 @@ internal static class PlaceLooks
             k.Cylinder(s, "Pet Bowl", 0.6f, 0.35f, new Vector3(x, 0.18f, 3.5f), k.Mat(c));
             k.Cylinder(s, "Pet Food", 0.45f, 0.1f, new Vector3(x, 0.38f, 3.5f), k.Mat("#C98B5B"));
         }
-        k.Box(s, "Pet Carrier", new Vector3(2.4f, 1.8f, 1.6f), new Vector3(-18, 0.9f, 1.5f), k.Mat("#FFB347"));
+        k.Solid(s, "Pet Carrier", new Vector3(2.4f, 1.8f, 1.6f), new Vector3(-18, 0.9f, 1.5f), k.Mat("#FFB347"));
         k.Quad(s, "Pet Carrier Door", new Vector2(1.2f, 1.2f), new Vector3(-18, 0.9f, 0.68f), k.Sign(Pictogram.Heart, "#FF8FB1"));
         // Medicine cabinet with needles and pills, a scale.
         k.Cabinet(s, new Vector3(11, 0, 4.3f), new Vector3(4.4f, 5.6f, 1.2f), "#FFFFFF", "#D2EFBF");
