@@ -63,13 +63,17 @@ public static class HospitalScreens
         return layer;
     }
 
+    /// <summary>
+    /// The gameplay screen: a small name tag in the top-left corner, so the whole hall or room stays in view while
+    /// playing (the room's top, its signs and windows, is where a full-width bar would sit).
+    /// </summary>
     private static ScreenLayer TopBar(Transform root)
     {
         var box = UiBuild.Stretch(StringStatic.SL_GamePlay, root);
         var layer = Layer(box, StringStatic.SL_GamePlay, active: false);
-        var bar = UiBuild.At("Top Bar", Content(box, layer).Transform, new Vector2(0.5f, 1f), new Vector2(1920, 120), new Vector2(0, -60));
-        UiBuild.Image(bar, new Color(1, 1, 1, 0.85f));
-        UiBuild.Label(UiBuild.Stretch("Title", bar.Transform), "Hospital", 52, Ink, bold: true);
+        var tag = UiBuild.At("Name Tag", Content(box, layer).Transform, new Vector2(0f, 1f), new Vector2(300, 84), new Vector2(24, -24));
+        UiBuild.Image(tag, Color.White, UiBuild.Rounded(120, 84, 36, new Color(1, 1, 1, 0.85f), Color.FromHex("#7FD6F5"), 6));
+        UiBuild.Label(UiBuild.Stretch("Title", tag.Transform), "Hospital", 44, Ink, bold: true);
         return layer;
     }
 

@@ -176,6 +176,32 @@ public class HospitalContentTests : GameTestBase
         Assert.Equal(0, map.FloorCur);
     }
 
+    [Theory]
+    [InlineData("Tang_0")]
+    [InlineData(StringConst.F02_R2A)]
+    public void A_development_start_shows_the_gameplay_screen_and_closes_the_main_menu(string room)
+    {
+        DevStart.StartRoom = room;
+        LoadHospital();
+        WorldFixture.Seconds(1f);
+        var screens = ScreenManager.Instance!;
+        Assert.Equal(StringStatic.SL_GamePlay, screens.GetScreenLayerTop()!.screenName);
+        Assert.Equal(1, screens.HistoryCount);
+        Assert.False(screens.GetScreenLayer(StringStatic.SL_MainScreen)!.SceneObject.ActiveSelf);
+        Assert.True(screens.GetScreenLayer(StringStatic.SL_GamePlay)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_normal_start_keeps_the_main_menu()
+    {
+        LoadHospital();
+        WorldFixture.Seconds(1f);
+        var screens = ScreenManager.Instance!;
+        Assert.Equal(StringStatic.SL_MainScreen, screens.GetScreenLayerTop()!.screenName);
+        Assert.False(screens.GetScreenLayer(StringStatic.SL_GamePlay)!.SceneObject.ActiveSelf);
+        Assert.Equal(GamePlayMode.mainMenu, GameController.Instance!.gamePlayMode);
+    }
+
     private static void Press(Key key)
     {
         Input.Feed.SetKey(key, true);
