@@ -65,7 +65,7 @@ public sealed class BootTests : GameTestBase
             host.Step(2);
             Assert.True(sawRecords);
             Assert.NotNull(AudioManager.Instance);
-            Assert.Null(SceneQuery.FindObject("Tang_0 Backdrop")); // added content replaces the plain backdrop
+            Assert.NotNull(MapManager.Instance.OrNull()); // extra content comes on top of the hospital itself
         }
         finally
         {
