@@ -68,17 +68,7 @@ public class AudioManager : SingletonDontDestroyMono<AudioManager>
     public void PlayMusic(string clipName, bool loop)
     {
         if (gameData is null || !gameData.music || !music.IsAlive()) return;
-        var entry = Find(musics, clipName);
-        if (entry is null)
-        {
-            Log.Warning("Sound: " + clipName + " not found!");
-            return;
-        }
-        music.Clip = entry.clip;
-        music.Pitch = entry.pitch;
-        music.Volume = entry.volume * musicVolume;
-        music.Loop = entry.loop;
-        music.Play();
+        PlayEntry(music, musics, clipName, musicVolume);
     }
 
     /// <summary>Plays an effect entry on the effect source, replacing the effect that plays.</summary>
@@ -86,17 +76,22 @@ public class AudioManager : SingletonDontDestroyMono<AudioManager>
     {
         if (gameData is null || !gameData.sound || !sound.IsAlive()) return;
         FollowSoundSwitch();
-        var entry = Find(sounds, clipName);
+        PlayEntry(sound, sounds, clipName, soundVolume);
+    }
+
+    private void PlayEntry(AudioSource source, Sound[] entries, string clipName, float volumeScale)
+    {
+        var entry = Find(entries, clipName);
         if (entry is null)
         {
             Log.Warning("Sound: " + clipName + " not found!");
             return;
         }
-        sound.Clip = entry.clip;
-        sound.Pitch = entry.pitch;
-        sound.Volume = entry.volume * soundVolume;
-        sound.Loop = entry.loop;
-        sound.Play();
+        source.Clip = entry.clip;
+        source.Pitch = entry.pitch;
+        source.Volume = entry.volume * volumeScale;
+        source.Loop = entry.loop;
+        source.Play();
     }
 
     /// <summary>The clip of an effect entry for a caller's own source; whatever the sound switch says.</summary>
