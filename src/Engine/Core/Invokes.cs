@@ -94,7 +94,7 @@ internal sealed class InvokeScheduler
                 else { e.Cancelled = true; removeAny = true; }
                 e.MinFrame = frame + 1;
                 try { e.Call(); }
-                catch (Exception ex) { Log.Exception(ex, $"{e.Owner}.{e.Method}"); }
+                catch (Exception ex) { Faults.Report(e.Owner, e.Method, ex); }
             }
         }
         finally

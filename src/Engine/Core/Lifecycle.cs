@@ -6,9 +6,9 @@ namespace Hospital.Engine;
 /// </summary>
 internal sealed class Lifecycle
 {
-    private readonly BehaviourList updaters = new(b => b.Update());
-    private readonly BehaviourList lateUpdaters = new(b => b.LateUpdate());
-    private readonly BehaviourList fixedUpdaters = new(b => b.FixedUpdate());
+    private readonly BehaviourList updaters = new(b => b.Update(), nameof(Behaviour.Update));
+    private readonly BehaviourList lateUpdaters = new(b => b.LateUpdate(), nameof(Behaviour.LateUpdate));
+    private readonly BehaviourList fixedUpdaters = new(b => b.FixedUpdate(), nameof(Behaviour.FixedUpdate));
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<EngineObject> pendingDestroy = new();
@@ -16,6 +16,10 @@ internal sealed class Lifecycle
     private readonly List<Component> deferredAwake = new();
     private readonly HashSet<Behaviour> messageReceivers = new();
     private readonly List<Behaviour> messageBatch = new();
+    // Deactivation and destruction walk copies: the callbacks on the way may add components, destroy siblings or
+    // move children, and the walks nest when they do.
+    private readonly ListPool<Component> componentCopies = new();
+    private readonly ListPool<Transform> childCopies = new();
     private int deferDepth;
 
     /// <summary>Objects that exist and are not destroyed, for scene-wide searches.</summary>
@@ -56,7 +60,7 @@ internal sealed class Lifecycle
             if (c is Behaviour awakeTarget)
             {
                 try { awakeTarget.Awake(); }
-                catch (Exception e) { Log.Exception(e, $"{c} Awake"); }
+                catch (Exception e) { Faults.Report(c, nameof(Behaviour.Awake), e); }
             }
         }
         if (c is Behaviour b && b.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Enable(b);
@@ -73,29 +77,70 @@ internal sealed class Lifecycle
                 if (child.SceneObject.ActiveSelf) Activate(child.SceneObject);
             return;
         }
-        // Components can be added by an earlier component's Awake; iterate by index over the live list.
-        var comps = root.Components;
-        for (int i = 0; i < comps.Count; i++)
+        // A component added by an earlier Awake is awoken by its own AddComponent; one destroyed on the way is skipped.
+        var comps = componentCopies.RentCopyOf(root.Components);
+        try
         {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (!root.ActiveInHierarchy) return;
-            AwakeAndEnable(c);
+            foreach (var c in comps)
+            {
+                if (!root.ActiveInHierarchy || root.IsDestroyed) return;
+                if (!c.IsDestroyed) AwakeAndEnable(c);
+            }
         }
-        var children = root.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
+        finally { componentCopies.Return(comps); }
+
+        var children = childCopies.RentCopyOf(root.Transform.Children);
+        try
         {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf && root.ActiveInHierarchy) Activate(child);
+            foreach (var child in children)
+            {
+                if (!root.ActiveInHierarchy || root.IsDestroyed) return;
+                if (ReferenceEquals(child.Parent, root.Transform) && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed)
+                    Activate(child.SceneObject);
+            }
         }
+        finally { childCopies.Return(children); }
     }
 
+    /// <summary>
+    /// Disables the behaviours of an object that went inactive or is being destroyed, then of its active children.
+    /// If a callback on the way brings the object back (re-parents it out of the inactive or dying tree), the walk
+    /// stops and whatever it had disabled is enabled again.
+    /// </summary>
     public void Deactivate(SceneObject root)
     {
-        foreach (var c in root.Components)
-            if (c is Behaviour b && b.EnabledEffective) Disable(b);
-        foreach (var child in root.Transform.Children)
-            if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+        var comps = componentCopies.RentCopyOf(root.Components);
+        try
+        {
+            foreach (var c in comps)
+            {
+                if (IsBackInPlay(root)) { Activate(root); return; }
+                if (c is Behaviour b && !b.IsDestroyed && b.EnabledEffective) Disable(b);
+            }
+        }
+        finally { componentCopies.Return(comps); }
+
+        var children = childCopies.RentCopyOf(root.Transform.Children);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (IsBackInPlay(root)) { Activate(root); return; }
+                // A child moved elsewhere by a callback follows its new parent.
+                if (!ReferenceEquals(child.Parent, root.Transform) || child.SceneObject.IsDestroyed) continue;
+                if (child.SceneObject.ActiveSelf) Deactivate(child.SceneObject);
+            }
+        }
+        finally { childCopies.Return(children); }
+    }
+
+    /// <summary>Active in the hierarchy and not part of a tree being destroyed: nothing of it should be disabled.</summary>
+    private static bool IsBackInPlay(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return false;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.IsDestroyPending) return false;
+        return true;
     }
 
     public void OnEnabledChanged(Behaviour b)
@@ -117,7 +162,7 @@ internal sealed class Lifecycle
         if (!b.Started) pendingStart.Add(b);
         Runtime.NotifyEnabled(b, true);
         try { b.OnEnable(); }
-        catch (Exception e) { Log.Exception(e, $"{b} OnEnable"); }
+        catch (Exception e) { Faults.Report(b, nameof(Behaviour.OnEnable), e); }
     }
 
     private void Disable(Behaviour b)
@@ -131,7 +176,7 @@ internal sealed class Lifecycle
         if (!b.SceneObject.ActiveInHierarchy || b.IsDestroyPending) Runtime.Routines.StopAll(b);
         Runtime.NotifyEnabled(b, false);
         try { b.OnDisable(); }
-        catch (Exception e) { Log.Exception(e, $"{b} OnDisable"); }
+        catch (Exception e) { Faults.Report(b, nameof(Behaviour.OnDisable), e); }
     }
 
     /// <summary>Runs Start for every behaviour enabled since the last call, in execution order; repeats while starts enable more.</summary>
@@ -148,7 +193,7 @@ internal sealed class Lifecycle
                 if (b.Started || !b.EnabledEffective || b.IsDestroyed) continue;
                 b.Started = true;
                 try { b.Start(); }
-                catch (Exception e) { Log.Exception(e, $"{b} Start"); }
+                catch (Exception e) { Faults.Report(b, nameof(Behaviour.Start), e); }
             }
         }
         startBatch.Clear();
@@ -158,20 +203,20 @@ internal sealed class Lifecycle
     public void RunUpdate() => updaters.Run();
     public void RunLateUpdate() => lateUpdaters.Run();
 
-    public void SendPause(bool paused) => Broadcast(b => b.Callbacks.Pause, b => b.OnApplicationPause(paused));
-    public void SendFocus(bool focused) => Broadcast(b => b.Callbacks.Focus, b => b.OnApplicationFocus(focused));
-    public void SendQuit() => Broadcast(b => b.Callbacks.Quit, b => b.OnApplicationQuit());
+    public void SendPause(bool paused) => Broadcast(b => b.Callbacks.Pause, b => b.OnApplicationPause(paused), nameof(Behaviour.OnApplicationPause));
+    public void SendFocus(bool focused) => Broadcast(b => b.Callbacks.Focus, b => b.OnApplicationFocus(focused), nameof(Behaviour.OnApplicationFocus));
+    public void SendQuit() => Broadcast(b => b.Callbacks.Quit, b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
 
-    private void Broadcast(Func<Behaviour, bool> wants, Action<Behaviour> send)
+    private void Broadcast(Func<Behaviour, bool> wants, Action<Behaviour> send, string message)
     {
         messageBatch.Clear();
         foreach (var b in messageReceivers) if (wants(b)) messageBatch.Add(b);
         messageBatch.Sort(CompareByOrder);
         foreach (var b in messageBatch)
         {
-            if (!b.EnabledEffective) continue;
+            if (!b.EnabledEffective || b.IsDestroyed) continue;
             try { send(b); }
-            catch (Exception e) { Log.Exception(e, b.ToString()); }
+            catch (Exception e) { Faults.Report(b, message, e); }
         }
         messageBatch.Clear();
     }
@@ -228,27 +273,61 @@ internal sealed class Lifecycle
 
     private void SendDestroy(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && b.Awoken && !b.IsDestroyed) { Runtime.Routines.StopAll(b); SafeOnDestroy(b); }
-        foreach (var child in obj.Transform.Children.ToArray()) SendDestroy(child.SceneObject);
+        var comps = componentCopies.RentCopyOf(obj.Components);
+        try
+        {
+            foreach (var c in comps)
+            {
+                if (c is not Behaviour b || !b.Awoken || b.IsDestroyed) continue;
+                // One added (and enabled) by an earlier OnDisable of this object still gets its OnDisable first.
+                if (b.EnabledEffective) Disable(b);
+                Runtime.Routines.StopAll(b);
+                SafeOnDestroy(b);
+            }
+        }
+        finally { componentCopies.Return(comps); }
+
+        var children = childCopies.RentCopyOf(obj.Transform.Children);
+        try
+        {
+            foreach (var child in children)
+                if (ReferenceEquals(child.Parent, obj.Transform) && !child.SceneObject.IsDestroyed) SendDestroy(child.SceneObject);
+        }
+        finally { childCopies.Return(children); }
     }
 
     private static void SafeOnDestroy(Behaviour b)
     {
         try { b.OnDestroy(); }
-        catch (Exception e) { Log.Exception(e, $"{b} OnDestroy"); }
+        catch (Exception e) { Faults.Report(b, nameof(Behaviour.OnDestroy), e); }
     }
 
     private void MarkDestroyed(SceneObject obj)
     {
+        if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         LiveObjectCount--;
-        foreach (var c in obj.Components)
+        var comps = componentCopies.RentCopyOf(obj.Components);
+        try
         {
-            c.IsDestroyed = true;
-            Runtime.NotifyComponentDestroyed(c);
+            foreach (var c in comps)
+            {
+                if (c.IsDestroyed) continue;
+                // Anything enabled by an OnDestroy of this object must leave the update lists and its systems.
+                if (c is Behaviour { EnabledEffective: true } b) Disable(b);
+                c.IsDestroyed = true;
+                Runtime.NotifyComponentDestroyed(c);
+            }
         }
-        foreach (var child in obj.Transform.Children) MarkDestroyed(child.SceneObject);
+        finally { componentCopies.Return(comps); }
+
+        var children = childCopies.RentCopyOf(obj.Transform.Children);
+        try
+        {
+            foreach (var child in children)
+                if (ReferenceEquals(child.Parent, obj.Transform)) MarkDestroyed(child.SceneObject);
+        }
+        finally { childCopies.Return(children); }
     }
 
     internal static int CompareByOrder(Component a, Component b)
@@ -262,7 +341,7 @@ internal sealed class Lifecycle
     /// Behaviours of one callback kind kept in execution order. Changes made while the list runs
     /// are applied after the run; a behaviour added during a run waits until the next one.
     /// </summary>
-    private sealed class BehaviourList(Action<Behaviour> call)
+    private sealed class BehaviourList(Action<Behaviour> call, string callbackName)
     {
         private readonly List<Behaviour> items = new();
         private readonly List<Behaviour> toAdd = new();
@@ -322,9 +401,9 @@ internal sealed class Lifecycle
                 for (int i = 0; i < items.Count; i++)
                 {
                     var b = items[i];
-                    if (b is null || !b.Started || !b.EnabledEffective) continue;
+                    if (b is null || !b.Started || !b.EnabledEffective || b.IsDestroyed) continue;
                     try { call(b); }
-                    catch (Exception e) { Log.Exception(e, b.ToString()); }
+                    catch (Exception e) { Faults.Report(b, callbackName, e); }
                 }
             }
             finally

@@ -42,7 +42,16 @@ public static class Log
                 file.WriteLine(message);
             }
         }
-        Written?.Invoke(entry);
+        // A listener is game code; one that throws must not turn every log line (and every reported fault) into a crash.
+        if (Written is not { } written) return;
+        foreach (Action<LogEntry> listener in written.GetInvocationList())
+        {
+            try { listener(entry); }
+            catch (Exception e)
+            {
+                if (WriteToConsole) Console.Out.WriteLine($"[error] Log listener {listener.Method.Name}: {e}");
+            }
+        }
     }
 
     /// <summary>Appends every following line to <paramref name="path"/> (flushed per line so a crash keeps it).</summary>

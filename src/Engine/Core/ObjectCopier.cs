@@ -222,7 +222,7 @@ public sealed class CopyContext
         {
             Source = source;
             try { copy.OnCopied(this); }
-            catch (Exception e) { Log.Exception(e, $"{copy} OnCopied"); }
+            catch (Exception e) { Faults.Report(copy, "OnCopied", e); }
         }
         Source = null!;
     }

@@ -123,7 +123,7 @@ internal sealed class RoutineScheduler
         try { return condition() == expect; }
         catch (Exception e)
         {
-            Log.Exception(e, "Routine wait condition");
+            Faults.Report(r.Owner, "Routine wait condition", e);
             r.IsDone = true;
             r.Stack.Clear();
             return false;
@@ -140,7 +140,7 @@ internal sealed class RoutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Exception(e, r.Owner is null ? "Routine" : $"Routine of {r.Owner}");
+                Faults.Report(r.Owner, "Routine", e);
                 r.IsDone = true;
                 r.Stack.Clear();
                 return;

@@ -112,20 +112,28 @@ public static class Runtime
         for (int i = 0; i < list.Length; i++)
         {
             try { list[i].Step(phase); }
-            catch (Exception e) { Log.Exception(e, $"{list[i].GetType().Name} {phase}"); }
+            catch (Exception e) { Faults.Report(list[i], phase.ToString(), e); }
         }
     }
 
     internal static void NotifyEnabled(Behaviour b, bool enabled)
     {
         var list = ordered;
-        for (int i = 0; i < list.Length; i++) list[i].OnBehaviourEnabled(b, enabled);
+        for (int i = 0; i < list.Length; i++)
+        {
+            try { list[i].OnBehaviourEnabled(b, enabled); }
+            catch (Exception e) { Faults.Report(list[i], nameof(EngineSystem.OnBehaviourEnabled), e); }
+        }
     }
 
     internal static void NotifyComponentDestroyed(Component c)
     {
         var list = ordered;
-        for (int i = 0; i < list.Length; i++) list[i].OnComponentDestroyed(c);
+        for (int i = 0; i < list.Length; i++)
+        {
+            try { list[i].OnComponentDestroyed(c); }
+            catch (Exception e) { Faults.Report(list[i], nameof(EngineSystem.OnComponentDestroyed), e); }
+        }
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

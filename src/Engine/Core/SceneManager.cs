@@ -102,7 +102,12 @@ public static class SceneManager
             building = null;
             Runtime.Lifecycle.EndDeferredAwake();
         }
-        SceneLoaded?.Invoke(scene);
+        if (SceneLoaded is { } loaded)
+            foreach (Action<Scene> listener in loaded.GetInvocationList())
+            {
+                try { listener(scene); }
+                catch (Exception e) { Faults.Report(listener.Target, $"Scene '{scene.Name}' loaded", e); }
+            }
         return scene;
     }
 
@@ -120,7 +125,9 @@ public static class SceneManager
             }
             if (!op.AllowSceneActivation || !op.ReachedHoldFrame) { op.ReachedHoldFrame = true; continue; }
             loads.RemoveAt(i--);
-            Switch(byIndex[op.BuildIndex]);
+            // A builder that throws leaves a partly built scene, which still beats ending the game.
+            try { Switch(byIndex[op.BuildIndex]); }
+            catch (Exception e) { Faults.ReportAt($"Scene {op.SceneName}", "Build", e); }
             op.Finish();
         }
     }
@@ -159,6 +166,11 @@ public sealed class SceneLoadOperation : IWaitable
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        if (Completed is not { } completed) return;
+        foreach (Action<SceneLoadOperation> listener in completed.GetInvocationList())
+        {
+            try { listener(this); }
+            catch (Exception e) { Faults.Report(listener.Target, $"Scene '{SceneName}' load completed", e); }
+        }
     }
 }

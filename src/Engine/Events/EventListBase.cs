@@ -51,15 +51,16 @@ public abstract class EventListBase
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"Event binding {b}");
+            Faults.Report(b.Target, $"Event binding {b.MethodName}", e);
             return null;
         }
     }
 
     private protected int BindingCount => bindings.Count;
 
+    /// <summary>A listener's fault, against the engine object it belongs to when it is one (a behaviour's method, say).</summary>
     private protected static void Report(Exception e, Delegate listener)
-        => Log.Exception(e, $"Event listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
+        => Faults.Report(listener.Target, $"Event listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}", e);
 
     /// <summary>
     /// A fresh list of the same kind whose bindings point at the copies of targets inside a copied hierarchy

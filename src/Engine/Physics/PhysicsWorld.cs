@@ -498,7 +498,7 @@ public sealed class PhysicsWorld : EngineSystem
                     default: b.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) { Log.Exception(e, $"{b} {kind}"); }
+            catch (Exception e) { Faults.Report(b, kind.ToString(), e); }
         }
         receivers.Clear();
     }

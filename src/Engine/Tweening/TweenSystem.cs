@@ -52,8 +52,9 @@ public sealed class TweenSystem : EngineSystem
             }
             catch (Exception e)
             {
+                // A throwing callback or setter stops its own tween; the others run on.
                 tween.killed = true;
-                Log.Exception(e, "Tween update");
+                Faults.Report(tween.Target, "Tween", e);
             }
         }
         RemoveFinished();

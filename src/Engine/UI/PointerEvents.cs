@@ -85,7 +85,7 @@ public static class UiEvents
             if (comps[i] is not T handler || !Receives(comps[i])) continue;
             any = true;
             try { call(handler, data); }
-            catch (Exception e) { Log.Exception(e, $"{comps[i]} {typeof(T).Name}"); }
+            catch (Exception e) { Faults.Report(comps[i], typeof(T).Name, e); }
         }
         return any;
     }
