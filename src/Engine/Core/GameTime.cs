@@ -23,9 +23,24 @@ public static class GameTime
 
     private static float deltaTime;
 
+    /// <summary>
+    /// Most fixed steps one frame may run: enough to cover the longest game step a frame can have (the delta cap at the
+    /// current time scale), so a slow frame within the cap never leaves fixed time behind game time.
+    /// </summary>
+    internal static int MaxFixedStepsPerFrame
+    {
+        get
+        {
+            float longestStep = MaximumDeltaTime * TimeScale;
+            if (!(FixedDeltaTime > 0f) || !(longestStep > 0f)) return 1;
+            return Math.Max(1, (int)MathF.Ceiling(longestStep / FixedDeltaTime));
+        }
+    }
+
     internal static void BeginFrame(float realDelta)
     {
-        if (realDelta < 0f) realDelta = 0f;
+        // A clock that stepped back, or a broken reading, counts as no time; it must not turn every clock into NaN.
+        if (!(realDelta > 0f) || !float.IsFinite(realDelta)) realDelta = 0f;
         UnscaledDeltaTime = realDelta;
         UnscaledTime += realDelta;
         deltaTime = MathF.Min(realDelta, MaximumDeltaTime) * TimeScale;

@@ -76,9 +76,32 @@ public static class Runtime
         RunSystems(FramePhase.EarlyUpdate);
         Lifecycle.RunPendingStarts();
 
+        RunFixedSteps();
+
+        Lifecycle.RunUpdate();
+        Routines.StepFrame();
+        Invokes.Step();
+        RunSystems(FramePhase.AfterUpdate);
+        Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.AfterLateUpdate);
+        Routines.StepEndOfFrame();
+        RunSystems(FramePhase.EndOfFrame);
+        Lifecycle.ProcessDestroys();
+        SceneManager.StepLoads();
+    }
+
+    /// <summary>
+    /// Runs as many whole fixed steps as the game time owed allows, keeping the remainder for the next frame. The step
+    /// count is capped (see <see cref="GameTime.MaxFixedStepsPerFrame"/>) only as a guard; a frame within the delta cap
+    /// never reaches it, so fixed time keeps pace with game time after a hitch.
+    /// </summary>
+    private static void RunFixedSteps()
+    {
+        if (!(GameTime.FixedDeltaTime > 0f)) return;
         fixedAccumulator += GameTime.DeltaTime;
+        int maxSteps = GameTime.MaxFixedStepsPerFrame;
         int fixedSteps = 0;
-        while (fixedAccumulator >= GameTime.FixedDeltaTime && fixedSteps < 8)
+        while (fixedAccumulator >= GameTime.FixedDeltaTime && fixedSteps < maxSteps)
         {
             fixedAccumulator -= GameTime.FixedDeltaTime;
             fixedSteps++;
@@ -92,18 +115,9 @@ public static class Runtime
             }
             finally { GameTime.InFixedStep = false; }
         }
-        if (fixedSteps == 8) fixedAccumulator = 0f;
-
-        Lifecycle.RunUpdate();
-        Routines.StepFrame();
-        Invokes.Step();
-        RunSystems(FramePhase.AfterUpdate);
-        Lifecycle.RunLateUpdate();
-        RunSystems(FramePhase.AfterLateUpdate);
-        Routines.StepEndOfFrame();
-        RunSystems(FramePhase.EndOfFrame);
-        Lifecycle.ProcessDestroys();
-        SceneManager.StepLoads();
+        // What is left past the cap (rounding, or a fixed step made shorter mid-run) is carried, but never more than
+        // one frame's worth, so the backlog cannot grow without end.
+        fixedAccumulator = MathF.Min(fixedAccumulator, maxSteps * GameTime.FixedDeltaTime);
     }
 
     private static void RunSystems(FramePhase phase)
