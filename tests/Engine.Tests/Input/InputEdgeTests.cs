@@ -1,0 +1,99 @@
+using Xunit;
+
+namespace Hospital.Engine.Tests.InputEdges;
+
+/// <summary>
+/// What the host feeds between two frames (d = press, u = release, in order) and the edges the frame then shows:
+/// D = down this frame, H = held, U = up this frame, '-' for each that is off.
+/// </summary>
+public sealed class InputEdgeTests : EngineTestBase
+{
+    public static TheoryData<string, string, string> ButtonScripts => new()
+    {
+        { "press, hold, release", "d . u .", "DH- -H- --U ---" },
+        { "press and release inside one frame", "du . .", "DH- --U ---" },
+        { "release with no press", "u . u", "--- --- ---" },
+        { "press fed again while held", "d d d u", "DH- -H- -H- --U" },
+        { "release fed again while up", "d u u u", "DH- --U --- ---" },
+        { "release and press again inside one frame", "d ud .", "DH- DHU -H-" },
+        { "press, release, press inside one frame", "dud . u", "DH- -H- --U" },
+        { "quick tap then a press the next frame", "du d .", "DH- DHU -H-" },
+        { "two quick taps in a row", "du du .", "DH- DHU --U" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonScripts))]
+    public void Button_edges_follow_what_was_fed(string name, string fed, string expected)
+    {
+        _ = name;
+        var frames = fed.Split(' ');
+        var wants = expected.Split(' ');
+        for (int f = 0; f < frames.Length; f++)
+        {
+            foreach (char c in frames[f])
+                if (c != '.') Input.Feed.SetButton(0, c == 'd');
+            Input.Feed.CommitFrame();
+            AssertFrame(f, wants[f], Edges(0));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ButtonScripts))]
+    public void Each_button_keeps_its_own_edges(string name, string fed, string expected)
+    {
+        _ = name;
+        // Button 1 runs the script while button 0 is pressed at the start and held throughout.
+        Input.Feed.SetButton(0, true);
+        var frames = fed.Split(' ');
+        var wants = expected.Split(' ');
+        for (int f = 0; f < frames.Length; f++)
+        {
+            foreach (char c in frames[f])
+                if (c != '.') Input.Feed.SetButton(1, c == 'd');
+            Input.Feed.CommitFrame();
+            AssertFrame(f, wants[f], Edges(1));
+            AssertFrame(f, f == 0 ? "DH-" : "-H-", Edges(0));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void Buttons_out_of_range_are_never_pressed(int button)
+    {
+        Input.Feed.SetButton(button, true);
+        Input.Feed.CommitFrame();
+        Assert.Equal("---", Edges(button));
+    }
+
+    public static TheoryData<string, string, string> KeyScripts => new()
+    {
+        { "press, hold, release", "d . u .", "DH- -H- --U ---" },
+        { "press and release inside one frame", "du . .", "DH- --U ---" },
+        { "release with no press", "u .", "--- ---" },
+        { "press fed again while held", "d d u", "DH- -H- --U" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyScripts))]
+    public void Key_edges_follow_what_was_fed(string name, string fed, string expected)
+    {
+        _ = name;
+        var frames = fed.Split(' ');
+        var wants = expected.Split(' ');
+        for (int f = 0; f < frames.Length; f++)
+        {
+            foreach (char c in frames[f])
+                if (c != '.') Input.Feed.SetKey(Key.Space, c == 'd');
+            Input.Feed.CommitFrame();
+            AssertFrame(f, wants[f], $"{(Input.GetKeyDown(Key.Space) ? 'D' : '-')}{(Input.GetKey(Key.Space) ? 'H' : '-')}{(Input.GetKeyUp(Key.Space) ? 'U' : '-')}");
+            Assert.False(Input.GetKey(Key.Enter));
+        }
+    }
+
+    private static string Edges(int button)
+        => $"{(Input.GetButtonDown(button) ? 'D' : '-')}{(Input.GetButton(button) ? 'H' : '-')}{(Input.GetButtonUp(button) ? 'U' : '-')}";
+
+    private static void AssertFrame(int frame, string expected, string seen)
+        => Assert.True(expected == seen, $"frame {frame}: expected {expected}, saw {seen}");
+}
