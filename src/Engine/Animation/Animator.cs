@@ -268,30 +268,12 @@ public sealed class Animator : Behaviour
 }
 
 /// <summary>Steps every enabled animator once per frame in game time, after updates and before late updates.</summary>
-public sealed class AnimatorSystem : EngineSystem
+public sealed class AnimatorSystem : StepSystem<Animator>
 {
-    private readonly StepList<Animator> animators = new();
-
-    public int Count => animators.Count;
-
-    internal void Add(Animator a) => animators.Add(a);
-    internal void Remove(Animator a) => animators.Remove(a);
-
     public override void Step(FramePhase phase)
     {
-        if (phase != FramePhase.AfterUpdate) return;
-        float dt = GameTime.DeltaTime;
-        animators.BeginPass();
-        try
-        {
-            for (int i = 0; i < animators.PassCount; i++)
-            {
-                var a = animators.At(i);
-                if (a is null) continue;
-                try { a.StepAnimation(dt); }
-                catch (Exception e) { Log.Exception(e, a.ToString()); }
-            }
-        }
-        finally { animators.EndPass(); }
+        if (phase == FramePhase.AfterUpdate) StepEach(phase, GameTime.DeltaTime, nameof(Animator));
     }
+
+    private protected override void StepOne(Animator animator, FramePhase phase, float dt) => animator.StepAnimation(dt);
 }

@@ -185,20 +185,17 @@ public static partial class AudioMixer
 /// Advances every enabled audio source once a frame in game time (after the late step, when the listener has its final pose)
 /// and publishes the voices to <see cref="AudioMixer"/>.
 /// </summary>
-public sealed class AudioSystem : EngineSystem
+public sealed class AudioSystem : StepSystem<AudioSource>
 {
-    private readonly StepList<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
     private readonly VoiceSink sink = new();
     private bool warnedFull;
+    private System.Numerics.Vector3? ears; // where the listener stands during this pass
 
-    public int SourceCount => sources.Count;
+    public int SourceCount => Count;
 
     /// <summary>The listener 3D sources are heard from: the one enabled most recently that is still enabled.</summary>
     public AudioListener? ActiveListener => listeners.Count == 0 ? null : listeners[^1];
-
-    internal void Add(AudioSource s) => sources.Add(s);
-    internal void Remove(AudioSource s) => sources.Remove(s);
 
     internal void AddListener(AudioListener l)
     {
@@ -212,22 +209,10 @@ public sealed class AudioSystem : EngineSystem
     {
         if (phase != FramePhase.AfterLateUpdate) return;
         var listener = ActiveListener;
-        var ears = listener.IsAlive() ? listener.Transform.Position : (System.Numerics.Vector3?)null;
+        ears = listener.IsAlive() ? listener.Transform.Position : null;
         sink.Count = 0;
         sink.Dropped = 0;
-        float dt = GameTime.DeltaTime;
-        sources.BeginPass();
-        try
-        {
-            for (int i = 0; i < sources.PassCount; i++)
-            {
-                var s = sources.At(i);
-                if (s is null) continue;
-                try { s.Advance(dt, s.SpatialGain(ears) * AudioMixer.GroupVolume(s.Group), sink); }
-                catch (Exception e) { Log.Exception(e, s.ToString()); }
-            }
-        }
-        finally { sources.EndPass(); }
+        StepEach(phase, GameTime.DeltaTime, nameof(AudioSource));
         if (sink.Dropped > 0 && !warnedFull)
         {
             warnedFull = true;
@@ -235,4 +220,7 @@ public sealed class AudioSystem : EngineSystem
         }
         AudioMixer.Publish(sink);
     }
+
+    private protected override void StepOne(AudioSource source, FramePhase phase, float dt)
+        => source.Advance(dt, source.SpatialGain(ears) * AudioMixer.GroupVolume(source.Group), sink);
 }

@@ -115,9 +115,9 @@ public sealed class LogoAnimation : Behaviour
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<MediaRunner>().Add(this);
+    protected internal override void OnEnable() => Runtime.GetSystem<MediaSystem>().Add(this);
 
-    protected internal override void OnDisable() => Runtime.FindSystem<MediaRunner>()?.Remove(this);
+    protected internal override void OnDisable() => Runtime.FindSystem<MediaSystem>()?.Remove(this);
 
     private AnimationClip? Find(string name)
     {
@@ -135,7 +135,7 @@ public sealed class LogoAnimation : Behaviour
 
     private void Register()
     {
-        if (IsActiveAndEnabled) Runtime.GetSystem<MediaRunner>().Add(this);
+        if (IsActiveAndEnabled) Runtime.GetSystem<MediaSystem>().Add(this);
     }
 
     internal void Advance(float dt)
@@ -210,33 +210,16 @@ public sealed class LogoAnimation : Behaviour
 }
 
 /// <summary>Steps video players and logo animations once a frame in game time, after updates.</summary>
-public sealed class MediaRunner : EngineSystem
+public sealed class MediaSystem : StepSystem<Behaviour>
 {
-    private readonly StepList<Behaviour> items = new();
-
-    public int Count => items.Count;
-
-    internal void Add(Behaviour b) => items.Add(b);
-    internal void Remove(Behaviour b) => items.Remove(b);
-
     public override void Step(FramePhase phase)
     {
-        if (phase != FramePhase.AfterUpdate) return;
-        float dt = GameTime.DeltaTime;
-        items.BeginPass();
-        try
-        {
-            for (int i = 0; i < items.PassCount; i++)
-            {
-                var b = items.At(i);
-                try
-                {
-                    if (b is VideoPlayer v) v.Advance(dt);
-                    else if (b is LogoAnimation l) l.Advance(dt);
-                }
-                catch (Exception e) { Log.Exception(e, b!.ToString()); }
-            }
-        }
-        finally { items.EndPass(); }
+        if (phase == FramePhase.AfterUpdate) StepEach(phase, GameTime.DeltaTime, "Media");
+    }
+
+    private protected override void StepOne(Behaviour player, FramePhase phase, float dt)
+    {
+        if (player is VideoPlayer v) v.Advance(dt);
+        else if (player is LogoAnimation l) l.Advance(dt);
     }
 }

@@ -103,7 +103,7 @@ public sealed class VideoPlayer : Behaviour
         playing = true;
         paused = false;
         showing = true;
-        if (IsActiveAndEnabled) Runtime.GetSystem<MediaRunner>().Add(this);
+        if (IsActiveAndEnabled) Runtime.GetSystem<MediaSystem>().Add(this);
     }
 
     public void Pause()
@@ -122,14 +122,14 @@ public sealed class VideoPlayer : Behaviour
 
     protected internal override void OnEnable()
     {
-        Runtime.GetSystem<MediaRunner>().Add(this);
+        Runtime.GetSystem<MediaSystem>().Add(this);
         if (PlayOnAwake) Play();
     }
 
     protected internal override void OnDisable()
     {
         Stop();
-        Runtime.FindSystem<MediaRunner>()?.Remove(this);
+        Runtime.FindSystem<MediaSystem>()?.Remove(this);
     }
 
     internal void Advance(float dt)

@@ -99,7 +99,7 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
         cycleTime = 0f;
         cycleJustStarted = true;
         emitDebt = 0f;
-        if (IsActiveAndEnabled) Runtime.GetSystem<ParticleSystemRunner>().Add(this);
+        if (IsActiveAndEnabled) Runtime.GetSystem<ParticleStepSystem>().Add(this);
     }
 
     /// <summary>Stops emitting; live particles finish their lives (or vanish at once with <paramref name="clear"/>).</summary>
@@ -120,14 +120,14 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
     {
         EnsurePool();
         for (int i = 0; i < n; i++) Spawn();
-        if (IsActiveAndEnabled) Runtime.GetSystem<ParticleSystemRunner>().Add(this);
+        if (IsActiveAndEnabled) Runtime.GetSystem<ParticleStepSystem>().Add(this);
         RefreshWorldView();
         UpdateRegistration();
     }
 
     protected internal override void OnEnable()
     {
-        Runtime.GetSystem<ParticleSystemRunner>().Add(this);
+        Runtime.GetSystem<ParticleStepSystem>().Add(this);
         if (PlayOnAwake) Play();
     }
 
@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
         emitting = false;
         count = 0;
         UpdateRegistration();
-        Runtime.FindSystem<ParticleSystemRunner>()?.Remove(this);
+        Runtime.FindSystem<ParticleStepSystem>()?.Remove(this);
     }
 
     private void EnsurePool()
@@ -319,34 +319,17 @@ public sealed class ParticleSystem : Behaviour, IParticleSource
 }
 
 /// <summary>Steps playing particle systems once a frame in game time: simulation after updates, world-space view after the late step.</summary>
-public sealed class ParticleSystemRunner : EngineSystem
+public sealed class ParticleStepSystem : StepSystem<ParticleSystem>
 {
-    private readonly StepList<ParticleSystem> systems = new();
-
-    public int Count => systems.Count;
-
-    internal void Add(ParticleSystem s) => systems.Add(s);
-    internal void Remove(ParticleSystem s) => systems.Remove(s);
-
     public override void Step(FramePhase phase)
     {
-        if (phase != FramePhase.AfterUpdate && phase != FramePhase.AfterLateUpdate) return;
-        float dt = GameTime.DeltaTime;
-        systems.BeginPass();
-        try
-        {
-            for (int i = 0; i < systems.PassCount; i++)
-            {
-                var s = systems.At(i);
-                if (s is null) continue;
-                try
-                {
-                    if (phase == FramePhase.AfterUpdate) s.Simulate(dt);
-                    else s.RefreshWorldView();
-                }
-                catch (Exception e) { Log.Exception(e, s.ToString()); }
-            }
-        }
-        finally { systems.EndPass(); }
+        if (phase == FramePhase.AfterUpdate) StepEach(phase, GameTime.DeltaTime, "Particles");
+        else if (phase == FramePhase.AfterLateUpdate) StepEach(phase, GameTime.DeltaTime, "Particles view");
+    }
+
+    private protected override void StepOne(ParticleSystem system, FramePhase phase, float dt)
+    {
+        if (phase == FramePhase.AfterUpdate) system.Simulate(dt);
+        else system.RefreshWorldView();
     }
 }
