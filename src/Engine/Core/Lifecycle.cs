@@ -291,7 +291,10 @@ internal sealed class Lifecycle
         try
         {
             foreach (var child in children)
-                if (ReferenceEquals(child.Parent, obj.Transform) && !child.SceneObject.IsDestroyed) SendDestroy(child.SceneObject);
+            {
+                if (!ReferenceEquals(child.Parent, obj.Transform)) ReviveIfEscaped(child.SceneObject);
+                else if (!child.SceneObject.IsDestroyed) SendDestroy(child.SceneObject);
+            }
         }
         finally { childCopies.Return(children); }
     }
@@ -325,9 +328,21 @@ internal sealed class Lifecycle
         try
         {
             foreach (var child in children)
-                if (ReferenceEquals(child.Parent, obj.Transform)) MarkDestroyed(child.SceneObject);
+            {
+                if (!ReferenceEquals(child.Parent, obj.Transform)) ReviveIfEscaped(child.SceneObject);
+                else MarkDestroyed(child.SceneObject);
+            }
         }
         finally { childCopies.Return(children); }
+    }
+
+    /// <summary>
+    /// A child taken out of a dying tree by a callback (a hand letting go of what it held) was disabled with the tree
+    /// although its new place is active; it comes back to life there.
+    /// </summary>
+    private void ReviveIfEscaped(SceneObject child)
+    {
+        if (IsBackInPlay(child)) Activate(child);
     }
 
     internal static int CompareByOrder(Component a, Component b)
