@@ -23,6 +23,20 @@ internal static class Faults
     public static void ReportAt(string place, string callback, Exception e)
         => Log.Write(LogLevel.Error, $"{place}: {callback}: {e.Message}{Environment.NewLine}{e}");
 
+    /// <summary>
+    /// Raises an event whose handlers are game code: each handler runs even when an earlier one threw, and each fault is
+    /// reported against the handler's object. For events raised now and then (a clip looped, a scene loaded), not per frame.
+    /// </summary>
+    public static void Raise<T>(Action<T>? handlers, T argument, string eventName)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<T>)handler)(argument); }
+            catch (Exception e) { Report(handler.Target, eventName, e); }
+        }
+    }
+
     /// <summary>"Root/Child/Leaf" for a scene object or a component's object; a loose component gives its type's name.</summary>
     public static string PathOf(EngineObject? target)
     {

@@ -96,18 +96,15 @@ public static class SceneManager
         active = scene;
         building = scene;
         Runtime.Lifecycle.BeginDeferredAwake();
+        // A builder that throws leaves a partly built scene, which still beats ending the game.
         try { entry.Build(scene); }
+        catch (Exception e) { Faults.ReportAt($"Scene {entry.Name}", "Build", e); }
         finally
         {
             building = null;
             Runtime.Lifecycle.EndDeferredAwake();
         }
-        if (SceneLoaded is { } loaded)
-            foreach (Action<Scene> listener in loaded.GetInvocationList())
-            {
-                try { listener(scene); }
-                catch (Exception e) { Faults.Report(listener.Target, $"Scene '{scene.Name}' loaded", e); }
-            }
+        Faults.Raise(SceneLoaded, scene, nameof(SceneLoaded));
         return scene;
     }
 
@@ -125,9 +122,7 @@ public static class SceneManager
             }
             if (!op.AllowSceneActivation || !op.ReachedHoldFrame) { op.ReachedHoldFrame = true; continue; }
             loads.RemoveAt(i--);
-            // A builder that throws leaves a partly built scene, which still beats ending the game.
-            try { Switch(byIndex[op.BuildIndex]); }
-            catch (Exception e) { Faults.ReportAt($"Scene {op.SceneName}", "Build", e); }
+            Switch(byIndex[op.BuildIndex]);
             op.Finish();
         }
     }
@@ -166,11 +161,6 @@ public sealed class SceneLoadOperation : IWaitable
     {
         Progress = 1f;
         IsDone = true;
-        if (Completed is not { } completed) return;
-        foreach (Action<SceneLoadOperation> listener in completed.GetInvocationList())
-        {
-            try { listener(this); }
-            catch (Exception e) { Faults.Report(listener.Target, $"Scene '{SceneName}' load completed", e); }
-        }
+        Faults.Raise(Completed, this, nameof(Completed));
     }
 }

@@ -28,7 +28,7 @@ public sealed class LogoTrackEntry
     /// <summary>Raised each time this entry reaches its end (every loop for a looping one).</summary>
     public event Action<LogoTrackEntry>? Complete;
 
-    internal void RaiseComplete() => Complete?.Invoke(this);
+    internal void RaiseComplete() => Faults.Raise(Complete, this, nameof(Complete));
 
     public override string ToString() => $"{Name} on track {Track}{(Loop ? " (loop)" : "")}";
 }
@@ -174,7 +174,7 @@ public sealed class LogoAnimation : Behaviour
         {
             e.CompletedCount++;
             e.RaiseComplete();
-            Complete?.Invoke(e);
+            Faults.Raise(Complete, e, nameof(Complete));
             if (t.Queue.Count > 0 && t.Wait < 0f) t.Wait = t.Queue.Peek().Delay;
             if (!ReferenceEquals(t.Current, e)) return; // a listener changed the track
         }

@@ -141,14 +141,14 @@ public sealed class VideoPlayer : Behaviour
         if (IsLooping)
         {
             time %= length;
-            LoopPointReached?.Invoke(this);
+            Faults.Raise(LoopPointReached, this, nameof(LoopPointReached));
         }
         else
         {
             // Hold the last frame, like a television that finished its programme.
             time = length;
             playing = false;
-            LoopPointReached?.Invoke(this);
+            Faults.Raise(LoopPointReached, this, nameof(LoopPointReached));
         }
     }
 }

@@ -142,4 +142,32 @@ public sealed class FaultIsolationTests : EngineTestBase
         Assert.False(bed.IsAlive());
         Assert.False(thrower.IsAlive());
     }
+    [Fact]
+    public void A_scene_whose_builder_and_listeners_throw_still_loads_and_the_frame_goes_on()
+    {
+        SceneManager.Register(0, "Ward", _ =>
+        {
+            new SceneObject("Bed");
+            throw new InvalidOperationException("no more beds");
+        });
+        int heard = 0;
+        SceneManager.SceneLoaded += _ => throw new InvalidOperationException("deaf");
+        SceneManager.SceneLoaded += _ => heard++;
+        var witness = new SceneObject("Nurse").AddComponent<Witness>();
+        SceneManager.MakePersistent(witness.SceneObject);
+        using var log = Log.Capture();
+
+        var load = SceneManager.LoadSceneAsync(0);
+        load.Completed += _ => throw new InvalidOperationException("late");
+        load.Completed += _ => heard++;
+        Step(6);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("Ward", SceneManager.ActiveScene.Name);
+        Assert.NotNull(SceneManager.ActiveScene.FindRoot("Bed"));
+        Assert.Equal(2, heard);
+        Assert.True(log.ContainsPart("Scene Ward: Build: no more beds"));
+        Assert.Equal(3, log.Count(LogLevel.Error));
+        Assert.Equal(6, witness.Updates);
+    }
 }
