@@ -15,7 +15,7 @@ internal sealed class Lifecycle
     private readonly List<EngineObject> destroyBatch = new();
     private readonly List<Component> deferredAwake = new();
     private readonly HashSet<Behaviour> messageReceivers = new();
-    private readonly List<Behaviour> messageBatch = new();
+    private readonly ListPool<Behaviour> messageBatches = new();
     // Deactivation and destruction walk copies: the callbacks on the way may add components, destroy siblings or
     // move children, and the walks nest when they do.
     private readonly ListPool<Component> componentCopies = new();
@@ -209,16 +209,20 @@ internal sealed class Lifecycle
 
     private void Broadcast(Func<Behaviour, bool> wants, Action<Behaviour> send, string message)
     {
-        messageBatch.Clear();
-        foreach (var b in messageReceivers) if (wants(b)) messageBatch.Add(b);
-        messageBatch.Sort(CompareByOrder);
-        foreach (var b in messageBatch)
+        // A receiver may send another message (close the game from a focus change), so each broadcast has its own list.
+        var batch = messageBatches.Rent();
+        try
         {
-            if (!b.EnabledEffective || b.IsDestroyed) continue;
-            try { send(b); }
-            catch (Exception e) { Faults.Report(b, message, e); }
+            foreach (var b in messageReceivers) if (wants(b)) batch.Add(b);
+            batch.Sort(CompareByOrder);
+            foreach (var b in batch)
+            {
+                if (!b.EnabledEffective || b.IsDestroyed) continue;
+                try { send(b); }
+                catch (Exception e) { Faults.Report(b, message, e); }
+            }
         }
-        messageBatch.Clear();
+        finally { messageBatches.Return(batch); }
     }
 
     public void RequestDestroy(EngineObject target)

@@ -9,9 +9,11 @@ internal sealed class ListPool<T>
 {
     private readonly Stack<List<T>> free = new();
 
+    public List<T> Rent() => free.Count > 0 ? free.Pop() : new List<T>();
+
     public List<T> RentCopyOf(IReadOnlyList<T> source)
     {
-        var list = free.Count > 0 ? free.Pop() : new List<T>();
+        var list = Rent();
         for (int i = 0; i < source.Count; i++) list.Add(source[i]);
         return list;
     }

@@ -175,6 +175,28 @@ public sealed class LifecycleTests : EngineTestBase
         Assert.False(owner.IsInvoking("Tick"));
     }
 
+    private sealed class Closer : Behaviour
+    {
+        public int Focus, Pause, Quit;
+        protected internal override void OnApplicationFocus(bool focused)
+        {
+            Focus++;
+            if (!focused) Runtime.Close();
+        }
+        protected internal override void OnApplicationPause(bool paused) => Pause++;
+        protected internal override void OnApplicationQuit() => Quit++;
+    }
+
+    [Fact]
+    public void A_message_receiver_may_send_another_message_and_every_receiver_gets_both()
+    {
+        var closers = Enumerable.Range(0, 3).Select(i => new SceneObject($"c{i}").AddComponent<Closer>()).ToArray();
+        using var log = Log.Capture();
+        Runtime.Focus(false);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.All(closers, c => Assert.Equal((1, 1, 1), (c.Focus, c.Pause, c.Quit)));
+    }
+
     [Fact]
     public void Reparenting_keeps_world_pose_or_local_values()
     {
