@@ -26,15 +26,7 @@ public sealed class InputEdgeTests : EngineTestBase
     public void Button_edges_follow_what_was_fed(string name, string fed, string expected)
     {
         _ = name;
-        var frames = fed.Split(' ');
-        var wants = expected.Split(' ');
-        for (int f = 0; f < frames.Length; f++)
-        {
-            foreach (char c in frames[f])
-                if (c != '.') Input.Feed.SetButton(0, c == 'd');
-            Input.Feed.CommitFrame();
-            AssertFrame(f, wants[f], Edges(0));
-        }
+        Play(fed, expected, down => Input.Feed.SetButton(0, down), () => Edges(0));
     }
 
     [Theory]
@@ -44,16 +36,8 @@ public sealed class InputEdgeTests : EngineTestBase
         _ = name;
         // Button 1 runs the script while button 0 is pressed at the start and held throughout.
         Input.Feed.SetButton(0, true);
-        var frames = fed.Split(' ');
-        var wants = expected.Split(' ');
-        for (int f = 0; f < frames.Length; f++)
-        {
-            foreach (char c in frames[f])
-                if (c != '.') Input.Feed.SetButton(1, c == 'd');
-            Input.Feed.CommitFrame();
-            AssertFrame(f, wants[f], Edges(1));
-            AssertFrame(f, f == 0 ? "DH-" : "-H-", Edges(0));
-        }
+        Play(fed, expected, down => Input.Feed.SetButton(1, down), () => Edges(1),
+            frame => AssertFrame(frame, frame == 0 ? "DH-" : "-H-", Edges(0)));
     }
 
     [Theory]
@@ -79,15 +63,24 @@ public sealed class InputEdgeTests : EngineTestBase
     public void Key_edges_follow_what_was_fed(string name, string fed, string expected)
     {
         _ = name;
+        Play(fed, expected, down => Input.Feed.SetKey(Key.Space, down),
+            () => $"{(Input.GetKeyDown(Key.Space) ? 'D' : '-')}{(Input.GetKey(Key.Space) ? 'H' : '-')}{(Input.GetKeyUp(Key.Space) ? 'U' : '-')}",
+            _ => Assert.False(Input.GetKey(Key.Enter)));
+    }
+
+    /// <summary>Feeds each frame's presses and releases, commits the frame and compares the edges it shows.</summary>
+    private static void Play(string fed, string expected, Action<bool> feed, Func<string> edges, Action<int>? alsoCheck = null)
+    {
         var frames = fed.Split(' ');
         var wants = expected.Split(' ');
+        Assert.Equal(frames.Length, wants.Length);
         for (int f = 0; f < frames.Length; f++)
         {
             foreach (char c in frames[f])
-                if (c != '.') Input.Feed.SetKey(Key.Space, c == 'd');
+                if (c != '.') feed(c == 'd');
             Input.Feed.CommitFrame();
-            AssertFrame(f, wants[f], $"{(Input.GetKeyDown(Key.Space) ? 'D' : '-')}{(Input.GetKey(Key.Space) ? 'H' : '-')}{(Input.GetKeyUp(Key.Space) ? 'U' : '-')}");
-            Assert.False(Input.GetKey(Key.Enter));
+            AssertFrame(f, wants[f], edges());
+            alsoCheck?.Invoke(f);
         }
     }
 
