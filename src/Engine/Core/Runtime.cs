@@ -34,6 +34,8 @@ public abstract class EngineSystem
 /// Order within a frame: clocks; early systems (input, UI); pending starts; fixed steps (fixed callbacks, physics);
 /// updates; routines; delayed calls; after-update systems (tweens, animators); late updates; after-late systems;
 /// end-of-frame routines; end-of-frame systems; destruction of what was destroyed this frame; scene loads.
+/// Game code that throws anywhere in the frame is reported against its object (<see cref="Faults"/>) and the frame goes on
+/// for everything else; only a fault of the engine itself leaves <see cref="Step"/>.
 /// </summary>
 public static class Runtime
 {
