@@ -18,6 +18,29 @@ public sealed class MediaTests : EngineTestBase
     }
 
     [Fact]
+    public void A_throwing_loop_listener_is_reported_and_neither_its_neighbours_nor_other_players_miss_a_beat()
+    {
+        var clip = Cartoon();
+        var first = MakePlayer(clip);
+        var second = MakePlayer(clip);
+        first.IsLooping = second.IsLooping = true;
+        int heard = 0, secondLoops = 0;
+        first.LoopPointReached += _ => throw new InvalidOperationException("no tape");
+        first.LoopPointReached += _ => heard++;
+        second.LoopPointReached += _ => secondLoops++;
+        first.Play();
+        second.Play();
+        using var log = Log.Capture();
+
+        Step(30); // 0.5 s: one loop each
+
+        Assert.Equal((1, 1), (heard, secondLoops));
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.True(log.ContainsPart("no tape"));
+        Assert.Equal(second.Frame, first.Frame);
+    }
+
+    [Fact]
     public void Frames_advance_with_the_frame_rate_and_loop()
     {
         var clip = Cartoon();
