@@ -113,7 +113,7 @@ internal sealed class RoutineScheduler
             case WaitKind.While: return SafePredicate(r, ((WaitWhile)r.Waiting!).Condition, expect: false);
             case WaitKind.Routine: return ((Routine)r.Waiting!).IsDone;
             case WaitKind.Task: return ((Task)r.Waiting!).IsCompleted;
-            case WaitKind.Waitable: return ((IWaitable)r.Waiting!).IsDone;
+            case WaitKind.Waitable: return SafeIsDone(r, (IWaitable)r.Waiting!);
             default: return true;
         }
     }
@@ -124,6 +124,19 @@ internal sealed class RoutineScheduler
         catch (Exception e)
         {
             Faults.Report(r.Owner, "Routine wait condition", e);
+            r.IsDone = true;
+            r.Stack.Clear();
+            return false;
+        }
+    }
+
+    /// <summary>A waitable may be game code; one that throws ends the routine waiting on it, not the frame.</summary>
+    private static bool SafeIsDone(Routine r, IWaitable w)
+    {
+        try { return w.IsDone; }
+        catch (Exception e)
+        {
+            Faults.Report(r.Owner, "Routine wait", e);
             r.IsDone = true;
             r.Stack.Clear();
             return false;
@@ -170,7 +183,8 @@ internal sealed class RoutineScheduler
                     if (t.IsCompleted) continue;
                     r.Kind = WaitKind.Task; return;
                 case IWaitable w:
-                    if (w.IsDone) continue;
+                    if (SafeIsDone(r, w)) continue;
+                    if (r.IsDone) return;
                     r.Kind = WaitKind.Waitable; return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);

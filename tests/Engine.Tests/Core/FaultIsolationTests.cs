@@ -12,7 +12,7 @@ public sealed class FaultIsolationTests : EngineTestBase
     public enum Fault
     {
         Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy,
-        Routine, RoutineCondition, Invoke, TweenCallback, EventListener, EventBinding, PointerHandler,
+        Routine, RoutineCondition, RoutineWaitable, Invoke, TweenCallback, EventListener, EventBinding, PointerHandler,
         Pause, Focus, Quit,
     }
 
@@ -48,6 +48,7 @@ public sealed class FaultIsolationTests : EngineTestBase
         {
             StartRoutine(Steps());
             StartRoutine(Waiting());
+            StartRoutine(WaitingOnTrolley());
             Invoke(nameof(Ping), 0f);
             Tweens.MoveX(Transform, 1f, 0.5f).OnUpdate(() => ThrowIf(Fault.TweenCallback));
             ThrowIf(Fault.Start);
@@ -76,6 +77,21 @@ public sealed class FaultIsolationTests : EngineTestBase
         {
             yield return new WaitUntil(() => { ThrowIf(Fault.RoutineCondition); return false; });
         }
+
+        private static IEnumerator WaitingOnTrolley()
+        {
+            yield return null;
+            yield return new Trolley();
+        }
+    }
+
+    /// <summary>Something a routine can wait for, written by the game.</summary>
+    private sealed class Trolley : IWaitable
+    {
+        public bool IsDone
+        {
+            get { ThrowIf(Fault.RoutineWaitable); return false; }
+        }
     }
 
     public static TheoryData<Fault, string> Faults => new()
@@ -90,6 +106,7 @@ public sealed class FaultIsolationTests : EngineTestBase
         { Fault.OnDestroy, "OnDestroy" },
         { Fault.Routine, "Routine" },
         { Fault.RoutineCondition, "Routine wait condition" },
+        { Fault.RoutineWaitable, "Routine wait" },
         { Fault.Invoke, "Ping" },
         { Fault.TweenCallback, "Tween" },
         { Fault.EventListener, "Event listener Thrower.OnHeard" },
