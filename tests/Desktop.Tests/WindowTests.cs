@@ -42,7 +42,7 @@ public class WindowTests(ITestOutputHelper output)
     {
         var dir = DesktopProcess.TempDir();
         var shot = Path.Combine(dir, "demo.png");
-        var result = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--demo", "--quit-after", "1.5", "--screenshot", shot, "--data-dir", dir, "--size", "960x540");
+        var result = DesktopProcess.RunProgram(DesktopProcess.Demo, TimeSpan.FromSeconds(90), ["--quit-after", "1.5", "--screenshot", shot, "--data-dir", dir, "--size", "960x540"]);
         output.WriteLine(result.Output);
         if (result.ExitCode == 3 && SkipOrFailWithoutDisplay("the window could not be opened")) return;
         Assert.Equal(0, result.ExitCode);
