@@ -71,7 +71,7 @@ public sealed class WindowHost(WindowSettings settings)
     private static bool StepFrame(GameHost host, InputMapper input, WindowFocus focus, float dt)
     {
         input.BeginFrame(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
-        focus.Update();
+        focus.Update(host);
         if (GameWindow.CloseRequested) host.RequestClose("the window was closed");
         return host.RunFrame(dt);
     }

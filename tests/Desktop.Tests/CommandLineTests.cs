@@ -133,6 +133,7 @@ public class CommandLineTests
         using var p = DesktopProcess.Start(DesktopProcess.Game, ["--headless", "--data-dir", dir, "--start-room", "Tang_1"]);
         Assert.True(DesktopProcess.WaitForText(log, "it ends when the game quits", TimeSpan.FromSeconds(60)), "the run did not start");
         Thread.Sleep(500); // let it step some frames in the room
+        var signalled = DateTime.UtcNow;
         DesktopProcess.Signal(p, signal);
         var result = DesktopProcess.Finish(p, TimeSpan.FromSeconds(30));
 
@@ -143,7 +144,7 @@ public class CommandLineTests
         Assert.Contains("Headless run ended after", text);
         Assert.DoesNotContain("[error]", text);
         // Pausing saved the play time.
-        Assert.True(File.Exists(Path.Combine(dir, "gameData.data")), "the pause did not save the game's records");
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(dir, "gameData.data")) >= signalled, "the pause did not save the game's records");
     }
 
     [Fact]

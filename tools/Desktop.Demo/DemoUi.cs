@@ -30,6 +30,8 @@ internal sealed class DemoUi : Behaviour
 
     protected override void OnEnable() => current = this;
 
+    protected override void Start() => Log.Info($"Demo button at {ButtonRect.Center.X:0},{Input.ScreenSize.Y - ButtonRect.Center.Y:0} (window pixels)");
+
     protected override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;
