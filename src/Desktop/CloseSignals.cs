@@ -8,7 +8,7 @@ namespace Hospital.Desktop;
 /// button does. The handler runs on a thread of its own, so it only asks the host to close; the host pauses and
 /// quits on the main thread at the end of its next frame.
 /// </summary>
-public sealed class CloseSignals : IDisposable
+internal sealed class CloseSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] registrations;
 

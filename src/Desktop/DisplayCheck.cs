@@ -4,7 +4,7 @@ namespace Hospital.Desktop;
 /// Whether a window can be opened at all. On Linux without an X or Wayland display the graphics library fails and
 /// then crashes the process, so the host asks first and exits with a message instead.
 /// </summary>
-public static class DisplayCheck
+internal static class DisplayCheck
 {
     public static string? Problem()
     {

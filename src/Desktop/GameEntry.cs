@@ -3,7 +3,7 @@ using Hospital.Engine;
 namespace Hospital.Desktop;
 
 /// <summary>Where the desktop hands over to the game: the game registers its scenes and the first one loads.</summary>
-public static class GameEntry
+internal static class GameEntry
 {
     public static void LoadFirstScene()
     {
