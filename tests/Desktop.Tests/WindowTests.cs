@@ -66,6 +66,27 @@ public class WindowTests(ITestOutputHelper output)
         Assert.True(portrait.R > 200 && portrait.B is > 120 and < 215, $"portrait pixel {portrait}");
     }
 
+    [WindowFact]
+    public void ATerminationSignalClosesTheWindowThroughPauseAndQuit()
+    {
+        if (!DesktopProcess.HasDisplay && SkipOrFailWithoutDisplay("no DISPLAY")) return;
+        var dir = DesktopProcess.TempDir();
+        var log = Path.Combine(dir, "log.txt");
+        using var game = DesktopProcess.Start(DesktopProcess.Game, ["--start-room", "Tang_1", "--data-dir", dir]);
+        bool started = DesktopProcess.WaitForText(log, "Development start in Tang_1", TimeSpan.FromSeconds(60));
+        if (!started) game.Kill(entireProcessTree: true);
+        var result = started ? null : DesktopProcess.Finish(game, TimeSpan.FromSeconds(30));
+        if (result?.ExitCode == 3 && SkipOrFailWithoutDisplay("the window could not be opened")) return;
+        Assert.True(started, "the game did not start: " + result?.Output);
+
+        DesktopProcess.Signal(game, 15);
+        result = DesktopProcess.Finish(game, TimeSpan.FromSeconds(30));
+        output.WriteLine(result.Output);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"Closing after \d+ frames \([0-9.]+ s\): SIGTERM; pause, then quit\.", File.ReadAllText(log));
+    }
+
     /// <summary>
     /// Quick clicks (a touchpad tap) whose press and release both fall between two frames press the demo's button.
     /// The demo draws three frames a second, so 40 ms clicks land between frames; reading the window only at each
