@@ -118,7 +118,7 @@ public class WindowTests(ITestOutputHelper output)
         }
         finally
         {
-            if (!demo.HasExited) DesktopProcess.Signal(demo, 15);
+            if (!demo.HasExited) demo.Kill(entireProcessTree: true);
             var result = DesktopProcess.Finish(demo, TimeSpan.FromSeconds(30));
             output.WriteLine(result.Output);
         }
