@@ -2,39 +2,42 @@ using System.Globalization;
 
 namespace Hospital.Desktop;
 
-/// <summary>The command line of the game.</summary>
-internal sealed class DesktopOptions
+/// <summary>The command line of the game (the desktop's tools read the same options).</summary>
+public sealed class DesktopOptions
 {
     public string? DataDir { get; private set; }
-    /// <summary>Seconds of game-loop time after which the game closes by itself.</summary>
+    /// <summary>Unscaled seconds of game time (the clock the host steps) after which the game closes by itself.</summary>
     public float? QuitAfter { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
-    /// <summary>Shows a field of this many lit boxes instead of the game, to measure drawing speed.</summary>
-    public int BenchBoxes { get; private set; }
     /// <summary>Draws as fast as possible and logs the frame rate (for measurements).</summary>
     public bool Unthrottled { get; private set; }
     public bool ShowHelp { get; private set; }
-    /// <summary>Shows the desktop's demo scene instead of the game.</summary>
-    public bool Demo { get; private set; }
     /// <summary>Development start: play straight in this hall or room of the hospital.</summary>
     public string? StartRoom { get; private set; }
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
           --data-dir DIR        folder for saves, settings and log.txt
-          --quit-after SECONDS  close after this much game time
+          --quit-after SECONDS  close (pause, then quit) after this much unscaled game time
           --screenshot PATH     save a PNG of the window just before closing
-          --headless            run the game loop without a window (1/60 s per frame)
+          --headless            run the game without a window, 1/60 s of game time per frame
           --size WxH            window size (default 1280x720)
-          --bench-boxes N       show N lit boxes instead of the game and report the frame rate
           --unthrottled         do not wait for the frame rate cap (for measurements)
-          --demo                show the drawing demo scene instead of the game
           --start-room NAME     start playing in a hall or room (Tang_0 .. Tang_4, F01_R1A_Grp, F02_R2A, ...)
           --help                show this text
+        SIGTERM and SIGHUP close the game like the window's close button.
+        Exit codes: 0 normal, 1 the game failed (see log.txt), 2 bad command line or unusable data folder,
+        3 no display or the window could not be opened.
         """;
+
+    /// <summary>What the window host needs of these options.</summary>
+    public WindowSettings Window => new()
+    {
+        Width = Width, Height = Height, QuitAfter = QuitAfter, ScreenshotPath = ScreenshotPath, Unthrottled = Unthrottled,
+    };
 
     /// <summary>Parses the arguments; on a mistake returns null and the message to show.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,9 +47,10 @@ internal sealed class DesktopOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // An option is never the value of the one before it (--data-dir --headless is a missing folder).
             string? Value()
             {
-                if (i + 1 >= args.Count) return null;
+                if (i + 1 >= args.Count || IsOption(args[i + 1])) return null;
                 return args[++i];
             }
             switch (a)
@@ -76,9 +80,6 @@ internal sealed class DesktopOptions
                 case "--headless":
                     o.Headless = true;
                     break;
-                case "--demo":
-                    o.Demo = true;
-                    break;
                 case "--unthrottled":
                     o.Unthrottled = true;
                     break;
@@ -91,14 +92,6 @@ internal sealed class DesktopOptions
                     { error = "--size needs WIDTHxHEIGHT, for example 1280x720."; return null; }
                     o.Width = w;
                     o.Height = h;
-                    break;
-                }
-                case "--bench-boxes":
-                {
-                    var v = Value();
-                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100000)
-                    { error = "--bench-boxes needs a count from 1 to 100000."; return null; }
-                    o.BenchBoxes = n;
                     break;
                 }
                 case "--start-room":
@@ -119,4 +112,6 @@ internal sealed class DesktopOptions
         }
         return o;
     }
+
+    private static bool IsOption(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
 }

@@ -7,54 +7,62 @@ namespace Hospital.Desktop;
 /// <summary>
 /// Turns the window's mouse, touches and keys into the engine's input feed. This is the one place where
 /// window pixels (origin top-left) become engine pixels (origin bottom-left).
+/// The window's input state changes only when it is polled (at the end of each drawn frame, and while the
+/// <see cref="FramePacer"/> waits); <see cref="Sample"/> reads it once after every poll, so presses and releases
+/// between two frames are fed in order and none is lost.
 /// </summary>
 internal sealed class InputMapper
 {
+    private const int MaxTouches = 10;
     private static readonly (Key Key, RL.KeyboardKey Raylib)[] keyMap = BuildKeyMap();
-    private readonly Dictionary<int, Vector2> lastTouches = new();
-    private readonly Dictionary<int, Vector2> nowTouches = new();
-    private readonly List<Touch> touches = new();
+    private static readonly RL.MouseButton[] mouseButtons = [RL.MouseButton.Left, RL.MouseButton.Right, RL.MouseButton.Middle];
+    private readonly ButtonReader buttons = new();
+    private readonly TouchTracker touches = new();
+    private readonly (int Id, Vector2 Position)[] points = new (int, Vector2)[MaxTouches];
 
-    public void Feed(int screenWidth, int screenHeight)
+    /// <summary>Polls the window for new events and reads them.</summary>
+    public void PollWindow()
     {
-        // A minimised window reports no size; keep the last one so cameras and render targets keep theirs.
-        if (screenWidth > 0 && screenHeight > 0 && !RL.Raylib.IsWindowMinimized()) Input.Feed.SetScreenSize(screenWidth, screenHeight);
+        RL.Raylib.PollInputEvents();
+        Sample();
+    }
+
+    /// <summary>Reads the state the last poll left; call exactly once per poll.</summary>
+    public void Sample()
+    {
+        int screenHeight = RL.Raylib.GetScreenHeight();
         var mouse = RL.Raylib.GetMousePosition();
         Input.Feed.SetPointer(ToEngine(mouse, screenHeight));
-        Input.Feed.SetButton(0, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
-        Input.Feed.SetButton(1, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
-        Input.Feed.SetButton(2, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
+        for (int b = 0; b < mouseButtons.Length; b++)
+        {
+            var mb = mouseButtons[b];
+            buttons.Read(b, RL.Raylib.IsMouseButtonDown(mb), RL.Raylib.IsMouseButtonPressed(mb), RL.Raylib.IsMouseButtonReleased(mb));
+        }
         var wheel = RL.Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.Feed.AddScroll(wheel);
         foreach (var (key, rk) in keyMap) Input.Feed.SetKey(key, RL.Raylib.IsKeyDown(rk));
-        FeedTouches(screenHeight);
+        touches.Sample(ReadTouches(mouse, screenHeight));
+    }
+
+    /// <summary>Before a frame: the window's size and this frame's touches.</summary>
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        // A minimised window reports no size; keep the last one so cameras and render targets keep theirs.
+        if (screenWidth > 0 && screenHeight > 0 && !RL.Raylib.IsWindowMinimized()) Input.Feed.SetScreenSize(screenWidth, screenHeight);
+        Input.Feed.SetTouches(touches.EndFrame());
     }
 
     public static Vector2 ToEngine(Vector2 windowTopLeft, int screenHeight) => new(windowTopLeft.X, screenHeight - windowTopLeft.Y);
 
-    /// <summary>Touch phases come from comparing this frame's points with the last frame's, by finger id.</summary>
-    private void FeedTouches(int screenHeight)
+    private ReadOnlySpan<(int Id, Vector2 Position)> ReadTouches(Vector2 mouse, int screenHeight)
     {
-        touches.Clear();
-        nowTouches.Clear();
-        int count = RL.Raylib.GetTouchPointCount();
-        // On desktop Raylib reports the pressed mouse as a one-finger touch; the mouse already is the pointer, so
-        // such an echo is not fed again as a touch (only real touch screens produce touches).
-        if (count == 1 && Vector2.DistanceSquared(RL.Raylib.GetTouchPosition(0), RL.Raylib.GetMousePosition()) < 0.25f) count = 0;
+        int count = Math.Min(RL.Raylib.GetTouchPointCount(), MaxTouches);
+        // On desktop the window library reports the pressed mouse as a one-finger touch; the mouse already is the
+        // pointer, so such an echo is not fed again as a touch (only real touch screens produce touches).
+        if (count == 1 && Vector2.DistanceSquared(RL.Raylib.GetTouchPosition(0), mouse) < 0.25f) count = 0;
         for (int i = 0; i < count; i++)
-        {
-            int id = RL.Raylib.GetTouchPointId(i);
-            var pos = ToEngine(RL.Raylib.GetTouchPosition(i), screenHeight);
-            nowTouches[id] = pos;
-            var phase = !lastTouches.TryGetValue(id, out var before) ? TouchPhase.Began
-                : Vector2.DistanceSquared(before, pos) > 0.01f ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch(id, pos, phase));
-        }
-        foreach (var (id, pos) in lastTouches)
-            if (!nowTouches.ContainsKey(id)) touches.Add(new Touch(id, pos, TouchPhase.Ended));
-        lastTouches.Clear();
-        foreach (var (id, pos) in nowTouches) lastTouches[id] = pos;
-        Input.Feed.SetTouches(touches);
+            points[i] = (RL.Raylib.GetTouchPointId(i), ToEngine(RL.Raylib.GetTouchPosition(i), screenHeight));
+        return points.AsSpan(0, count);
     }
 
     private static (Key, RL.KeyboardKey)[] BuildKeyMap()

@@ -3,13 +3,17 @@ using Hospital.Engine;
 namespace Hospital.Desktop;
 
 /// <summary>
-/// The game's executable: reads the command line, opens the log in the data folder, lets the game register its
-/// scenes, then runs the window (or, with --headless, the same loop without one).
-/// Exit codes: 0 normal, 2 bad command line, 3 no window could be opened.
+/// The game's executable: reads the command line, prepares the data folder and opens the log there, lets the game
+/// register its scenes, then runs the window (or, with --headless, the same host without one).
+/// Exit codes: 0 normal, 1 the game failed (its error is in the log), 2 bad command line or unusable data folder,
+/// 3 no window could be opened.
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Hospital.Game.GameBoot.RegisterScenes);
+
+    /// <param name="registerScenes">The game's scene registration (tests pass one that fails).</param>
+    internal static int Run(string[] args, Action registerScenes)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -23,7 +27,25 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        if (options.DataDir is not null) App.PersistentDataPath = options.DataDir;
+        return RunWithLog(options, () =>
+        {
+            registerScenes();
+            if (options.StartRoom is not null) Hospital.Game.DevStart.Configure(options.StartRoom);
+            return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options.Window).Run();
+        });
+    }
+
+    /// <summary>
+    /// Prepares the data folder, opens the log in it and runs <paramref name="body"/>; whatever escapes is logged and
+    /// ends the process with exit code 1. Shared with the desktop's tools.
+    /// </summary>
+    public static int RunWithLog(DesktopOptions options, Func<int> body)
+    {
+        if (DataFolder.Prepare(options.DataDir) is { } folderProblem)
+        {
+            Console.Error.WriteLine(folderProblem);
+            return 2;
+        }
         try
         {
             Log.OpenFile(Path.Combine(App.PersistentDataPath, "log.txt"));
@@ -35,13 +57,12 @@ public static class Program
         Log.Info($"{App.ProductName} {App.Version} on {App.Platform}; data in {App.PersistentDataPath}");
         try
         {
-            GameEntry.Register(options);
-            if (options.StartRoom is not null) Hospital.Game.DevStart.Configure(options.StartRoom);
-            return options.Headless ? HeadlessHost.Run(options) : new WindowHost(options).Run();
+            return body();
         }
         catch (Exception e)
         {
             Log.Exception(e, "Fatal");
+            Console.Error.WriteLine("The game stopped with an error: " + e.Message);
             return 1;
         }
         finally

@@ -1,44 +1,88 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Hospital.Desktop.Tests;
 
-/// <summary>Runs the built game executable as a separate process, the way a player starts it.</summary>
+/// <summary>Runs the built game executable (or the desktop demo) as a separate process, the way a player starts it.</summary>
 internal static class DesktopProcess
 {
-    /// <summary>The game's own build output (next to its native libraries), else the copy beside the tests.</summary>
-    public static string FindDll()
+    public const string Game = "Hospital.Desktop";
+    public const string Demo = "Hospital.Desktop.Demo";
+
+    /// <summary>The program's own build output (next to its native libraries), else the copy beside the tests.</summary>
+    public static string FindDll(string assembly = Game)
     {
         var baseDir = AppContext.BaseDirectory;
         var parts = baseDir.TrimEnd(Path.DirectorySeparatorChar).Split(Path.DirectorySeparatorChar);
         string configuration = parts.Length >= 2 ? parts[^2] : "Debug";
         string framework = parts.Length >= 1 ? parts[^1] : "net10.0";
+        string project = assembly == Demo ? Path.Combine("tools", "Desktop.Demo") : Path.Combine("src", "Desktop");
         for (var dir = new DirectoryInfo(baseDir); dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Hospital.sln"))) continue;
-            var built = Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, framework, "Hospital.Desktop.dll");
+            var built = Path.Combine(dir.FullName, project, "bin", configuration, framework, assembly + ".dll");
             if (File.Exists(built)) return built;
             break;
         }
-        return Path.Combine(baseDir, "Hospital.Desktop.dll");
+        return Path.Combine(baseDir, assembly + ".dll");
     }
 
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    /// <summary>Starts a program with redirected output; <paramref name="withoutEnv"/> names variables to leave out.</summary>
+    public static Process Start(string assembly, string[] args, params string[] withoutEnv)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(FindDll());
+        psi.ArgumentList.Add(FindDll(assembly));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
+        foreach (var name in withoutEnv) psi.Environment.Remove(name);
+        return Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args) => RunProgram(Game, timeout, args);
+
+    public static Result RunProgram(string assembly, TimeSpan timeout, string[] args, params string[] withoutEnv)
+    {
+        using var p = Start(assembly, args, withoutEnv);
+        return Finish(p, timeout);
+    }
+
+    public static Result Finish(Process p, TimeSpan timeout)
+    {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {timeout.TotalSeconds} s.");
+            throw new TimeoutException($"The program did not exit within {timeout.TotalSeconds} s.");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Waits until the file exists and contains <paramref name="text"/> (the log of a running program).</summary>
+    public static bool WaitForText(string file, string text, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains(text)) return true;
+            }
+            catch (IOException) { }
+            Thread.Sleep(50);
+        }
+        return false;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    public static void Signal(Process p, int signal)
+    {
+        if (kill(p.Id, signal) != 0) throw new InvalidOperationException($"kill failed: {Marshal.GetLastPInvokeError()}");
     }
 
     public static string TempDir()
@@ -50,7 +94,5 @@ internal static class DesktopProcess
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    public static bool HasDisplay => !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => DisplayCheck.Problem() is null;
 }

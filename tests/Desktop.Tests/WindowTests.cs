@@ -33,6 +33,8 @@ public class WindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(Path.Combine(dir, "log.txt")), "the log goes to the data folder");
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("Screenshot saved", log);
+        // The window closes through the same host and rule as the headless run and the tests.
+        Assert.Matches(@"Closing after \d+ frames \(2\.\d\d s\): 2 s have passed; pause, then quit\.", log);
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[warn] Depth-only clearing", log);
     }
@@ -42,7 +44,7 @@ public class WindowTests(ITestOutputHelper output)
     {
         var dir = DesktopProcess.TempDir();
         var shot = Path.Combine(dir, "demo.png");
-        var result = DesktopProcess.Run(TimeSpan.FromSeconds(90), "--demo", "--quit-after", "1.5", "--screenshot", shot, "--data-dir", dir, "--size", "960x540");
+        var result = DesktopProcess.RunProgram(DesktopProcess.Demo, TimeSpan.FromSeconds(90), ["--quit-after", "1.5", "--screenshot", shot, "--data-dir", dir, "--size", "960x540"]);
         output.WriteLine(result.Output);
         if (result.ExitCode == 3 && SkipOrFailWithoutDisplay("the window could not be opened")) return;
         Assert.Equal(0, result.ExitCode);
@@ -62,5 +64,73 @@ public class WindowTests(ITestOutputHelper output)
         Assert.True(card.R > 235 && card.G > 235 && card.B > 235, $"panel pixel {card}");
         var portrait = At(60, 60);
         Assert.True(portrait.R > 200 && portrait.B is > 120 and < 215, $"portrait pixel {portrait}");
+    }
+
+    [WindowFact]
+    public void ATerminationSignalClosesTheWindowThroughPauseAndQuit()
+    {
+        if (!DesktopProcess.HasDisplay && SkipOrFailWithoutDisplay("no DISPLAY")) return;
+        var dir = DesktopProcess.TempDir();
+        var log = Path.Combine(dir, "log.txt");
+        using var game = DesktopProcess.Start(DesktopProcess.Game, ["--start-room", "Tang_1", "--data-dir", dir]);
+        bool started = DesktopProcess.WaitForText(log, "Development start in Tang_1", TimeSpan.FromSeconds(60));
+        if (!started) game.Kill(entireProcessTree: true);
+        var result = started ? null : DesktopProcess.Finish(game, TimeSpan.FromSeconds(30));
+        if (result?.ExitCode == 3 && SkipOrFailWithoutDisplay("the window could not be opened")) return;
+        Assert.True(started, "the game did not start: " + result?.Output);
+
+        DesktopProcess.Signal(game, 15);
+        result = DesktopProcess.Finish(game, TimeSpan.FromSeconds(30));
+        output.WriteLine(result.Output);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Matches(@"Closing after \d+ frames \([0-9.]+ s\): SIGTERM; pause, then quit\.", File.ReadAllText(log));
+    }
+
+    /// <summary>
+    /// Quick clicks (a touchpad tap) whose press and release both fall between two frames press the demo's button.
+    /// The demo draws three frames a second, so 40 ms clicks land between frames; reading the window only at each
+    /// frame would miss nearly every one of them.
+    /// </summary>
+    [WindowFact]
+    public void QuickClicksBetweenTwoFramesPressTheButton()
+    {
+        if (!DesktopProcess.HasDisplay && SkipOrFailWithoutDisplay("no DISPLAY")) return;
+        if (!File.Exists("/usr/bin/xdotool") && SkipOrFailWithoutDisplay("xdotool is not installed")) return;
+        var dir = DesktopProcess.TempDir();
+        var log = Path.Combine(dir, "log.txt");
+        using var demo = DesktopProcess.Start(DesktopProcess.Demo, ["--fps", "3", "--size", "960x540", "--quit-after", "60", "--data-dir", dir]);
+        try
+        {
+            Assert.True(DesktopProcess.WaitForText(log, "(window pixels)", TimeSpan.FromSeconds(60)), "the demo did not start");
+            var at = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(log), @"Demo button at (\d+),(\d+)");
+            string window = Xdotool("search", "--sync", "--name", "Hospital").Split('\n')[0].Trim();
+            Xdotool("mousemove", "--window", window, at.Groups[1].Value, at.Groups[2].Value);
+            Thread.Sleep(500); // the window sees the pointer arrive before the first click
+            for (int i = 0; i < 3; i++)
+            {
+                Xdotool("mousedown", "1", "sleep", "0.04", "mouseup", "1");
+                Thread.Sleep(700); // two frames apart, so the clicks stay separate
+            }
+            bool pressedThrice = DesktopProcess.WaitForText(log, "Demo button pressed (3)", TimeSpan.FromSeconds(5));
+            output.WriteLine(File.ReadAllText(log));
+            Assert.True(pressedThrice, "the quick clicks did not all press the button");
+        }
+        finally
+        {
+            if (!demo.HasExited) demo.Kill(entireProcessTree: true);
+            var result = DesktopProcess.Finish(demo, TimeSpan.FromSeconds(30));
+            output.WriteLine(result.Output);
+        }
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return text;
     }
 }

@@ -10,10 +10,16 @@ namespace Hospital.Engine;
 public sealed class ScriptedPointer
 {
     private readonly float dt;
+    private readonly Action<float> runFrame;
 
-    public ScriptedPointer(float dt = FrameLoop.DefaultDelta, int button = 0)
+    /// <summary>A finger that steps frames with <see cref="FrameLoop.RunFrame"/> (for worlds built by hand).</summary>
+    public ScriptedPointer(float dt = FrameLoop.DefaultDelta, int button = 0) : this(FrameLoop.RunFrame, dt, button) { }
+
+    /// <summary>A finger that steps frames through a host (see <see cref="HeadlessHost.Pointer"/>).</summary>
+    public ScriptedPointer(Action<float> runFrame, float dt = FrameLoop.DefaultDelta, int button = 0)
     {
         if (dt <= 0f) throw new ArgumentOutOfRangeException(nameof(dt), "A frame must take some time.");
+        this.runFrame = runFrame;
         this.dt = dt;
         Button = button;
     }
@@ -26,21 +32,21 @@ public sealed class ScriptedPointer
     public void Press(Vector2 at)
     {
         Feed(at, true);
-        FrameLoop.RunFrame(dt);
+        runFrame(dt);
     }
 
     /// <summary>Moves the finger (down or hovering) and steps one frame.</summary>
     public void MoveTo(Vector2 to)
     {
         Feed(to, IsDown);
-        FrameLoop.RunFrame(dt);
+        runFrame(dt);
     }
 
     /// <summary>Lifts the finger where it is and steps one frame.</summary>
     public void Release()
     {
         Feed(Position, false);
-        FrameLoop.RunFrame(dt);
+        runFrame(dt);
     }
 
     /// <summary>Down on one frame, held for <paramref name="holdFrames"/> more, up on the next.</summary>

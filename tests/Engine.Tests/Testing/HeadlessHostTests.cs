@@ -108,4 +108,106 @@ public sealed class HeadlessHostTests : EngineTestBase
             App.Quit();
         }
     }
+
+    private sealed class FrameRecorder : Behaviour
+    {
+        public readonly List<string> Lines = new();
+        protected internal override void Update()
+        {
+            string edges = (Input.GetButtonDown(0) ? " down" : "") + (Input.GetButtonUp(0) ? " up" : "");
+            Lines.Add($"{GameTime.FrameCount} {GameTime.DeltaTime:0.0000}{edges}");
+        }
+        protected internal override void OnApplicationFocus(bool focused) => Lines.Add($"focus {focused} @{GameTime.FrameCount}");
+        protected internal override void OnApplicationPause(bool paused) => Lines.Add($"pause {paused} @{GameTime.FrameCount}");
+        public int QuitThread;
+        protected internal override void OnApplicationQuit()
+        {
+            QuitThread = Environment.CurrentManagedThreadId;
+            Lines.Add($"quit @{GameTime.FrameCount}");
+        }
+    }
+
+    /// <summary>One press and release that both fall between frames 3 and 4, fed before frame <paramref name="frame"/>.</summary>
+    private static void FeedQuickClickBefore(int frame, int nextFrame)
+    {
+        if (nextFrame != frame) return;
+        Input.Feed.SetButton(0, true);
+        Input.Feed.SetButton(0, false);
+    }
+
+    [Fact]
+    public void The_window_clock_and_the_test_host_take_the_same_frames_for_the_same_input()
+    {
+        // A window's clock: the first reading includes the seconds spent opening and loading, later ones jitter
+        // around 1/60 s but sum to the same time per frame pair as the fixed clock.
+        float[] windowDeltas = { 2.5f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f, 1f / 60f };
+
+        List<string> RunWindowLike()
+        {
+            EngineReset.ResetAll();
+            var recorder = new SceneObject("r").AddComponent<FrameRecorder>();
+            var host = new GameHost(quitAfterSeconds: 0.1f);
+            int i = 0;
+            while (true)
+            {
+                FeedQuickClickBefore(4, (int)host.Frames + 1);
+                if (!host.RunFrame(windowDeltas[Math.Min(i++, windowDeltas.Length - 1)])) break;
+            }
+            return recorder.Lines;
+        }
+
+        List<string> RunTestHost()
+        {
+            EngineReset.ResetAll();
+            var recorder = new SceneObject("r").AddComponent<FrameRecorder>();
+            var host = new HeadlessHost(quitAfterSeconds: 0.1f);
+            while (!host.Host.IsClosed)
+            {
+                FeedQuickClickBefore(4, host.Frame + 1);
+                host.Step();
+            }
+            return recorder.Lines;
+        }
+
+        var window = RunWindowLike();
+        var test = RunTestHost();
+
+        Assert.Equal(test, window);
+        Assert.Equal(new[]
+        {
+            "1 0.0167", "focus True @1", "2 0.0167", "3 0.0167", "4 0.0167 down", "5 0.0167 up", "6 0.0167",
+            "pause True @6", "quit @6",
+        }, window);
+    }
+
+    [Theory]
+    [InlineData(1f, 60)]
+    [InlineData(0.5f, 30)]
+    [InlineData(0f, 1)]
+    [InlineData(2.01f, 121)]
+    public void Quit_after_counts_the_unscaled_time_stepped(float seconds, int frames)
+    {
+        GameTime.TimeScale = 0.25f; // slow motion does not stretch the run
+        var host = new HeadlessHost(quitAfterSeconds: seconds);
+
+        Assert.Equal(frames, host.RunUntilQuit());
+        Assert.True(Runtime.HasQuit);
+        Assert.True(Runtime.IsPaused);
+    }
+
+    [Fact]
+    public void A_close_request_from_another_thread_closes_on_the_next_frame_on_the_main_thread()
+    {
+        var recorder = new SceneObject("r").AddComponent<FrameRecorder>();
+        var host = new HeadlessHost();
+        host.Step(2);
+        var signal = new Thread(() => host.Host.RequestClose("SIGTERM"));
+        signal.Start();
+        signal.Join();
+        Assert.False(Runtime.HasQuit); // nothing of the game ran on the signalling thread
+
+        Assert.Equal(1, host.RunUntilQuit());
+        Assert.Equal(new[] { "pause True @3", "quit @3" }, recorder.Lines.TakeLast(2));
+        Assert.Equal(Environment.CurrentManagedThreadId, recorder.QuitThread);
+    }
 }

@@ -12,13 +12,13 @@ internal sealed class Spinner : Behaviour
     private Vector3 start;
     private float phase;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         start = Transform.LocalPosition;
         phase = InstanceId * 0.37f;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Transform.Rotate(DegreesPerSecond * GameTime.DeltaTime);
         if (BobHeight > 0f)
@@ -36,7 +36,7 @@ internal sealed class WavingFigure : Behaviour
 
     public void Jump() => jumpTime = GameTime.Time;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float t = GameTime.Time;
         float hop = 0f;
@@ -75,8 +75,8 @@ internal sealed class SparkleFountain : Behaviour, IParticleSource
     int IParticleSource.Layer => SceneObject.Layer;
     public bool Additive => false;
 
-    protected internal override void OnEnable() => ParticleRegistry.Add(this);
-    protected internal override void OnDisable() => ParticleRegistry.Remove(this);
+    protected override void OnEnable() => ParticleRegistry.Add(this);
+    protected override void OnDisable() => ParticleRegistry.Remove(this);
 
     public void Burst(int n)
     {
@@ -99,7 +99,7 @@ internal sealed class SparkleFountain : Behaviour, IParticleSource
         };
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = GameTime.DeltaTime;
         emitDebt += Rate * dt;

@@ -21,16 +21,18 @@ internal sealed class DemoUi : Behaviour
 
     public int Presses { get; private set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         panel = TextureFactory.RoundedPanel(360, 176, 28f, new Color(1, 1, 1, 0.92f), Color.FromHex("#7FD6F5"), 5f);
         button = TextureFactory.RoundedPanel(190, 64, 30f, Color.White);
         portraitFrame = TextureFactory.RoundedPanel(132, 132, 20f, Color.FromHex("#FFD23F")).Texture;
     }
 
-    protected internal override void OnEnable() => current = this;
+    protected override void OnEnable() => current = this;
 
-    protected internal override void OnDisable()
+    protected override void Start() => Log.Info($"Demo button at {ButtonRect.Center.X:0},{Input.ScreenSize.Y - ButtonRect.Center.Y:0} (window pixels)");
+
+    protected override void OnDisable()
     {
         if (ReferenceEquals(current, this)) current = null;
     }
@@ -38,7 +40,7 @@ internal sealed class DemoUi : Behaviour
     private RectF PanelRect => new(20, Input.ScreenSize.Y - 196, 360, 176);
     private RectF ButtonRect => new(PanelRect.X + 150, PanelRect.Y + 22, 190, 64);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         bool over = ButtonRect.Contains(Input.PointerPosition);
         if (Input.GetButtonDown(0) && over) pressed = true;
@@ -53,6 +55,7 @@ internal sealed class DemoUi : Behaviour
     private void Press()
     {
         Presses++;
+        Log.Info($"Demo button pressed ({Presses})");
         Figure.OrNull()?.Jump();
         Fountain.OrNull()?.Burst(40);
     }

@@ -3,25 +3,33 @@ using System.Numerics;
 namespace Hospital.Engine;
 
 /// <summary>
-/// Runs the game without a window: registers the scenes, loads one by build index and steps frames at a fixed
-/// delta, so tests and the headless desktop mode see exactly what the window would, frame for frame.
+/// The game host with a fixed clock and no window: registers the scenes, loads one by build index and steps frames
+/// through a <see cref="GameHost"/>, so tests and the desktop's --headless run take exactly the frames the window
+/// would for the same input.
 /// </summary>
 public sealed class HeadlessHost
 {
     private readonly Action? registerScenes;
     private readonly Vector2 screenSize;
+    private readonly float? quitAfter;
 
     /// <param name="registerScenes">Registers the scene builders; run now and again after every <see cref="Reset"/>.</param>
     /// <param name="screenWidth">The pretend window's size in pixels, which pointer positions and layouts use.</param>
-    public HeadlessHost(Action? registerScenes = null, float screenWidth = 1280, float screenHeight = 720)
+    /// <param name="quitAfterSeconds">Closes the host once this much unscaled time has been stepped.</param>
+    public HeadlessHost(Action? registerScenes = null, float screenWidth = 1280, float screenHeight = 720, float? quitAfterSeconds = null)
     {
         this.registerScenes = registerScenes;
         screenSize = new Vector2(screenWidth, screenHeight);
-        Pointer = new ScriptedPointer();
+        quitAfter = quitAfterSeconds;
+        Host = new GameHost(quitAfter);
+        Pointer = new ScriptedPointer(dt => Host.RunFrame(dt));
         Prepare();
     }
 
-    public ScriptedPointer Pointer { get; }
+    /// <summary>The frame owner; ask it to close (as a signal would) with <see cref="GameHost.RequestClose"/>.</summary>
+    public GameHost Host { get; private set; }
+
+    public ScriptedPointer Pointer { get; private set; }
 
     /// <summary>The number of the last frame stepped.</summary>
     public int Frame => GameTime.FrameCount;
@@ -32,7 +40,7 @@ public sealed class HeadlessHost
     public void Step(int frames = 1, float dt = FrameLoop.DefaultDelta)
     {
         if (dt <= 0f) throw new ArgumentOutOfRangeException(nameof(dt), "A frame must take some time.");
-        for (int i = 0; i < frames; i++) FrameLoop.RunFrame(dt);
+        for (int i = 0; i < frames; i++) Host.RunFrame(dt);
     }
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> of frame time have passed.</summary>
@@ -44,25 +52,28 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Steps until the application asks to quit or <paramref name="maxFrames"/> have run (negative: no limit),
-    /// then closes the application (pause, then quit). Returns the number of frames stepped.
+    /// Steps until the host closes (the game quits, a close is requested, the quit-after time is up) or
+    /// <paramref name="maxFrames"/> have run (negative: no limit), then makes sure the application closed (pause,
+    /// then quit). Returns the number of frames stepped.
     /// </summary>
-    public int RunUntilQuit(int maxFrames, float dt = FrameLoop.DefaultDelta)
+    public int RunUntilQuit(int maxFrames = -1, float dt = FrameLoop.DefaultDelta)
     {
         int frames = 0;
-        while (!App.QuitRequested && (maxFrames < 0 || frames < maxFrames))
+        while (!Host.IsClosed && (maxFrames < 0 || frames < maxFrames))
         {
-            FrameLoop.RunFrame(dt);
+            Host.RunFrame(dt);
             frames++;
         }
-        Runtime.Close();
+        Host.Close("the frame limit was reached");
         return frames;
     }
 
-    /// <summary>Back to a clean process state (every static reset), with the scenes registered again.</summary>
+    /// <summary>Back to a clean process state (every static reset) and a fresh host, with the scenes registered again.</summary>
     public void Reset()
     {
         EngineReset.ResetAll();
+        Host = new GameHost(quitAfter);
+        Pointer = new ScriptedPointer(dt => Host.RunFrame(dt));
         Prepare();
     }
 

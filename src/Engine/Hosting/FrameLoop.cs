@@ -1,8 +1,9 @@
 namespace Hospital.Engine;
 
 /// <summary>
-/// The sequence every host runs once per frame, in the window and headless alike: the input fed since the last
-/// frame becomes this frame's state, then the engine steps. The window feeds input before and draws after.
+/// The sequence of one frame: the input fed since the last frame becomes this frame's state, then the engine steps.
+/// <see cref="GameHost"/> runs it for the window, the headless run and the test host; tests that build their world
+/// by hand may call it directly.
 /// </summary>
 public static class FrameLoop
 {

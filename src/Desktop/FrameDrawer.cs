@@ -1,0 +1,58 @@
+using Hospital.Engine;
+using RL = Raylib_cs;
+
+namespace Hospital.Desktop;
+
+/// <summary>
+/// Draws a frame: every camera, then the UI toolkit's canvases and the optional overlay, and on the last frame the
+/// screenshot. Owns the GPU copies, fonts and renderers; dispose it before the window closes.
+/// </summary>
+internal sealed class FrameDrawer : IDisposable
+{
+    private readonly GpuCache gpu = new();
+    private readonly FontSet fonts = new();
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly UiDrawList uiList = new();
+    private readonly Action<UiDrawList>? overlay;
+    private readonly ITextMeasurer previousMeasurer;
+    private long frames;
+
+    public FrameDrawer(Action<UiDrawList>? overlay)
+    {
+        this.overlay = overlay;
+        scene = new SceneRenderer(gpu);
+        ui = new UiRenderer(gpu, fonts);
+        previousMeasurer = TextMeasure.Current;
+        TextMeasure.Current = fonts;
+    }
+
+    public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>Draws into the back buffer (between BeginDrawing and EndDrawing); saves a PNG when a path is given.</summary>
+    public void Draw(int screenHeight, string? screenshotPath)
+    {
+        scene.DrawAllCameras();
+        try
+        {
+            UiRoot.BuildDrawList(uiList);
+            overlay?.Invoke(uiList);
+        }
+        catch (Exception e) { Log.Exception(e, "UI draw list"); }
+        ui.Draw(uiList, screenHeight);
+        if (screenshotPath is not null)
+        {
+            RL.Rlgl.DrawRenderBatchActive(); // the UI is still in Raylib's batch until flushed
+            Screenshot.SaveWindow(screenshotPath);
+        }
+        if (++frames % 600 == 0) gpu.Sweep();
+    }
+
+    public void Dispose()
+    {
+        TextMeasure.Current = previousMeasurer;
+        scene.Dispose();
+        fonts.Dispose();
+        gpu.Dispose();
+    }
+}
