@@ -26,7 +26,7 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
     public void CheckPoint(int checkPoint)
     {
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
+        var data = manager.OrNull()?.gameData;
         if (data is null) return;
         if (data.checkpoints.Contains(checkPoint)) return;
         LogEvent(CheckPointKey(0, checkPoint));
@@ -38,7 +38,7 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
     public void CheckPoint(int path, int checkpoint)
     {
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
+        var data = manager.OrNull()?.gameData;
         if (data is null) return;
         string key = CheckPointKey(path, checkpoint);
         if (data.CheckPoints.Contains(key)) return;
