@@ -10,8 +10,6 @@ namespace Hospital.Game;
 /// </summary>
 public sealed class DevNavigation : Behaviour
 {
-    private static readonly string[] HallNames = ["Tang_0", "Tang_1", "Tang_2", "Tang_3", "Tang_4"];
-
     public string? startRoom;
     private readonly List<CuaPhong> doors = new();
 
@@ -19,18 +17,18 @@ public sealed class DevNavigation : Behaviour
 
     private IEnumerator PlaceAtStart()
     {
-        yield return new WaitUntil(() => MapManager.Instance?.IsStarted == true);
+        yield return new WaitUntil(() => MapManager.Instance.OrNull()?.IsStarted == true);
         var map = MapManager.Instance!;
         var controller = GameController.Instance;
         doors.Clear();
         doors.AddRange(SceneQuery.FindAll<CuaPhong>(includeInactive: true));
-        ScreenManager.Instance?.ShowScreenGamePlay();
-        controller?.ChangeModeGamePlay(GamePlayMode.gameMain);
+        ScreenManager.Instance.OrNull()?.ShowScreenGamePlay();
+        controller.OrNull()?.ChangeModeGamePlay(GamePlayMode.gameMain);
         if (startRoom is null || !DevStart.IsPlaceName(startRoom)) yield break;
         int floor = MapManager.FloorOf(startRoom);
         if (floor != map.FloorCur) map.PlaceAtFloor(floor);
         var door = DoorOf(startRoom);
-        if (door is not null) door.EnterRoomNow();
+        if (door.IsAlive()) door.EnterRoomNow();
         Log.Info($"Development start in {startRoom}");
     }
 
@@ -45,15 +43,15 @@ public sealed class DevNavigation : Behaviour
     {
         var map = MapManager.Instance;
         var controller = GameController.Instance;
-        if (map is null || controller is null || !map.IsStarted) return;
+        if (!map.IsAlive() || !controller.IsAlive() || !map.IsStarted) return;
         if (controller.gamePlayMode != GamePlayMode.gameMain || controller.isTrantationRoom || map.IsRiding) return;
-        bool inHall = map.RoomCurrentName == HallNames[Math.Clamp(map.FloorCur, 0, HallNames.Length - 1)];
+        bool inHall = map.RoomCurrentName == Places.HallName(Math.Clamp(map.FloorCur, 0, Places.FloorCount - 1));
         if (inHall && Input.GetKeyDown(Key.PageUp)) map.ChangeFloorUp();
         else if (inHall && Input.GetKeyDown(Key.PageDown)) map.ChangeFloorDuoi();
         else if (inHall && map.FloorCur > 0 && (Input.GetKeyDown(Key.Digit1) || Input.GetKeyDown(Key.Digit2)))
         {
             int index = Input.GetKeyDown(Key.Digit1) ? 0 : 1;
-            DoorOf(MapManager.PlaceNames[3 * map.FloorCur - 1 + index])?.OpenRoom();
+            DoorOf(Places.RoomName(map.FloorCur, index)).OrNull()?.OpenRoom();
         }
         else if (!inHall && map.FloorCur > 0 && Input.GetKeyDown(Key.Backspace)) controller.MoveBackCamera(0.5f);
     }

@@ -41,12 +41,12 @@ public partial class GameController
             oldMousePosCam = pointer;
             isCameMove = false;
         }
-        var data = GameManager.Instance?.gameData;
+        var data = GameManager.Instance.OrNull()?.gameData;
         if (data is not null && !data.isSteped_2 && cam.LocalPosition.X > TutorialPanStop)
         {
             isClick = false;
             cam.LocalPosition = cam.LocalPosition with { X = TutorialPanStop };
-            slp_Massager?.ShowStep_2();
+            slp_Massager.OrNull()?.ShowStep_2();
         }
     }
 
@@ -70,7 +70,7 @@ public partial class GameController
     {
         isTrantationRoom = true;
         camPosXIntoRoom = to;
-        sl_GamePlay?.DisableBtnUpAndDown();
+        sl_GamePlay.OrNull()?.DisableBtnUpAndDown();
         if (!mainCamera.IsAlive())
         {
             oncomplete?.Invoke();
@@ -86,7 +86,7 @@ public partial class GameController
         void Arrived()
         {
             OnComplete?.Invoke();
-            MapManager.Instance?.HideHolderThangMay();
+            MapManager.Instance.OrNull()?.HideHolderThangMay();
         }
         if (!cameraHolder.IsAlive())
         {
@@ -103,7 +103,7 @@ public partial class GameController
         camPosXIntoRoom = doorX;
         if (mainCamera.IsAlive()) mainCamera.Transform.Position = mainCamera.Transform.Position with { X = doorX };
         if (cameraHolder.IsAlive()) cameraHolder.Position = cameraHolder.Position with { Z = RoomDepth };
-        sl_GamePlay?.DisableBtnUpAndDown();
+        sl_GamePlay.OrNull()?.DisableBtnUpAndDown();
     }
 
     /// <summary>Leaves the room: back to the door's x in <paramref name="dur"/> seconds, then back out to the hall.</summary>
@@ -114,9 +114,9 @@ public partial class GameController
         {
             MoveHolderCameraBack();
             var map = MapManager.Instance;
-            string left = map?.RoomCurrentName ?? string.Empty;
+            string left = map.OrNull()?.RoomCurrentName ?? string.Empty;
             CuaPhong.RaiseCloseDoor(left);
-            if (map is not null && map.FloorCur is >= 1 and <= 4) map.RoomCurrentName = "Tang_" + map.FloorCur;
+            if (map.IsAlive() && map.FloorCur is >= 1 and <= 4) map.RoomCurrentName = Places.HallName(map.FloorCur);
         }
         if (mainCamera.IsAlive())
         {
@@ -124,7 +124,7 @@ public partial class GameController
             mainCamera.Transform.TweenMoveX(camPosXIntoRoom, dur).OnComplete(AtDoor);
         }
         cameraBack?.Invoke();
-        sl_GamePlay?.OnCameraBack();
+        sl_GamePlay.OrNull()?.OnCameraBack();
         if (!mainCamera.IsAlive()) AtDoor();
     }
 
@@ -132,14 +132,14 @@ public partial class GameController
     public void MoveHolderCameraBack()
     {
         var map = MapManager.Instance;
-        map?.ShowFloorCurrent();
+        map.OrNull()?.ShowFloorCurrent();
         void Arrived()
         {
-            map?.SetCamToFloorCurrent();
-            map?.ShowHolderThangMay();
-            map?.OnChangeRoomComplete?.Invoke();
+            map.OrNull()?.SetCamToFloorCurrent();
+            map.OrNull()?.ShowHolderThangMay();
+            map.OrNull()?.OnChangeRoomComplete?.Invoke();
             isTrantationRoom = false;
-            sl_GamePlay?.EnableBtnUpAndDown();
+            sl_GamePlay.OrNull()?.EnableBtnUpAndDown();
         }
         if (!cameraHolder.IsAlive())
         {
