@@ -23,8 +23,8 @@ public static class SaveFile
     private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
-    /// <summary>Full path → the file's root as last read or written by this process.</summary>
-    private static readonly Dictionary<string, JsonObject> known = new(StringComparer.Ordinal);
+    /// <summary>Full path → the file's content as last read or written by this process.</summary>
+    private static readonly Dictionary<string, SaveFileMemory> known = new(StringComparer.Ordinal);
 
     static SaveFile() => EngineReset.Register(known.Clear);
 
@@ -36,12 +36,12 @@ public static class SaveFile
         // Serialize before touching the disk: a value that cannot be written leaves the old file as it was.
         var type = value?.GetType() ?? typeof(T);
         var node = JsonSerializer.SerializeToNode(value, type, Json.Compact);
-        var root = KnownRoot(path);
-        if (node is JsonObject fresh && root[key] is JsonObject old && IsPlainObject(type)) KeepUnknownMembers(old, fresh);
-        root[key] = node;
+        var memory = KnownContent(path);
+        if (node is JsonObject fresh && IsPlainObject(type) && memory.Value(key) is JsonObject old) KeepUnknownMembers(old, fresh);
+        memory.Set(key, node);
         try
         {
-            DataFiles.WriteAtomic(path, root.ToJsonString(Json.Pretty));
+            DataFiles.WriteAtomic(path, memory.Text());
         }
         catch
         {
@@ -61,8 +61,9 @@ public static class SaveFile
         var path = DataFiles.PathOf(fileName);
         if (!File.Exists(path)) return defaultValue;
         var root = ReadRoot(path);
-        known[path] = root;
-        if (!root.TryGetPropertyValue(key, out var node)) return defaultValue;
+        bool stored = root.TryGetPropertyValue(key, out var node);
+        known[path] = new SaveFileMemory(root);
+        if (!stored) return defaultValue;
         try
         {
             return node is null ? default! : node.Deserialize<T>(Json.Compact)!;
@@ -98,13 +99,13 @@ public static class SaveFile
         return DataFiles.MoveAside(fileName);
     }
 
-    /// <summary>The file's root as this process knows it; read from the disk only the first time.</summary>
-    private static JsonObject KnownRoot(string path)
+    /// <summary>The file's content as this process knows it; read from the disk only the first time.</summary>
+    private static SaveFileMemory KnownContent(string path)
     {
-        if (known.TryGetValue(path, out var root)) return root;
-        root = File.Exists(path) ? ReadRoot(path) : new JsonObject(nodeOptions);
-        known[path] = root;
-        return root;
+        if (known.TryGetValue(path, out var memory)) return memory;
+        memory = new SaveFileMemory(File.Exists(path) ? ReadRoot(path) : new JsonObject(nodeOptions));
+        known[path] = memory;
+        return memory;
     }
 
     /// <summary>Moves the members of the stored object that the new one lacks into the new one.</summary>
