@@ -7,19 +7,39 @@ namespace Hospital.Game;
 /// Development run only: starts playing in the hall or room given with <c>--start-room</c>, and moves around with
 /// keys before the elevator panel, the doors and the HUD exist: PageUp and PageDown ride one floor up or down,
 /// 1 and 2 enter the floor's room A or B, Backspace goes back out to the hall.
+/// <para>Lifecycle: made with the hospital, so its awake step runs before the map's start puts the player in the
+/// lobby. From then until the player stands in the start place, checkpoints are held (the player walked nowhere);
+/// the first-time hints count as seen before play starts, since a development run starts past them.</para>
 /// </summary>
 public sealed class DevNavigation : Behaviour
 {
     public string? startRoom;
     private readonly List<CuaPhong> doors = new();
 
+    protected override void Awake() => HoldCheckPoints(true);
+
+    protected override void OnDestroy() => HoldCheckPoints(false);
+
+    private static void HoldCheckPoints(bool hold)
+    {
+        var analytics = MyAdControllers.Instance;
+        if (analytics.IsAlive()) analytics.holdCheckPoints = hold;
+    }
+
     protected override void Start() => StartRoutine(PlaceAtStart());
 
     private IEnumerator PlaceAtStart()
     {
+        yield return PlaceInStartRoom();
+        HoldCheckPoints(false);
+    }
+
+    private IEnumerator PlaceInStartRoom()
+    {
         yield return new WaitUntil(() => MapManager.Instance.OrNull()?.IsStarted == true);
         var map = MapManager.Instance!;
         var controller = GameController.Instance;
+        MarkHintsSeen();
         doors.Clear();
         doors.AddRange(SceneQuery.FindAll<CuaPhong>(includeInactive: true));
         ScreenManager.Instance.OrNull()?.ShowScreenGamePlay();
@@ -30,6 +50,15 @@ public sealed class DevNavigation : Behaviour
         var door = DoorOf(startRoom);
         if (door.IsAlive()) door.EnterRoomNow();
         Log.Info($"Development start in {startRoom}");
+    }
+
+    /// <summary>Before play starts (the pointer moves the camera only while playing): no pan stop, no first-ride block.</summary>
+    private static void MarkHintsSeen()
+    {
+        var data = GameManager.Instance.OrNull()?.gameData;
+        if (data is null) return;
+        data.isSteped_2 = true;
+        data.isSteped_3 = true;
     }
 
     private CuaPhong? DoorOf(string room)

@@ -13,7 +13,7 @@ public partial class GameController
 {
     public const float HallDepth = -16.4f;
     public const float RoomDepth = 2.6f;
-    /// <summary>Where the tutorial holds the camera until the pan hint has been seen.</summary>
+    /// <summary>Where the tutorial holds the camera in the lobby until the pan hint has been seen.</summary>
     public const float TutorialPanStop = -16f;
 
     public Vector2 ClampZ => new(itemClapZmin, itemClapZmax);
@@ -41,13 +41,21 @@ public partial class GameController
             oldMousePosCam = pointer;
             isCameMove = false;
         }
+        // The pan hint belongs to the lobby, the only place a first run can be before it has been seen; a room's own
+        // range may lie wholly right of the stop.
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && !data.isSteped_2 && cam.LocalPosition.X > TutorialPanStop)
+        if (data is not null && !data.isSteped_2 && cam.LocalPosition.X > TutorialPanStop && IsInLobby())
         {
             isClick = false;
             cam.LocalPosition = cam.LocalPosition with { X = TutorialPanStop };
             slp_Massager.OrNull()?.ShowStep_2();
         }
+    }
+
+    private static bool IsInLobby()
+    {
+        var map = MapManager.Instance;
+        return !map.IsAlive() || map.RoomCurrentName == Places.Lobby.Name;
     }
 
     /// <summary>The camera's x range and the drag clamps: the floor's in a hall, the door's inside a room.</summary>
