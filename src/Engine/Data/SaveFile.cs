@@ -41,7 +41,7 @@ public static class SaveFile
         memory.Set(key, node);
         try
         {
-            DataFiles.WriteAtomic(path, memory.Text());
+            DataFiles.WriteAtomic(path, memory.WriteTo);
         }
         catch
         {

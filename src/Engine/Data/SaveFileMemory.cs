@@ -7,9 +7,9 @@ namespace Hospital.Engine;
 
 /// <summary>
 /// What one save file holds, kept between saves so that a save neither reads the disk nor formats again what it
-/// did not change: each key keeps its formatted text, made once, and its value only while it may be needed (the key
-/// that is saved, whose members are merged). The text of the whole file is the same as formatting the file's JSON
-/// object afresh.
+/// did not change: each key keeps its formatted UTF-8 bytes, made once, and its value only while it may be needed
+/// (the key that is saved, whose members are merged). The file written is byte for byte what formatting the file's
+/// JSON object afresh would give.
 /// </summary>
 internal sealed class SaveFileMemory
 {
@@ -17,11 +17,12 @@ internal sealed class SaveFileMemory
     {
         Indented = true,
         Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
-        SkipValidation = false,
     };
+    private static readonly byte[] closing = Encoding.UTF8.GetBytes(Environment.NewLine + "}");
 
     private readonly List<Entry> entries = new();
 
+    /// <summary>Takes the values out of <paramref name="root"/>, which is left empty.</summary>
     public SaveFileMemory(JsonObject root)
     {
         var names = new List<string>(root.Count);
@@ -34,12 +35,12 @@ internal sealed class SaveFileMemory
         }
     }
 
-    /// <summary>The value under <paramref name="key"/>, read back from its text when only the text is kept; null when there is no such key.</summary>
+    /// <summary>The value under <paramref name="key"/>, read back from its bytes when only those are kept; null when there is no such key.</summary>
     public JsonNode? Value(string key)
     {
         var entry = Find(key);
         if (entry is null) return null;
-        if (entry.Value is null && entry.Text is not null) entry.Value = JsonNode.Parse(entry.Text.AsSpan(entry.ValueStart).ToString());
+        if (entry.Value is null && entry.Utf8 is not null) entry.Value = JsonNode.Parse(entry.Utf8.AsSpan(entry.ValueStart));
         return entry.Value;
     }
 
@@ -48,25 +49,27 @@ internal sealed class SaveFileMemory
         var entry = Find(key);
         if (entry is null) entries.Add(entry = new Entry(key));
         entry.Value = value;
-        entry.Text = null;
+        entry.Utf8 = null;
     }
 
-    /// <summary>The whole file: each key's text, formatted now only for the keys that changed since the last save.</summary>
-    public string Text()
+    /// <summary>Writes the whole file; only the keys that changed since the last write are formatted now.</summary>
+    public void WriteTo(Stream stream)
     {
-        if (entries.Count == 0) return "{}";
-        var text = new StringBuilder();
-        text.Append('{');
+        if (entries.Count == 0)
+        {
+            stream.Write("{}"u8);
+            return;
+        }
+        stream.Write("{"u8);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (entry.Text is null) Format(entry);
+            if (entry.Utf8 is null) Format(entry);
             else entry.Value = null;
-            if (i > 0) text.Append(',');
-            text.Append(entry.Text);
+            if (i > 0) stream.Write(","u8);
+            stream.Write(entry.Utf8!);
         }
-        text.Append(Environment.NewLine).Append('}');
-        return text.ToString();
+        stream.Write(closing);
     }
 
     private Entry? Find(string key)
@@ -80,25 +83,19 @@ internal sealed class SaveFileMemory
     private static void Format(Entry entry)
     {
         using var buffer = new MemoryStream();
-        int valueStart;
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            writer.WriteStartObject();
-            writer.Flush();
-            long objectStart = buffer.Length;
-            writer.WritePropertyName(entry.Key);
-            writer.Flush();
-            valueStart = (int)(buffer.Length - objectStart);
-            if (entry.Value is null) writer.WriteNullValue();
-            else entry.Value.WriteTo(writer);
-            writer.Flush();
-            long end = buffer.Length;
-            writer.WriteEndObject();
-            writer.Flush();
-            var bytes = buffer.GetBuffer();
-            entry.Text = Encoding.UTF8.GetString(bytes, (int)objectStart, (int)(end - objectStart));
-            entry.ValueStart = Encoding.UTF8.GetCharCount(bytes, (int)objectStart, valueStart);
-        }
+        using var writer = new Utf8JsonWriter(buffer, writerOptions);
+        writer.WriteStartObject();
+        writer.Flush();
+        int start = (int)buffer.Length;
+        writer.WritePropertyName(entry.Key);
+        writer.Flush();
+        int valueStart = (int)buffer.Length;
+        if (entry.Value is null) writer.WriteNullValue();
+        else entry.Value.WriteTo(writer);
+        writer.Flush();
+        int end = (int)buffer.Length;
+        entry.Utf8 = buffer.GetBuffer().AsSpan(start, end - start).ToArray();
+        entry.ValueStart = valueStart - start;
     }
 
     private sealed class Entry(string key)
@@ -106,8 +103,8 @@ internal sealed class SaveFileMemory
         public string Key { get; } = key;
         public JsonNode? Value;
         /// <summary>The formatted key and value; null until formatted and again after a change.</summary>
-        public string? Text;
-        /// <summary>Where the value starts in <see cref="Text"/>.</summary>
+        public byte[]? Utf8;
+        /// <summary>Where the value starts in <see cref="Utf8"/>.</summary>
         public int ValueStart;
     }
 }
