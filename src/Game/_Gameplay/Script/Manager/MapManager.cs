@@ -91,8 +91,9 @@ public class MapManager : SingletonDestroyMono<MapManager>
             roomProCurrent = RecordOf(place);
             if (roomProCurrent.IsAlive()) roomProCurrent.QuayLaiTrangThaiTruoc();
             var analytics = MyAdControllers.Instance;
-            analytics.OrNull()?.LogEvent(place.EntryEvent);
-            analytics.OrNull()?.CheckPoint(2, place.CheckPoint);
+            if (!analytics.IsAlive()) return;
+            analytics.LogEvent(place.EntryEvent);
+            analytics.CheckPoint(2, place.CheckPoint);
         }
     }
 
