@@ -86,7 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var cam = order[i];
             if (!cam.IsAlive() || !cam.IsActiveAndEnabled) continue;
-            bool overlay = currentBase is not null && currentBase.Stack.Contains(cam);
+            bool overlay = currentBase.IsAlive() && currentBase.Stack.Contains(cam);
             if (!overlay) currentBase = cam;
             var target = cam.TargetTexture ?? (overlay ? currentBase!.TargetTexture : null);
             if (target is not null) RL.Raylib.BeginTextureMode(gpu.Get(target));

@@ -12,7 +12,11 @@ public static class App
     public static string CompanyName { get; set; } = "Hospital";
     public static string Version { get; set; } = ReadVersion();
     public static string Platform { get; set; } = OperatingSystem.IsLinux() ? "Linux" : OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Unknown";
-    public static bool IsDebugBuild { get; set; }
+    /// <summary>
+    /// A development build: the program was compiled in the Debug configuration. Read once from the entry assembly,
+    /// so a shipped (Release) build is never one, whatever the libraries were built as; tests set it.
+    /// </summary>
+    public static bool IsDebugBuild { get; set; } = IsDebugConfiguration(Assembly.GetEntryAssembly());
     public static int TargetFrameRate { get; set; } = -1;
     public static bool QuitRequested { get; private set; }
 
@@ -73,6 +77,9 @@ public static class App
         if (UrlOpener is null) Log.Info("OpenUrl: " + uri.AbsoluteUri);
         else UrlOpener(uri.AbsoluteUri);
     }
+
+    internal static bool IsDebugConfiguration(Assembly? assembly)
+        => string.Equals(assembly?.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration, "Debug", StringComparison.OrdinalIgnoreCase);
 
     private static string ReadVersion()
     {

@@ -1,32 +1,54 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Hospital.Engine;
 
 /// <summary>
 /// The save-game serializer: objects stored under keys in named files of the data folder. A file is one UTF-8
 /// JSON object mapping each key to its value (see <see cref="Json"/> for the form of the values); saving a key
-/// rewrites the whole file atomically and keeps the file's other keys.
-/// A file that exists but cannot be read raises <see cref="SaveFileCorruptException"/> from every call that reads it,
-/// saving included, so a damaged file is never silently overwritten: the caller moves it aside first.
-/// Main thread only; nothing is cached, so a file always says what the last save wrote.
+/// rewrites the whole file atomically and keeps the file's other keys, and, when the value is a plain object, the
+/// members stored under the key that its type does not have (written by another version of the game).
+/// <para>Each file's content is remembered from the first time this process reads or writes it, and every save
+/// after that is written from memory: a save never reads the disk again, so its cost does not grow with what
+/// the file keeps for others. A load reads the file afresh and refreshes the memory.</para>
+/// A file that exists but cannot be read raises <see cref="SaveFileCorruptException"/> from every call that reads it
+/// (a load, or the first save of a file this process has not read yet), so a damaged file is never silently
+/// overwritten: the caller moves it aside first.
+/// Main thread only.
 /// </summary>
 public static class SaveFile
 {
     private static readonly JsonNodeOptions nodeOptions = new() { PropertyNameCaseInsensitive = false };
     private static readonly JsonDocumentOptions documentOptions = new() { MaxDepth = 64 };
 
-    /// <summary>Stores <paramref name="value"/> (by its runtime type) under <paramref name="key"/> in <paramref name="fileName"/>, replacing what the key held.</summary>
+    /// <summary>Full path → the file's content as last read or written by this process.</summary>
+    private static readonly Dictionary<string, SaveFileMemory> known = new(StringComparer.Ordinal);
+
+    static SaveFile() => EngineReset.Register(known.Clear);
+
+    /// <summary>Stores <paramref name="value"/> (by its runtime type) under <paramref name="key"/> in <paramref name="fileName"/>, replacing what the key held except the members a plain object does not have.</summary>
     public static void Save<T>(string key, T value, string fileName)
     {
         ArgumentNullException.ThrowIfNull(key);
         var path = DataFiles.PathOf(fileName);
         // Serialize before touching the disk: a value that cannot be written leaves the old file as it was.
-        var node = JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(T), Json.Compact);
-        var root = File.Exists(path) ? ReadRoot(path) : new JsonObject(nodeOptions);
-        root[key] = node;
-        DataFiles.WriteAtomic(path, root.ToJsonString(Json.Pretty));
+        var type = value?.GetType() ?? typeof(T);
+        var node = JsonSerializer.SerializeToNode(value, type, Json.Compact);
+        var memory = KnownContent(path);
+        if (node is JsonObject fresh && IsPlainObject(type) && memory.Value(key) is JsonObject old) KeepUnknownMembers(old, fresh);
+        memory.Set(key, node);
+        try
+        {
+            DataFiles.WriteAtomic(path, memory.WriteTo);
+        }
+        catch
+        {
+            // The disk still holds the old file (the write is atomic); the next save starts from it again.
+            known.Remove(path);
+            throw;
+        }
     }
 
     /// <summary>
@@ -39,7 +61,9 @@ public static class SaveFile
         var path = DataFiles.PathOf(fileName);
         if (!File.Exists(path)) return defaultValue;
         var root = ReadRoot(path);
-        if (!root.TryGetPropertyValue(key, out var node)) return defaultValue;
+        bool stored = root.TryGetPropertyValue(key, out var node);
+        known[path] = new SaveFileMemory(root);
+        if (!stored) return defaultValue;
         try
         {
             return node is null ? default! : node.Deserialize<T>(Json.Compact)!;
@@ -62,13 +86,45 @@ public static class SaveFile
     public static bool Delete(string fileName)
     {
         var path = DataFiles.PathOf(fileName);
+        known.Remove(path);
         if (!File.Exists(path)) return false;
         File.Delete(path);
         return true;
     }
 
     /// <summary>Renames a damaged file to name + ".corrupt-" + yyyyMMdd-HHmmss and returns the new path; the next load starts fresh.</summary>
-    public static string MoveAside(string fileName) => DataFiles.MoveAside(fileName);
+    public static string MoveAside(string fileName)
+    {
+        known.Remove(DataFiles.PathOf(fileName));
+        return DataFiles.MoveAside(fileName);
+    }
+
+    /// <summary>The file's content as this process knows it; read from the disk only the first time.</summary>
+    private static SaveFileMemory KnownContent(string path)
+    {
+        if (known.TryGetValue(path, out var memory)) return memory;
+        memory = new SaveFileMemory(File.Exists(path) ? ReadRoot(path) : new JsonObject(nodeOptions));
+        known[path] = memory;
+        return memory;
+    }
+
+    /// <summary>Moves the members of the stored object that the new one lacks into the new one.</summary>
+    private static void KeepUnknownMembers(JsonObject old, JsonObject fresh)
+    {
+        List<string>? unknown = null;
+        foreach (var (name, _) in old)
+            if (!fresh.ContainsKey(name)) (unknown ??= new()).Add(name);
+        if (unknown is null) return;
+        foreach (var name in unknown)
+        {
+            var member = old[name];
+            old.Remove(name);
+            fresh[name] = member;
+        }
+    }
+
+    /// <summary>A class with members (not a list, dictionary or single value): only then are missing members unknown ones.</summary>
+    private static bool IsPlainObject(Type type) => Json.Compact.GetTypeInfo(type).Kind == JsonTypeInfoKind.Object;
 
     private static JsonObject ReadRoot(string path)
     {

@@ -22,7 +22,7 @@ public static class AppRoot
     /// </summary>
     public static void EnsureManagers()
     {
-        if (!GameManager.Instance.IsAlive() && SceneQuery.FindFirst<GameManager>(includeInactive: true) is null) CreateGameManager();
-        if (!AudioManager.Instance.IsAlive() && SceneQuery.FindFirst<AudioManager>(includeInactive: true) is null) CreateAudioManager();
+        if (!GameManager.Instance.IsAlive() && !SceneQuery.FindFirst<GameManager>(includeInactive: true).IsAlive()) CreateGameManager();
+        if (!AudioManager.Instance.IsAlive() && !SceneQuery.FindFirst<AudioManager>(includeInactive: true).IsAlive()) CreateAudioManager();
     }
 }

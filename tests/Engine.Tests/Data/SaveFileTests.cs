@@ -1,4 +1,8 @@
+using System.Diagnostics;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Hospital.Engine;
 using Xunit;
 
@@ -211,5 +215,92 @@ public sealed class SaveFileTests : DataFolderTestBase
         Assert.Throws<ArgumentException>(() => SaveFile.Load("k", name, 0));
         Assert.Throws<ArgumentException>(() => SaveFile.MoveAside(name));
         Assert.Empty(FilesInFolder());
+    }
+
+    private static JsonObject RootIn(string path) => JsonNode.Parse(File.ReadAllText(path, Encoding.UTF8))!.AsObject();
+
+    [Fact]
+    public void Keys_and_members_the_game_does_not_know_survive_every_save_and_later_saves_never_read_the_file()
+    {
+        File.WriteAllText(PathIn("gameData.data"),
+            "{\"gameData\": {\"candy\": 5, \"petName\": \"Mimi\", \"badges\": [1, 2]}, \"cloud\": {\"token\": 7}}");
+        var record = SaveFile.Load("gameData", "gameData.data", new PlayerRecord());
+        Assert.Equal(5, record.candy);
+
+        for (int i = 1; i <= 3; i++)
+        {
+            record.candy = 10 * i;
+            SaveFile.Save("gameData", record, "gameData.data");
+        }
+        AssertKept(30);
+
+        // Something else spoils the file between two saves: the next save writes what the game holds, and what it
+        // kept for others, without reading the damage.
+        File.WriteAllText(PathIn("gameData.data"), "\u0001garbage{{{");
+        record.candy = 40;
+        SaveFile.Save("gameData", record, "gameData.data");
+        AssertKept(40);
+
+        // The text is the file's object formatted as a whole, as a fresh write would have made it.
+        var text = File.ReadAllText(PathIn("gameData.data"), Encoding.UTF8);
+        var pretty = new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All) };
+        Assert.Equal(JsonNode.Parse(text)!.ToJsonString(pretty), text);
+
+        void AssertKept(int candy)
+        {
+            var root = RootIn(PathIn("gameData.data"));
+            var data = root["gameData"]!.AsObject();
+            Assert.Equal(candy, (int)data["candy"]!);
+            Assert.Equal("Mimi", (string)data["petName"]!);
+            Assert.Equal("[1,2]", data["badges"]!.ToJsonString());
+            Assert.Equal(7, (int)root["cloud"]!["token"]!);
+            Assert.Equal(new PlayerRecord().locked, data["locked"]!.AsArray().Select(n => (string)n!));
+        }
+    }
+
+    [Fact]
+    public void Only_a_plain_object_keeps_missing_members_and_a_deleted_or_moved_file_is_forgotten()
+    {
+        // A dictionary's missing entries were removed on purpose; they must not come back.
+        SaveFile.Save("slots", new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, "prefs.data");
+        SaveFile.Save("slots", new Dictionary<string, int> { ["a"] = 3 }, "prefs.data");
+        Assert.Equal(new Dictionary<string, int> { ["a"] = 3 }, SaveFile.Load("slots", "prefs.data", new Dictionary<string, int>()));
+
+        SaveFile.Save("other", 1, "prefs.data");
+        Assert.True(SaveFile.Delete("prefs.data"));
+        SaveFile.Save("slots", new Dictionary<string, int>(), "prefs.data");
+        Assert.Equal(new[] { "slots" }, RootIn(PathIn("prefs.data")).Select(p => p.Key));
+
+        SaveFile.Save("other", 2, "prefs.data");
+        File.WriteAllText(PathIn("prefs.data"), "[]");
+        SaveFile.MoveAside("prefs.data");
+        SaveFile.Save("other", 3, "prefs.data");
+        Assert.Equal(new[] { "other" }, RootIn(PathIn("prefs.data")).Select(p => p.Key));
+    }
+
+    [Fact]
+    public void Saving_a_small_record_beside_a_large_foreign_key_costs_far_less_than_reading_the_file()
+    {
+        var big = new StringBuilder("{\"gameData\": {\"candy\": 1}, \"history\": [");
+        for (int i = 0; i < 150_000; i++) big.Append(i == 0 ? "" : ",").Append("{\"day\": ").Append(i).Append(", \"what\": \"visit\", \"room\": \"F02_R2A\"}");
+        big.Append("]}");
+        File.WriteAllText(PathIn("gameData.data"), big.ToString());
+
+        var clock = Stopwatch.StartNew();
+        var record = SaveFile.Load("gameData", "gameData.data", new PlayerRecord());
+        var load = clock.Elapsed;
+
+        SaveFile.Save("gameData", record, "gameData.data");
+        clock.Restart();
+        const int saves = 5;
+        for (int i = 0; i < saves; i++)
+        {
+            record.candy = i;
+            SaveFile.Save("gameData", record, "gameData.data");
+        }
+        var perSave = clock.Elapsed / saves;
+
+        Assert.True(perSave < load / 2, $"a save took {perSave.TotalMilliseconds:F0} ms, the load {load.TotalMilliseconds:F0} ms");
+        Assert.Equal(150_000, RootIn(PathIn("gameData.data"))["history"]!.AsArray().Count);
     }
 }

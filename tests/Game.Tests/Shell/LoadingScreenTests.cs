@@ -12,8 +12,6 @@ public sealed class LoadingScreenTests : GameTestBase
         public bool CanShowAppOpenAd() => Ready;
         public void ShowAppOpenAd() => Calls.Add((GameTime.Time, "appopen"));
         public void ShowBannerAd(bool show, bool collapsible) => Calls.Add((GameTime.Time, "banner"));
-        public void CheckPoint(int path, int number) => Calls.Add((GameTime.Time, $"checkpoint {path} {number}"));
-        public void LogEvent(string eventName) => Calls.Add((GameTime.Time, eventName));
     }
 
     private SL_Loading screen = null!;
@@ -59,6 +57,25 @@ public sealed class LoadingScreenTests : GameTestBase
             Step(1, dt);
             if (musicAt is null && AudioManager.Instance!.MusicSource is { IsPlaying: true }) musicAt = GameTime.Time;
         }
+    }
+
+    [Fact]
+    public void The_skip_reports_its_checkpoint_once_and_its_event_to_the_game_analytics_and_closes_the_screen()
+    {
+        Build(withAds: false);
+        new SceneObject("Analytics").AddComponent<MyAdControllers>();
+        Step();
+        using var log = Log.Capture();
+
+        screen.OnClickBtnSkip();
+        screen.OnClickBtnSkip();
+
+        Assert.Equal(1, log.Messages.Count(m => m == "Analytics: checkpoint_01_02"));
+        Assert.Equal(2, log.Messages.Count(m => m == "Analytics: click_skip_intro"));
+        Assert.Equal(new[] { "checkpoint_01_02" }, GameManager.Instance!.gameData!.CheckPoints);
+        Assert.Contains("checkpoint_01_02", File.ReadAllText(DataFile("gameData.data")));
+        RunFor(3f);
+        Assert.False(screen.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -92,6 +92,29 @@ public sealed class RecordsTests : GameTestBase
     }
 
     [Fact]
+    public void What_another_version_stored_survives_the_saves_and_a_save_never_reads_the_file_again()
+    {
+        File.WriteAllText(DataFile("gameData.data"), "{\"gameData\":{\"tutStep\":2,\"petName\":\"Mimi\"},\"cloud\":{\"token\":7}}");
+        var gm = StartManager();
+        Assert.Equal(2, gm.gameData!.tutStep);
+
+        for (int step = 3; step <= 5; step++)
+        {
+            gm.gameData.tutStep = step;
+            gm.SaveGameData();
+        }
+        File.WriteAllText(DataFile("gameData.data"), "\u0001garbage{{{");
+        gm.gameData.tutStep = 6;
+        gm.SaveGameData();
+
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(DataFile("gameData.data")))!;
+        Assert.Equal(6, (int)root["gameData"]!["tutStep"]!);
+        Assert.Equal("Mimi", (string)root["gameData"]!["petName"]!);
+        Assert.Equal(7, (int)root["cloud"]!["token"]!);
+        Assert.Empty(Directory.GetFiles(DataDir, "gameData.data.corrupt-*"));
+    }
+
+    [Fact]
     public void A_file_without_the_key_gives_a_fresh_record_silently()
     {
         File.WriteAllText(DataFile("userData.data"), "{\"somethingElse\":1}");

@@ -103,6 +103,25 @@ public class CameraTests : GameTestBase
     }
 
     [Fact]
+    public void Before_the_hint_was_seen_a_pan_inside_a_room_right_of_the_stop_stays_in_the_room()
+    {
+        var w = Playing(d => d.isSteped_2 = false);
+        w.Map.PlaceAtFloor(2);
+        var door = w.Door(StringConst.F02_R2B);
+        door.EnterRoomNow();
+        using var log = Log.Capture();
+        var pointer = new ScriptedPointer();
+        pointer.Press(new Vector2(700, 360));
+        for (int i = 0; i < 10; i++) pointer.MoveTo(new Vector2(700 - 20 * (i + 1), 360));
+
+        Assert.InRange(w.MainCamera.Position.X, door.camMagin.X, door.camMagin.Y);
+        Assert.True(w.MainCamera.Position.X > door.posCloseX, "the drag panned the camera within the room");
+        Assert.True(w.Controller.isClick);
+        Assert.False(log.Contains("SLP_Massager: pan hint shown"));
+        Assert.False(w.Data.isSteped_2);
+    }
+
+    [Fact]
     public void The_dress_shop_hides_the_bar_camera_and_gives_it_back()
     {
         var w = Playing();

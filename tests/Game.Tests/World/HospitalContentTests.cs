@@ -148,6 +148,32 @@ public class HospitalContentTests : GameTestBase
     }
 
     [Fact]
+    public void A_development_start_on_a_fresh_data_folder_skips_the_hints_and_records_no_checkpoint_of_the_way()
+    {
+        DevStart.StartRoom = StringConst.F02_R2B;
+        var (map, c) = LoadHospital();
+        WorldFixture.Frames(3);
+        var data = GameManager.Instance!.gameData!;
+        Assert.True(data.isSteped_2);
+        Assert.True(data.isSteped_3);
+        Assert.Empty(data.CheckPoints);
+
+        // The first pan moves inside room B instead of jumping to the lobby's hint stop.
+        var door = SceneQuery.FindAll<CuaPhong>(true).First(d => d.roomName == StringConst.F02_R2B);
+        var pointer = new ScriptedPointer();
+        pointer.Press(new Vector2(700, 360));
+        for (int i = 0; i < 10; i++) pointer.MoveTo(new Vector2(700 - 20 * (i + 1), 360));
+        pointer.Release();
+        Assert.InRange(c.mainCamera!.Transform.Position.X, door.camMagin.X, door.camMagin.Y);
+        Assert.True(c.mainCamera.Transform.Position.X > door.posCloseX);
+
+        // Where the player then really walks is recorded as usual.
+        c.MoveBackCamera(0.5f);
+        WorldFixture.Seconds(1.7f);
+        Assert.Equal(new[] { MyAdControllers.CheckPointKey(2, Places.Hall(2).CheckPoint) }, data.CheckPoints);
+    }
+
+    [Fact]
     public void In_a_development_run_page_keys_ride_between_floors_from_a_hall()
     {
         DevStart.StartRoom = "Tang_0";

@@ -102,6 +102,32 @@ public class PlayTimeTests : GameTestBase
         Assert.Contains("130", w.SavedGameDataText());
     }
 
+    /// <summary>What a run that is killed now leaves on the disk.</summary>
+    private static int SavedPlayTime(WorldFixture w)
+        => (int)System.Text.Json.Nodes.JsonNode.Parse(w.SavedGameDataText())!["gameData"]!["timePlayGame"]!;
+
+    [Fact]
+    public void The_whole_play_time_reaches_the_disk_every_second_and_a_pause_adds_nothing()
+    {
+        var w = WorldFixture.Build(d => d.timePlayGame = 100);
+        w.Map.RoomCurrentName = StringConst.F02_R2B;
+        w.Controller.ChangeModeGamePlay(GamePlayMode.gameMain);
+
+        WorldFixture.Seconds(45.5f, 0.05f);
+        Assert.InRange(SavedPlayTime(w), 144, 146);
+
+        Runtime.Pause(true);
+        Runtime.Pause(false);
+        Runtime.Pause(true);
+        Runtime.Pause(false);
+        Assert.InRange(SavedPlayTime(w), 144, 146);
+
+        WorldFixture.Seconds(10f, 0.05f);
+        Assert.InRange(SavedPlayTime(w), 154, 156);
+        Assert.Equal(SavedPlayTime(w), (int)w.Controller._timePlayGame);
+        Assert.Equal(100 + w.Data.timePlayF2B, SavedPlayTime(w));
+    }
+
     [Fact]
     public void Starting_the_main_scene_clears_the_first_run_flag_and_saves_it()
     {

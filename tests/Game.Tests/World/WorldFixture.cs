@@ -53,7 +53,7 @@ public sealed class WorldFixture
 
         for (int f = 0; f < MapManager.FloorCount; f++)
         {
-            var floorObject = new SceneObject("Tang_" + f, t);
+            var floorObject = new SceneObject(Places.HallName(f), t);
             floorObject.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
             FloorBase floor = f switch
             {
@@ -75,12 +75,12 @@ public sealed class WorldFixture
             floor.LiftFloor = lift;
             w.Floors.Add(floor);
             var hallRecord = hall.AddComponent<RoomPro>();
-            w.Rooms["Tang_" + f] = hallRecord;
+            w.Rooms[Places.HallName(f)] = hallRecord;
             if (f == 0) continue;
             var rooms = (FloorWithRooms)floor;
             for (int r = 0; r < 2; r++)
             {
-                string name = MapManager.PlaceNames[3 * f - 1 + r];
+                string name = Places.RoomName(f, r);
                 var room = new SceneObject(name, floorObject.Transform);
                 room.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 24);
                 w.Rooms[name] = room.AddComponent<RoomPro>();
@@ -114,12 +114,7 @@ public sealed class WorldFixture
         w.Map._cameraHolder = w.Rig;
         w.Map.holderThangMay = w.Cabin;
         w.Map.floors.AddRange(w.Floors);
-        var m = w.Map;
-        m.roomPro_0 = w.Rooms["Tang_0"];
-        m.roomPro_1 = w.Rooms["Tang_1"]; m.roomPro_1A = w.Rooms[StringConst.F01_R1A]; m.roomPro_1B = w.Rooms[StringConst.F01_R1B];
-        m.roomPro_2 = w.Rooms["Tang_2"]; m.roomPro_2A = w.Rooms[StringConst.F02_R2A]; m.roomPro_2B = w.Rooms[StringConst.F02_R2B];
-        m.roomPro_3 = w.Rooms["Tang_3"]; m.roomPro_3A = w.Rooms[StringConst.F03_R3A]; m.roomPro_3B = w.Rooms[StringConst.F03_R3B];
-        m.roomPro_4 = w.Rooms["Tang_4"]; m.roomPro_4A = w.Rooms[StringConst.F04_R4A]; m.roomPro_4B = w.Rooms[StringConst.F04_R4B];
+        foreach (var place in Places.All) place.Record(w.Map) = w.Rooms[place.Name];
 
         w.Controller = new SceneObject("GameController", t).AddComponent<GameController>();
         w.Controller.mainCamera = mainCamera;

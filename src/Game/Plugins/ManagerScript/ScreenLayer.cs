@@ -22,7 +22,7 @@ public class ScreenLayer : Behaviour
     protected override void Awake()
     {
         var own = GetComponent<CanvasGroup>();
-        if (own is null) canvasGroup = SceneObject.AddComponent<CanvasGroup>();
+        if (!own.IsAlive()) canvasGroup = SceneObject.AddComponent<CanvasGroup>();
         else if (!canvasGroup.IsAlive()) canvasGroup = own;
         canvasGroup!.Alpha = 0f;
     }

@@ -30,7 +30,7 @@ public class ScreenManager : SingletonDontDestroyMono<ScreenManager>
     public void ShowScreen(string screenId)
     {
         var screen = Find(screenId);
-        if (screen is null)
+        if (!screen.IsAlive())
         {
             Log.Error("Dont Have Screen Name: " + screenId);
             return;
@@ -42,7 +42,7 @@ public class ScreenManager : SingletonDontDestroyMono<ScreenManager>
     public void CloseScreen(string screenId)
     {
         var screen = Find(screenId);
-        if (screen is null)
+        if (!screen.IsAlive())
         {
             Log.Error("Dont Have Screen Name: " + screenId);
             return;
@@ -55,7 +55,7 @@ public class ScreenManager : SingletonDontDestroyMono<ScreenManager>
     public ScreenLayer? GetScreenLayer(string screenId)
     {
         var screen = Find(screenId);
-        if (screen is null) Log.Error("null empty id: " + screenId);
+        if (!screen.IsAlive()) Log.Error("null empty id: " + screenId);
         return screen;
     }
 
@@ -92,7 +92,7 @@ public class ScreenManager : SingletonDontDestroyMono<ScreenManager>
     {
         DisableAllScreen();
         var screen = GetScreenLayer(screenId);
-        if (screen is null)
+        if (!screen.IsAlive())
         {
             Log.Warning(missingWarning);
             return;

@@ -39,7 +39,7 @@ public abstract class SingletonDontDestroyMono<T> : SingletonMonoObject<T> where
         }
         Instance = (T)this;
         // Only a root can be kept across loads; a manager under a persistent root travels with it.
-        if (Transform.Parent is null) SceneManager.MakePersistent(SceneObject);
+        if (!Transform.Parent.IsAlive()) SceneManager.MakePersistent(SceneObject);
     }
 }
 

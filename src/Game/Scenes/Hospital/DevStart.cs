@@ -17,7 +17,7 @@ public static class DevStart
 
     public static bool IsDevelopmentRun => StartRoom is not null;
 
-    public static bool IsPlaceName(string? name) => name is not null && MapManager.PlaceNames.Contains(name);
+    public static bool IsPlaceName(string? name) => Places.IsPlaceName(name);
 
     /// <summary>Checks the name and swaps in the development start scene. Returns false (and changes nothing) for an unknown name.</summary>
     public static bool Configure(string room)

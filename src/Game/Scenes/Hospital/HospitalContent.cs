@@ -58,7 +58,7 @@ public static class HospitalContent
         for (int f = 0; f < MapManager.FloorCount; f++)
             map.floors.Add(HospitalHalls.BuildFloor(kit, floors.Transform, f, records));
         AssignRecords(map, records);
-        map.pointDress = records["Tang_0"].Transform.Find("Dress Point");
+        map.pointDress = records[Places.Lobby.Name].Transform.Find("Dress Point");
         map.pointDressTang1 = map.pointDress;
 
         var controller = new SceneObject("GameController").AddComponent<GameController>();
@@ -83,11 +83,7 @@ public static class HospitalContent
 
     private static void AssignRecords(MapManager map, Dictionary<string, RoomPro> r)
     {
-        map.roomPro_0 = r["Tang_0"];
-        map.roomPro_1 = r["Tang_1"]; map.roomPro_1A = r[StringConst.F01_R1A]; map.roomPro_1B = r[StringConst.F01_R1B];
-        map.roomPro_2 = r["Tang_2"]; map.roomPro_2A = r[StringConst.F02_R2A]; map.roomPro_2B = r[StringConst.F02_R2B];
-        map.roomPro_3 = r["Tang_3"]; map.roomPro_3A = r[StringConst.F03_R3A]; map.roomPro_3B = r[StringConst.F03_R3B];
-        map.roomPro_4 = r["Tang_4"]; map.roomPro_4A = r[StringConst.F04_R4A]; map.roomPro_4B = r[StringConst.F04_R4B];
+        foreach (var place in Places.All) place.Record(map) = r[place.Name];
     }
 
     private readonly record struct CameraRig(Transform Holder, Camera Main, Camera Selection, Camera Bar);

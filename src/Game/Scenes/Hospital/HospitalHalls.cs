@@ -13,7 +13,7 @@ internal static class HospitalHalls
 {
     public static FloorBase BuildFloor(HospitalKit kit, Transform parent, int f, Dictionary<string, RoomPro> records)
     {
-        var root = new SceneObject("Tang_" + f, parent);
+        var root = new SceneObject(Places.HallName(f), parent);
         root.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
         FloorBase floor = f switch
         {
@@ -36,7 +36,7 @@ internal static class HospitalHalls
         var look = PlaceLooks.Hall(f);
         var hall = new SceneObject("Hall", root.Transform);
         floor.floor = hall.Transform;
-        records["Tang_" + f] = hall.AddComponent<RoomPro>();
+        records[Places.HallName(f)] = hall.AddComponent<RoomPro>();
         var shell = new SceneObject("Hall Static", hall.Transform);
         var (xMin, xMax) = HallSpan(f);
 
@@ -49,7 +49,7 @@ internal static class HospitalHalls
         {
             for (int i = 0; i < 2; i++)
             {
-                string name = MapManager.PlaceNames[3 * f - 1 + i];
+                string name = Places.RoomName(f, i);
                 var room = HospitalRooms.BuildRoom(kit, root.Transform, hall, f, i, name, records);
                 if (i == 0) withRooms.Room1 = room; else withRooms.Room2 = room;
             }

@@ -14,15 +14,16 @@ internal static class HospitalProps
 
     public static void Place(IReadOnlyDictionary<string, RoomPro> records)
     {
-        for (int i = 0; i < MapManager.PlaceNames.Count; i++)
+        foreach (var place in Places.All)
         {
-            string name = MapManager.PlaceNames[i];
+            int i = place.Index;
+            string name = place.Name;
             var parent = records[name].Transform;
-            bool isHall = name.StartsWith("Tang_", StringComparison.Ordinal);
+            bool isHall = place.IsHall;
             // Halls: around where the camera arrives (the lift, or the lobby's start); rooms: around the door.
-            float x0 = isHall ? (name == "Tang_0" ? -30f : HospitalLayout.LiftX) : 0f;
+            float x0 = isHall ? (place == Places.Lobby ? -30f : HospitalLayout.LiftX) : 0f;
             float z0 = isHall ? 3f : -2f;
-            var look = isHall ? PlaceLooks.Hall(MapManager.FloorOf(name)) : PlaceLooks.Room(name);
+            var look = isHall ? PlaceLooks.Hall(place.Floor) : PlaceLooks.Room(name);
             var accent = Color.FromHex(look.Accent);
 
             PropBuilder.BedHolder(parent, new Vector3(x0 - 8.5f, 0, z0), accent, "Bed " + name);

@@ -9,7 +9,7 @@ public static class Utility
     {
         if (UiEventSystem.IsPointerOverUi) return true;
         for (int i = 0; i < Input.TouchCount; i++)
-            if (UiRoot.Raycast(Input.GetTouch(i).Position) is not null) return true;
+            if (UiRoot.Raycast(Input.GetTouch(i).Position).IsAlive()) return true;
         return false;
     }
 }

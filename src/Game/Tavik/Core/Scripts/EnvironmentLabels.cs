@@ -35,7 +35,7 @@ public sealed class EnvironmentInfo : Behaviour
             SceneObject.SetActive(false);
             return;
         }
-        if (dontDestroyOnLoad && Transform.Parent is null) SceneManager.MakePersistent(SceneObject);
+        if (dontDestroyOnLoad && !Transform.Parent.IsAlive()) SceneManager.MakePersistent(SceneObject);
         if (text.IsAlive()) text.Text = "v" + App.Version + "_b" + BuildNumber(settings);
     }
 

@@ -24,7 +24,7 @@ public abstract class SingletonMonoBehaviour<T> : Behaviour where T : SingletonM
         {
             if (_instance.IsAlive()) return _instance;
             var found = SceneQuery.FindFirst<T>(includeInactive: true);
-            if (found is null)
+            if (!found.IsAlive())
             {
                 var holder = new SceneObject(typeof(T).Name);
                 found = holder.AddComponent<T>();
@@ -45,7 +45,7 @@ public abstract class SingletonMonoBehaviour<T> : Behaviour where T : SingletonM
             Destroy(SceneObject);
             return;
         }
-        if (dontDestroyOnLoad && Transform.Parent is null) SceneManager.MakePersistent(SceneObject);
+        if (dontDestroyOnLoad && !Transform.Parent.IsAlive()) SceneManager.MakePersistent(SceneObject);
     }
 
     protected override void OnDestroy()

@@ -13,7 +13,7 @@ public partial class GameController
 {
     public const float HallDepth = -16.4f;
     public const float RoomDepth = 2.6f;
-    /// <summary>Where the tutorial holds the camera until the pan hint has been seen.</summary>
+    /// <summary>Where the tutorial holds the camera in the lobby until the pan hint has been seen.</summary>
     public const float TutorialPanStop = -16f;
 
     public Vector2 ClampZ => new(itemClapZmin, itemClapZmax);
@@ -41,13 +41,21 @@ public partial class GameController
             oldMousePosCam = pointer;
             isCameMove = false;
         }
-        var data = GameManager.Instance?.gameData;
-        if (data is not null && !data.isSteped_2 && cam.LocalPosition.X > TutorialPanStop)
+        // The pan hint belongs to the lobby, the only place a first run can be before it has been seen; a room's own
+        // range may lie wholly right of the stop.
+        var data = GameManager.Instance.OrNull()?.gameData;
+        if (data is not null && !data.isSteped_2 && cam.LocalPosition.X > TutorialPanStop && IsInLobby())
         {
             isClick = false;
             cam.LocalPosition = cam.LocalPosition with { X = TutorialPanStop };
-            slp_Massager?.ShowStep_2();
+            slp_Massager.OrNull()?.ShowStep_2();
         }
+    }
+
+    private static bool IsInLobby()
+    {
+        var map = MapManager.Instance;
+        return !map.IsAlive() || map.RoomCurrentName == Places.Lobby.Name;
     }
 
     /// <summary>The camera's x range and the drag clamps: the floor's in a hall, the door's inside a room.</summary>
@@ -70,7 +78,7 @@ public partial class GameController
     {
         isTrantationRoom = true;
         camPosXIntoRoom = to;
-        sl_GamePlay?.DisableBtnUpAndDown();
+        sl_GamePlay.OrNull()?.DisableBtnUpAndDown();
         if (!mainCamera.IsAlive())
         {
             oncomplete?.Invoke();
@@ -86,7 +94,7 @@ public partial class GameController
         void Arrived()
         {
             OnComplete?.Invoke();
-            MapManager.Instance?.HideHolderThangMay();
+            MapManager.Instance.OrNull()?.HideHolderThangMay();
         }
         if (!cameraHolder.IsAlive())
         {
@@ -103,7 +111,7 @@ public partial class GameController
         camPosXIntoRoom = doorX;
         if (mainCamera.IsAlive()) mainCamera.Transform.Position = mainCamera.Transform.Position with { X = doorX };
         if (cameraHolder.IsAlive()) cameraHolder.Position = cameraHolder.Position with { Z = RoomDepth };
-        sl_GamePlay?.DisableBtnUpAndDown();
+        sl_GamePlay.OrNull()?.DisableBtnUpAndDown();
     }
 
     /// <summary>Leaves the room: back to the door's x in <paramref name="dur"/> seconds, then back out to the hall.</summary>
@@ -114,9 +122,9 @@ public partial class GameController
         {
             MoveHolderCameraBack();
             var map = MapManager.Instance;
-            string left = map?.RoomCurrentName ?? string.Empty;
+            string left = map.OrNull()?.RoomCurrentName ?? string.Empty;
             CuaPhong.RaiseCloseDoor(left);
-            if (map is not null && map.FloorCur is >= 1 and <= 4) map.RoomCurrentName = "Tang_" + map.FloorCur;
+            if (map.IsAlive() && map.FloorCur is >= 1 and <= 4) map.RoomCurrentName = Places.HallName(map.FloorCur);
         }
         if (mainCamera.IsAlive())
         {
@@ -124,7 +132,7 @@ public partial class GameController
             mainCamera.Transform.TweenMoveX(camPosXIntoRoom, dur).OnComplete(AtDoor);
         }
         cameraBack?.Invoke();
-        sl_GamePlay?.OnCameraBack();
+        sl_GamePlay.OrNull()?.OnCameraBack();
         if (!mainCamera.IsAlive()) AtDoor();
     }
 
@@ -132,14 +140,14 @@ public partial class GameController
     public void MoveHolderCameraBack()
     {
         var map = MapManager.Instance;
-        map?.ShowFloorCurrent();
+        map.OrNull()?.ShowFloorCurrent();
         void Arrived()
         {
-            map?.SetCamToFloorCurrent();
-            map?.ShowHolderThangMay();
-            map?.OnChangeRoomComplete?.Invoke();
+            map.OrNull()?.SetCamToFloorCurrent();
+            map.OrNull()?.ShowHolderThangMay();
+            map.OrNull()?.OnChangeRoomComplete?.Invoke();
             isTrantationRoom = false;
-            sl_GamePlay?.EnableBtnUpAndDown();
+            sl_GamePlay.OrNull()?.EnableBtnUpAndDown();
         }
         if (!cameraHolder.IsAlive())
         {

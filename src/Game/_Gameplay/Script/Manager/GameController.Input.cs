@@ -43,7 +43,7 @@ public partial class GameController
         }
 
         var bar = groupCharacter.OrNull();
-        if (bar is not null && bar.IsSellectedChar) return;
+        if (bar.IsAlive() && bar.IsSellectedChar) return;
 
         bool pressed = Input.GetButtonDown(0) || Input.GetButtonDown(1);
         if (pressed && UiEventSystem.IsPressOnSelectable) return;
@@ -61,7 +61,7 @@ public partial class GameController
     private void HandleMouseDown()
     {
         var cam = PointerCamera;
-        if (cam is null) return;
+        if (!cam.IsAlive()) return;
         var pointer = PointerPosition;
         ray = cam.ScreenPointToRay(Input.PointerPosition);
         isClick = true;
@@ -77,7 +77,7 @@ public partial class GameController
 
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
         var picked = ObjectOf(hit);
-        if (picked is not null)
+        if (picked.IsAlive())
         {
             CurBaseObject = picked;
             picked.OnSellected();
@@ -89,33 +89,33 @@ public partial class GameController
     {
         var dragged = curBaseObject.OrNull();
         var moved = curObject.OrNull();
-        if (!isClick || dragged is null || moved is null || dragged.isStatic) return;
+        if (!isClick || !dragged.IsAlive() || !moved.IsAlive() || dragged.isStatic) return;
 
         var pointer = PointerPosition;
         if (Vector3.DistanceSquared(pointer, oldMouseDrag) < UnmovedSquared && !isCameMove) return;
         if (Vector3.Distance(pointer, oldMousePos) < DragThreshold) return;
 
         var cam = PointerCamera;
-        if (cam is null) return;
+        if (!cam.IsAlive()) return;
         ray = cam.ScreenPointToRay(Input.PointerPosition);
         rayHeight = ray.Origin + new Vector3(0, heightRay, 0);
         var dragRay = DragRay;
 
-        if (!Physics.Raycast(dragRay, out var surface, float.PositiveInfinity, catchLayer1) || surface.Collider is null) return;
+        if (!Physics.Raycast(dragRay, out var surface, float.PositiveInfinity, catchLayer1) || !surface.Collider.IsAlive()) return;
         var p = surface.Point;
 
         // One object ray serves both the end of the old hover and the new one: they look along the same line.
         bool overObject = Physics.Raycast(dragRay, out var objectHit, float.PositiveInfinity, objectLayer);
         var hovered = overObject ? ObjectOf(objectHit) : null;
         var previous = objectTrigger.OrNull();
-        if (previous is not null && hovered is not null && !ReferenceEquals(hovered, previous))
+        if (previous.IsAlive() && hovered.IsAlive() && !ReferenceEquals(hovered, previous))
         {
             dragged.IsExitTriggerObject(previous);
             objectTrigger = hovered;
         }
         if (overObject)
         {
-            if (hovered is not null)
+            if (hovered.IsAlive())
             {
                 objectTrigger = hovered;
                 if (hovered.objectType == ObjectType.People_1) p = objectHit.Point - new Vector3(0, 0, CharacterHoverOffset);
@@ -124,7 +124,7 @@ public partial class GameController
         }
         else
         {
-            if (previous is not null) dragged.IsExitTriggerObject(previous);
+            if (previous.IsAlive()) dragged.IsExitTriggerObject(previous);
             objectTrigger = null;
         }
 
@@ -141,7 +141,7 @@ public partial class GameController
         if (!HoverHolders(dragRay, dragged)) return;
 
         var holding = dragged.holderContainThisItem.OrNull();
-        if (holding is not null)
+        if (holding.IsAlive())
         {
             holding.OnItemExit();
             dragged.holderContainThisItem = null;
@@ -158,7 +158,7 @@ public partial class GameController
         var target = holderTarget.OrNull();
         if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3))
         {
-            if (target is not null)
+            if (target.IsAlive())
             {
                 dragged.IsExitTriggerHolder();
                 OffLight();
@@ -167,11 +167,11 @@ public partial class GameController
             }
             return true;
         }
-        if (hit.Collider is null) return false;
+        if (!hit.Collider.IsAlive()) return false;
 
         var holder = HolderOf(hit);
-        if (holder is null) return true;
-        if (target is not null && !ReferenceEquals(target, holder))
+        if (!holder.IsAlive()) return true;
+        if (target.IsAlive() && !ReferenceEquals(target, holder))
         {
             dragged.IsExitTriggerHolder();
             target.a_OnTriggerExit.Invoke();
@@ -206,8 +206,8 @@ public partial class GameController
         }
 
         var released = curBaseObject.OrNull();
-        var releasedTransform = curObject.OrNull() ?? released?.Transform;
-        if (released is null || releasedTransform is null) return;
+        var releasedTransform = curObject.OrNull() ?? released.OrNull()?.Transform;
+        if (!released.IsAlive() || !releasedTransform.IsAlive()) return;
 
         if (TryReturnToBar(released, releasedTransform)) return;
         if (TryThrowAway(released)) return;
@@ -231,7 +231,7 @@ public partial class GameController
     private bool TryReturnToBar(BaseObject released, Transform releasedTransform)
     {
         var hud = sl_GamePlay.OrNull();
-        if (hud is null || !hud.IsCharUp) return false;
+        if (!hud.IsAlive() || !hud.IsCharUp) return false;
         if (released.objectType is not (ObjectType.People_1 or ObjectType.Animal)) return false;
         if (releasedTransform.Position.Z - itemClapZmin > BarDepthBand) return false;
 
@@ -241,23 +241,23 @@ public partial class GameController
         {
             character.OnChangeLayerCharacter();
             var request = character.characterRequest.OrNull();
-            if (request is not null)
+            if (request.IsAlive())
             {
                 request.isRequestOn = false;
                 request.RefestRequest();
             }
         }
-        var petRequest = (released as AnimalBase)?.animalRequest.OrNull() ?? released.GetComponent<AnimalRequest>();
-        petRequest?.StopRequest();
+        var petRequest = (released as AnimalBase).OrNull()?.animalRequest.OrNull() ?? released.GetComponent<AnimalRequest>();
+        petRequest.OrNull()?.StopRequest();
         return true;
     }
 
     private bool TryThrowAway(BaseObject released)
     {
         var over = objectTrigger.OrNull();
-        if (over is null || ReferenceEquals(over, released) || over.objectType != ObjectType.ThungRac) return false;
+        if (!over.IsAlive() || ReferenceEquals(over, released) || over.objectType != ObjectType.ThungRac) return false;
         var bin = over.GetComponent<ThungRac>();
-        if (bin is null || !bin.Accepts(released.objectType)) return false;
+        if (!bin.IsAlive() || !bin.Accepts(released.objectType)) return false;
         bin.OnDestroyObjectCur(released);
         return true;
     }
@@ -266,7 +266,7 @@ public partial class GameController
     {
         if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3)) return false;
         var holder = HolderOf(hit);
-        if (holder is null || !holder.Accepts(released.objectType)) return false;
+        if (!holder.IsAlive() || !holder.Accepts(released.objectType)) return false;
         if (!holder.HasRoomFor(released))
         {
             // A full row of slots: the object is dropped where it is, linked to nothing and announced to nobody.
@@ -285,7 +285,7 @@ public partial class GameController
     {
         if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, objectLayer)) return ObjectRelease.NotOverObject;
         var below = ObjectOf(hit);
-        if (below is null) return ObjectRelease.NotOverObject;
+        if (!below.IsAlive()) return ObjectRelease.NotOverObject;
         if (ReferenceEquals(below, released)) return ObjectRelease.OverItself;
         if (!below.Accepts(released.objectType)) return ObjectRelease.NotOverObject;
         released.ObjectEnterOtherObject(below);
@@ -327,5 +327,5 @@ public partial class GameController
 
     /// <summary>The holder hit: the collider's own object first, since a holder inside a moving body reports the body's transform.</summary>
     private static ItemHolder? HolderOf(in RaycastHit hit)
-        => hit.Collider.OrNull()?.GetComponent<ItemHolder>() ?? hit.Transform.OrNull()?.GetComponent<ItemHolder>();
+        => hit.Collider.OrNull()?.GetComponent<ItemHolder>().OrNull() ?? hit.Transform.OrNull()?.GetComponent<ItemHolder>();
 }

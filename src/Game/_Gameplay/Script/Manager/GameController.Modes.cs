@@ -48,7 +48,7 @@ public partial class GameController
         if (cameraGroupChar.IsAlive()) cameraGroupChar.Enabled = false;
         sl_GamePlay = FindGamePlayScreen();
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
+        var data = manager.OrNull()?.gameData;
         if (data is not null)
         {
             _timePlayGame = data.timePlayGame;
@@ -68,7 +68,7 @@ public partial class GameController
     /// <summary>The gameplay interface: the screen manager's "SL_GamePlay" screen when it carries one, else the one in the scene.</summary>
     private SL_GamePlay? FindGamePlayScreen()
     {
-        var fromScreens = ScreenManager.Instance?.GetScreenLayer(StringStatic.SL_GamePlay)?.GetComponent<SL_GamePlay>();
+        var fromScreens = ScreenManager.Instance.OrNull()?.GetScreenLayer(StringStatic.SL_GamePlay).OrNull()?.GetComponent<SL_GamePlay>();
         if (fromScreens.IsAlive()) return fromScreens;
         return sl_GamePlay.IsAlive() ? sl_GamePlay : SceneQuery.FindFirst<SL_GamePlay>(includeInactive: true);
     }
@@ -76,9 +76,9 @@ public partial class GameController
     /// <summary>A new day resets the quest line. The stored day changes only when the daily row is claimed.</summary>
     public bool CheckNewDay()
     {
-        var data = GameManager.Instance?.gameData;
+        var data = GameManager.Instance.OrNull()?.gameData;
         if (data is null || data.dateTime == App.Now().Day) return false;
-        RequestManager.Instance?.slp_QuestLine?.InitQuestOnNewDay();
+        RequestManager.Instance.OrNull()?.slp_QuestLine.OrNull()?.InitQuestOnNewDay();
         OnNewDay?.Invoke();
         return true;
     }
@@ -87,17 +87,17 @@ public partial class GameController
     {
         gamePlayMode = gameModeChange;
         var map = MapManager.Instance;
-        if (gameModeChange == GamePlayMode.gameMain) map?.EnableFloorCur();
-        else if (gameModeChange == GamePlayMode.gameDress) map?.DisableAllFloor();
+        if (gameModeChange == GamePlayMode.gameMain) map.OrNull()?.EnableFloorCur();
+        else if (gameModeChange == GamePlayMode.gameDress) map.OrNull()?.DisableAllFloor();
     }
 
     public void OpenDressMode()
     {
         var screens = ScreenManager.Instance;
-        screens?.CloseScreen(StringStatic.SL_GamePlay);
-        screens?.ShowScreen(StringStatic.SL_ShopDress);
+        screens.OrNull()?.CloseScreen(StringStatic.SL_GamePlay);
+        screens.OrNull()?.ShowScreen(StringStatic.SL_ShopDress);
         ChangeModeGamePlay(GamePlayMode.gameDress);
-        MyAdControllers.Instance?.LogEvent("play_dress");
+        MyAdControllers.Instance.OrNull()?.LogEvent("play_dress");
     }
 
     private void TickOneSecond()
@@ -109,7 +109,7 @@ public partial class GameController
     private void TickMain()
     {
         _timePlayGame += 1f;
-        CheckTimePlayOnRoom(MapManager.Instance?.RoomCurrentName);
+        CheckTimePlayOnRoom(MapManager.Instance.OrNull()?.RoomCurrentName, (int)_timePlayGame);
         ReportMinuteCheckpoint(MainCheckpoints, _timePlayGame);
     }
 
@@ -117,7 +117,7 @@ public partial class GameController
     {
         _timePlayDress += 1f;
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
+        var data = manager.OrNull()?.gameData;
         if (data is not null)
         {
             CheckLogEventTimePlay(ref data.timePlayDress, "Dress");
@@ -129,39 +129,28 @@ public partial class GameController
     private static void ReportMinuteCheckpoint(Dictionary<int, int> table, float totalSeconds)
     {
         int minutes = (int)MathF.Floor(totalSeconds / 60f);
-        if (table.TryGetValue(minutes, out int checkpoint)) MyAdControllers.Instance?.CheckPoint(checkpoint);
+        if (table.TryGetValue(minutes, out int checkpoint)) MyAdControllers.Instance.OrNull()?.CheckPoint(checkpoint);
     }
 
-    /// <summary>One second more in the room's counter; any name not listed counts toward the lobby.</summary>
-    private static void CheckTimePlayOnRoom(string? roomName)
+    /// <summary>
+    /// One second more in the room's counter (any name not listed counts toward the lobby), saved together with the
+    /// whole play time, so a run that is killed without a pause loses at most the second in progress.
+    /// </summary>
+    private static void CheckTimePlayOnRoom(string? roomName, int totalPlaySeconds)
     {
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
-        if (data is null) return;
-        switch (roomName)
-        {
-            case "Tang_1": CheckLogEventTimePlay(ref data.timePlayF1, "F1"); break;
-            case StringConst.F01_R1A: CheckLogEventTimePlay(ref data.timePlayF1A, "F1A"); break;
-            case StringConst.F01_R1B: CheckLogEventTimePlay(ref data.timePlayF1B, "F1B"); break;
-            case "Tang_2": CheckLogEventTimePlay(ref data.timePlayF2, "F2"); break;
-            case StringConst.F02_R2A: CheckLogEventTimePlay(ref data.timePlayF2A, "F2A"); break;
-            case StringConst.F02_R2B: CheckLogEventTimePlay(ref data.timePlayF2B, "F2B"); break;
-            case "Tang_3": CheckLogEventTimePlay(ref data.timePlayF3, "F3"); break;
-            case StringConst.F03_R3A: CheckLogEventTimePlay(ref data.timePlayF3A, "F3A"); break;
-            case StringConst.F03_R3B: CheckLogEventTimePlay(ref data.timePlayF3B, "F3B"); break;
-            case "Tang_4": CheckLogEventTimePlay(ref data.timePlayF4, "F4"); break;
-            case StringConst.F04_R4A: CheckLogEventTimePlay(ref data.timePlayF4A, "F4A"); break;
-            case StringConst.F04_R4B: CheckLogEventTimePlay(ref data.timePlayF4B, "F4B"); break;
-            default: CheckLogEventTimePlay(ref data.timePlayF0, "F0"); break;
-        }
-        manager!.SaveGameData();
+        if (!manager.IsAlive() || manager.gameData is not { } data) return;
+        var place = Places.Of(roomName);
+        CheckLogEventTimePlay(ref place.PlayTime(data), place.TimeLabel);
+        data.timePlayGame = totalPlaySeconds;
+        manager.SaveGameData();
     }
 
     /// <summary>Adds a second; every 20th second spent there is reported as a play-time event.</summary>
     private static void CheckLogEventTimePlay(ref int counter, string label)
     {
         counter += 1;
-        if (counter % 20 == 0) MyAdControllers.Instance?.LogEvenPlayTime("time_play_" + label);
+        if (counter % 20 == 0) MyAdControllers.Instance.OrNull()?.LogEvenPlayTime("time_play_" + label);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -173,7 +162,7 @@ public partial class GameController
     public void SaveTimePlayData()
     {
         var manager = GameManager.Instance;
-        if (manager?.gameData is null) return;
+        if (!manager.IsAlive() || manager.gameData is null) return;
         manager.gameData.timePlayGame = (int)_timePlayGame;
         manager.gameData.timePlayDress = (int)_timePlayDress;
         manager.SaveGameData();
@@ -185,7 +174,7 @@ public partial class GameController
         if (!sl_GamePlay.IsAlive()) return;
         sl_GamePlay.CandyCoin += reward;
         int balance = sl_GamePlay.CandyCoin;
-        if (reward > 0) slp_Massager?.PlayRewardCandy(reward, balance);
+        if (reward > 0) slp_Massager.OrNull()?.PlayRewardCandy(reward, balance);
         Log.Info($"GameController: dress shop candy counter shows {balance}");
     }
 }

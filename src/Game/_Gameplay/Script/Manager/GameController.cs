@@ -119,7 +119,7 @@ public partial class GameController : SingletonDestroyMono<GameController>
     public void OnLight(Vector3 poinLoght)
     {
         var light = lightTarget.OrNull();
-        if (light is null) return;
+        if (!light.IsAlive()) return;
         light.SetActive(true);
         light.Transform.Position = poinLoght;
     }

@@ -13,7 +13,7 @@ namespace Hospital.Game;
 /// </summary>
 public class MapManager : SingletonDestroyMono<MapManager>
 {
-    public const int FloorCount = 5;
+    public const int FloorCount = Places.FloorCount;
     public const float FloorHeight = 13f;
     public const float CameraHeightAboveFloor = 9.2f;
 
@@ -66,14 +66,8 @@ public class MapManager : SingletonDestroyMono<MapManager>
 
     private bool isRiding;
 
-    /// <summary>The thirteen halls and rooms, in the order of their checkpoints.</summary>
-    public static readonly IReadOnlyList<string> PlaceNames =
-    [
-        "Tang_0", "Tang_1", StringConst.F01_R1A, StringConst.F01_R1B,
-        "Tang_2", StringConst.F02_R2A, StringConst.F02_R2B,
-        "Tang_3", StringConst.F03_R3A, StringConst.F03_R3B,
-        "Tang_4", StringConst.F04_R4A, StringConst.F04_R4B,
-    ];
+    /// <summary>The thirteen halls and rooms, in the order of their checkpoints (<see cref="Places.Names"/>).</summary>
+    public static IReadOnlyList<string> PlaceNames => Places.Names;
 
     public int FloorCur => floorCurrent;
     public FloorBase? FloorCurrent => floorCurrent >= 0 && floorCurrent < floors.Count ? floors[floorCurrent].OrNull() : null;
@@ -93,12 +87,13 @@ public class MapManager : SingletonDestroyMono<MapManager>
         {
             roomCurrentName = value;
             roomProPre = roomProCurrent;
-            var place = Place(value);
-            roomProCurrent = RecordOf(place.Index);
+            var place = Places.Of(value);
+            roomProCurrent = RecordOf(place);
             if (roomProCurrent.IsAlive()) roomProCurrent.QuayLaiTrangThaiTruoc();
             var analytics = MyAdControllers.Instance;
-            analytics?.LogEvent(place.Event);
-            analytics?.CheckPoint(2, place.CheckPoint);
+            if (!analytics.IsAlive()) return;
+            analytics.LogEvent(place.EntryEvent);
+            analytics.CheckPoint(2, place.CheckPoint);
         }
     }
 
@@ -111,14 +106,14 @@ public class MapManager : SingletonDestroyMono<MapManager>
     {
         yield return WaitEndOfFrame.Instance;
         DisableFloor();
-        FloorCurrent?.LiftFloor.OrNull()?.OpenDoor();
+        FloorCurrent.OrNull()?.LiftFloor.OrNull()?.OpenDoor();
         if (!roomProCurrent.IsAlive()) roomProCurrent = roomPro_0;
         OnChangeRoomComplete ??= new EventList();
         AfterChangeRoom ??= new EventList();
         AfterChangeRoom.AddListener(AfterChangeRoomPro);
         OnChangeRoomComplete.AddListener(OnChangeRoomPro);
         StartLaser();
-        RoomCurrentName = "Tang_0";
+        RoomCurrentName = Places.Lobby.Name;
         IsStarted = true;
     }
 
@@ -171,33 +166,33 @@ public class MapManager : SingletonDestroyMono<MapManager>
         if (floorChange == -1) return false;
         if (floorChange < 0 || floorChange >= floors.Count) return false;
         var controller = GameController.Instance;
-        if (isRiding || (controller is not null && controller.isTrantationRoom))
+        if (isRiding || (controller.IsAlive() && controller.isTrantationRoom))
         {
             Log.Info($"MapManager: ride to floor {floorChange} ignored, the camera is travelling");
             return false;
         }
         CancelInvoke();
         AfterChangeRoom?.Invoke();
-        FloorCurrent?.LiftFloor.OrNull()?.CloseDoor();
+        FloorCurrent.OrNull()?.LiftFloor.OrNull()?.CloseDoor();
         EnableFloor();
 
         int oldFloor = floorCurrent;
         floorCurrent = floorChange;
-        MyAdControllers.Instance?.CheckPoint(6, 1);
+        MyAdControllers.Instance.OrNull()?.CheckPoint(6, 1);
         var row = ElevatorRow(floorChange);
         RoomCurrentName = row.HallName;
 
-        var data = GameManager.Instance?.gameData;
+        var data = GameManager.Instance.OrNull()?.gameData;
         bool tutorialRide = data is not null && !data.isSteped_3 && floorChange == 1;
-        if (tutorialRide) controller?.slp_Massager?.ActiveBlock();
-        if (controller is not null) controller.isTrantationRoom = true;
+        if (tutorialRide) controller.OrNull()?.slp_Massager.OrNull()?.ActiveBlock();
+        if (controller.IsAlive()) controller.isTrantationRoom = true;
         isRiding = true;
 
         var rig = _cameraHolder;
         if (rig.IsAlive() && rig.ChildCount > 0)
         {
-            var lift = FloorCurrent?.LiftFloor.OrNull();
-            float liftX = lift is not null ? lift.Transform.Position.X : rig.GetChild(0).Position.X;
+            var lift = FloorCurrent.OrNull()?.LiftFloor.OrNull();
+            float liftX = lift.IsAlive() ? lift.Transform.Position.X : rig.GetChild(0).Position.X;
             float climb = duration * Math.Abs(oldFloor - floorChange) * 1.5f;
             rig.GetChild(0).TweenMoveX(liftX, duration).OnComplete(() =>
                 rig.TweenMoveY(row.CameraHeight, climb).OnComplete(() => EndRide(row, tutorialRide)));
@@ -210,24 +205,24 @@ public class MapManager : SingletonDestroyMono<MapManager>
     private void EndRide(ElevatorStop row, bool tutorialRide)
     {
         if (holderThangMay.IsAlive()) holderThangMay.Position = holderThangMay.Position with { Y = row.CabinHeight };
-        FloorCurrent?.LiftFloor.OrNull()?.OpenDoor();
+        FloorCurrent.OrNull()?.LiftFloor.OrNull()?.OpenDoor();
         PlaySound("ElevatorBell");
         isRiding = false;
         OnChangeRoomComplete?.Invoke();
         DisableFloor();
         var controller = GameController.Instance;
-        controller?.sl_GamePlay?.CheckStateBtnThangMayOnChangeComplete();
-        controller?.UnlockCamera();
-        if (tutorialRide) controller?.slp_Massager?.ShowStep_3();
+        controller.OrNull()?.sl_GamePlay.OrNull()?.CheckStateBtnThangMayOnChangeComplete();
+        controller.OrNull()?.UnlockCamera();
+        if (tutorialRide) controller.OrNull()?.slp_Massager.OrNull()?.ShowStep_3();
     }
 
-    private static void PlaySound(string name) => AudioManager.Instance?.PlaySound(name);
+    private static void PlaySound(string name) => AudioManager.Instance.OrNull()?.PlaySound(name);
 
     /// <summary>Hall name, cabin height and camera-rig height of a ride's target; any other floor rides to the lobby's row.</summary>
     public static ElevatorStop ElevatorRow(int floor)
     {
         int f = floor is >= 1 and <= 4 ? floor : 0;
-        return new ElevatorStop("Tang_" + f, FloorHeight * f, FloorHeight * f + CameraHeightAboveFloor);
+        return new ElevatorStop(Places.HallName(f), FloorHeight * f, FloorHeight * f + CameraHeightAboveFloor);
     }
 
     /// <summary>
@@ -237,24 +232,24 @@ public class MapManager : SingletonDestroyMono<MapManager>
     public void PlaceAtFloor(int floor)
     {
         if (floor < 0 || floor >= floors.Count || isRiding) return;
-        FloorCurrent?.LiftFloor.OrNull()?.CloseDoor();
+        FloorCurrent.OrNull()?.LiftFloor.OrNull()?.CloseDoor();
         floorCurrent = floor;
         EnableFloorCur();
         var row = ElevatorRow(floor);
         RoomCurrentName = row.HallName;
         var rig = _cameraHolder;
-        var lift = FloorCurrent?.LiftFloor.OrNull();
+        var lift = FloorCurrent.OrNull()?.LiftFloor.OrNull();
         if (rig.IsAlive())
         {
             rig.Position = rig.Position with { Y = row.CameraHeight };
-            if (rig.ChildCount > 0 && lift is not null) rig.GetChild(0).Position = rig.GetChild(0).Position with { X = lift.Transform.Position.X };
+            if (rig.ChildCount > 0 && lift.IsAlive()) rig.GetChild(0).Position = rig.GetChild(0).Position with { X = lift.Transform.Position.X };
         }
         if (holderThangMay.IsAlive()) holderThangMay.Position = holderThangMay.Position with { Y = row.CabinHeight };
-        lift?.OpenDoor();
+        lift.OrNull()?.OpenDoor();
         SetCamToFloorCurrent();
         OnChangeRoomComplete?.Invoke();
         DisableFloor();
-        GameController.Instance?.sl_GamePlay?.CheckStateBtnThangMayOnChangeComplete();
+        GameController.Instance.OrNull()?.sl_GamePlay.OrNull()?.CheckStateBtnThangMayOnChangeComplete();
     }
 
     public readonly record struct ElevatorStop(string HallName, float CabinHeight, float CameraHeight);
@@ -262,8 +257,8 @@ public class MapManager : SingletonDestroyMono<MapManager>
     public void SetCamToFloorCurrent()
     {
         var floor = FloorCurrent;
-        if (floor is null) return;
-        GameController.Instance?.ChangeCamMagin(floor.CamMagin, floor.ItemClampY, floor.ItemClampZ);
+        if (!floor.IsAlive()) return;
+        GameController.Instance.OrNull()?.ChangeCamMagin(floor.CamMagin, floor.ItemClampY, floor.ItemClampZ);
     }
 
     // Floor visibility.
@@ -298,12 +293,12 @@ public class MapManager : SingletonDestroyMono<MapManager>
     public void EnableFloorCur()
     {
         CancelInvoke(nameof(Iv_DisableAllFloor));
-        FloorCurrent?.SceneObject.SetActive(true);
+        FloorCurrent.OrNull()?.SceneObject.SetActive(true);
     }
 
     public void ShowFloorCurrent()
     {
-        var hall = FloorCurrent?.floor;
+        var hall = FloorCurrent.OrNull()?.floor;
         if (hall.IsAlive()) hall.SceneObject.SetActive(true);
     }
 
@@ -331,9 +326,9 @@ public class MapManager : SingletonDestroyMono<MapManager>
 
     public void RemoveCharacterRoRoomPro(Transform character)
     {
-        for (int i = 0; i < PlaceNames.Count; i++)
+        foreach (var place in Places.All)
         {
-            var record = RecordOf(i);
+            var record = RecordOf(place);
             if (record.IsAlive()) record.RemoveCharacterToRoomPro(character);
         }
     }
@@ -350,15 +345,15 @@ public class MapManager : SingletonDestroyMono<MapManager>
     /// <summary>Litter left on the current floor is reported to that floor's cleaning robot; a floor without one ignores it.</summary>
     public void CallToScanObject(BaseObject objScan)
     {
-        var robot = FloorCurrent?.MayDonRac.OrNull();
-        robot?.RegisterObjScan(objScan);
+        var robot = FloorCurrent.OrNull()?.MayDonRac.OrNull();
+        robot.OrNull()?.RegisterObjScan(objScan);
     }
 
     /// <summary>Litter picked up again is withdrawn, and the robot goes back to wandering.</summary>
     public void DeCallToScanObjec(BaseObject objCall)
     {
-        var robot = FloorCurrent?.MayDonRac.OrNull();
-        if (robot is null) return;
+        var robot = FloorCurrent.OrNull()?.MayDonRac.OrNull();
+        if (!robot.IsAlive()) return;
         robot.DeRegisterObjScan(objCall);
         robot.MoveAuto();
     }
@@ -372,11 +367,11 @@ public class MapManager : SingletonDestroyMono<MapManager>
     /// </summary>
     public string RegesterRequestion()
     {
-        string room = CounterName(roomCurrentName);
-        ref int counter = ref Counter(room);
+        var place = Places.Of(roomCurrentName);
+        ref int counter = ref place.Counter(this);
         counter++;
         requestCount = counter;
-        return room;
+        return place.Name;
     }
 
     /// <summary>
@@ -386,77 +381,22 @@ public class MapManager : SingletonDestroyMono<MapManager>
     public void UnRegesterRequestion(string? countedIn)
     {
         if (string.IsNullOrEmpty(countedIn)) return;
-        ref int counter = ref Counter(CounterName(countedIn));
+        ref int counter = ref Places.Of(countedIn).Counter(this);
         if (counter > 0) counter--;
         requestCount = counter;
     }
 
     /// <summary>Open requests counted in a hall or room; any name not listed counts toward the lobby.</summary>
-    public int CounterOf(string roomName) => Counter(CounterName(roomName));
-
-    private static string CounterName(string roomName) => Place(roomName).Index == 0 ? "Tang_0" : roomName;
-
-    private ref int Counter(string room)
-    {
-        switch (room)
-        {
-            case "Tang_1": return ref requestCount_Tang_1;
-            case StringConst.F01_R1A: return ref requestCount_F01_R1A_Grp;
-            case StringConst.F01_R1B: return ref requestCount_F01_R1B_Grp;
-            case "Tang_2": return ref requestCount_Tang_2;
-            case StringConst.F02_R2A: return ref requestCount_F02_R2A;
-            case StringConst.F02_R2B: return ref requestCount_F02_R2B;
-            case "Tang_3": return ref requestCount_Tang_3;
-            case StringConst.F03_R3A: return ref requestCount_F03_R3A;
-            case StringConst.F03_R3B: return ref requestCount_F03_R3B;
-            case "Tang_4": return ref requestCount_Tang_4;
-            case StringConst.F04_R4A: return ref requestCount_F04_R4A;
-            case StringConst.F04_R4B: return ref requestCount_F04_R4B;
-            default: return ref requestCount_Tang_0;
-        }
-    }
-
-    // The table of halls and rooms.
-
-    /// <summary>Index into <see cref="PlaceNames"/>, entry event and checkpoint of a hall or room; unknown names are the lobby.</summary>
-    public readonly record struct PlaceInfo(int Index, string Event, int CheckPoint);
-
-    public static PlaceInfo Place(string? name) => name switch
-    {
-        "Tang_1" => new(1, "enter_floor_1", 2),
-        StringConst.F01_R1A => new(2, "enter_floor_1_A", 3),
-        StringConst.F01_R1B => new(3, "enter_floor_1_B", 4),
-        "Tang_2" => new(4, "enter_floor_2", 6),
-        StringConst.F02_R2A => new(5, "enter_floor_2_A", 7),
-        StringConst.F02_R2B => new(6, "enter_floor_2_B", 8),
-        "Tang_3" => new(7, "enter_floor_3", 9),
-        StringConst.F03_R3A => new(8, "enter_floor_3_A", 10),
-        StringConst.F03_R3B => new(9, "enter_floor_3_B", 11),
-        "Tang_4" => new(10, "enter_floor_4", 12),
-        StringConst.F04_R4A => new(11, "enter_floor_4_A", 13),
-        StringConst.F04_R4B => new(12, "enter_floor_4_B", 14),
-        _ => new(0, "enter_floor_0", 1),
-    };
+    public int CounterOf(string roomName) => Places.Of(roomName).Counter(this);
 
     /// <summary>The floor a hall or room is on (0 for names not listed).</summary>
-    public static int FloorOf(string name) => (Place(name).Index + 2) / 3;
+    public static int FloorOf(string name) => Places.Of(name).Floor;
 
-    public RoomPro? RecordOf(int placeIndex) => (placeIndex switch
-    {
-        1 => roomPro_1,
-        2 => roomPro_1A,
-        3 => roomPro_1B,
-        4 => roomPro_2,
-        5 => roomPro_2A,
-        6 => roomPro_2B,
-        7 => roomPro_3,
-        8 => roomPro_3A,
-        9 => roomPro_3B,
-        10 => roomPro_4,
-        11 => roomPro_4A,
-        12 => roomPro_4B,
-        _ => roomPro_0,
-    }).OrNull();
+    /// <summary>The record of a hall or room, when it is alive.</summary>
+    public RoomPro? RecordOf(PlaceInfo place) => place.Record(this).OrNull();
 
-    public RoomPro? RecordOf(string name) => RecordOf(Place(name).Index);
+    /// <summary>The record at <paramref name="placeIndex"/> of <see cref="Places.All"/>; an index out of the table is the lobby's.</summary>
+    public RoomPro? RecordOf(int placeIndex) => RecordOf(placeIndex >= 0 && placeIndex < Places.All.Count ? Places.All[placeIndex] : Places.Lobby);
+
+    public RoomPro? RecordOf(string name) => RecordOf(Places.Of(name));
 }

@@ -22,7 +22,7 @@ public class RoomPro : Behaviour
     /// <summary>The room was left: its characters wait in the bar. They still belong here.</summary>
     public void ChuyenCharVaoGroupBar()
     {
-        var bar = GameController.Instance?.groupCharacter;
+        var bar = GameController.Instance.OrNull()?.groupCharacter;
         foreach (var character in characterObjects)
         {
             if (!character.IsAlive()) continue;
@@ -35,18 +35,18 @@ public class RoomPro : Behaviour
     /// <summary>The room became current: its characters come back from the bar.</summary>
     public void QuayLaiTrangThaiTruoc()
     {
-        var bar = GameController.Instance?.groupCharacter;
+        var bar = GameController.Instance.OrNull()?.groupCharacter;
         foreach (var character in characterObjects)
         {
             if (!character.IsAlive()) continue;
             character.SceneObject.SetActive(true);
             if (bar.IsAlive()) bar.RemoveCharacterToGroup(character);
             var animal = character.GetComponent<AnimalBase>().OrNull();
-            if (animal is not null)
+            if (animal.IsAlive())
             {
                 animal.animalMove.OrNull()?.MoveAuto();
                 var request = animal.animalRequest.OrNull();
-                if (request is not null) request.isRequestOn = true;
+                if (request.IsAlive()) request.isRequestOn = true;
             }
             else character.GetComponent<CharacterObject>().OrNull()?.PlayAnimCurrent();
         }

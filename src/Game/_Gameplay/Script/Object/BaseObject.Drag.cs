@@ -24,7 +24,7 @@ public partial class BaseObject
             WorldLinks.PlaySound("Drag");
             DisableShadow();
             var holder = holderContainThisItem.OrNull();
-            if (holder is not null) holder.OnItemExit();
+            if (holder.IsAlive()) holder.OnItemExit();
             if (!isStatic)
             {
                 SceneObject.Layer = SelectedLayer;
@@ -65,8 +65,8 @@ public partial class BaseObject
         OnTriggerExitObj.Invoke(objectExit);
         if (objectExit.IsAlive() && objectExit.objectType == ObjectType.People_1 && objectType is ObjectType.Banh or ObjectType.HoaQua)
         {
-            var face = (objectExit as CharacterObject)?.charEmotions.OrNull() ?? objectExit.GetComponent<CharEmotions>();
-            face?.ChangeNgamMom();
+            var face = (objectExit as CharacterObject).OrNull()?.charEmotions.OrNull() ?? objectExit.GetComponent<CharEmotions>();
+            face.OrNull()?.ChangeNgamMom();
             StopSoundObject();
         }
     }
@@ -160,7 +160,7 @@ public partial class BaseObject
     private void EnableShadow(Vector3 pos)
     {
         var s = shadow.OrNull();
-        if (s is null) return;
+        if (!s.IsAlive()) return;
         s.SetParent(WorldLinks.CurrentRoom, true);
         s.Position = pos + new Vector3(0, ShadowLift, 0);
         s.SceneObject.Layer = RestLayer;
@@ -177,7 +177,7 @@ public partial class BaseObject
     public void DisableShadow()
     {
         var s = shadow.OrNull();
-        if (s is null) return;
+        if (!s.IsAlive()) return;
         s.SetParent(WorldLinks.CurrentRoom, true);
         s.KillTweens();
         s.SceneObject.SetActive(false);
@@ -200,11 +200,11 @@ public partial class BaseObject
         {
             DisableRigibody();
             isDroping = false;
-            if (collision.SceneObject.GetComponent<GroundFloor>() is not null && IsScan)
+            if (collision.SceneObject.GetComponent<GroundFloor>().IsAlive() && IsScan)
             {
                 OnCallScanObject();
                 var s = shadow.OrNull();
-                if (s is not null)
+                if (s.IsAlive())
                 {
                     s.SceneObject.SetActive(true);
                     s.Position = Transform.Position + new Vector3(0, ShadowLift, 0);
@@ -229,7 +229,7 @@ public partial class BaseObject
     {
         Transform.SetParent(WorldLinks.CurrentRoom, true);
         var lying = objectParrent.OrNull();
-        lying?.OnExitObject.Invoke(this);
+        lying.OrNull()?.OnExitObject.Invoke(this);
         objectParrent = null;
     }
 
@@ -253,7 +253,7 @@ public partial class BaseObject
     {
         Transform.SetParent(WorldLinks.CurrentRoom, true);
         var holder = holderContainThisItem.OrNull();
-        if (holder is not null)
+        if (holder.IsAlive())
         {
             holder.baseObject = null;
             holder.SetEmpty(true);

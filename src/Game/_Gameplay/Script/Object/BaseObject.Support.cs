@@ -16,7 +16,7 @@ public partial class BaseObject
     public void DisableRigibody()
     {
         var body = _rigidbody.OrNull();
-        if (body is null) return;
+        if (!body.IsAlive()) return;
         body.IsKinematic = true;
         body.UseGravity = false;
     }
@@ -24,7 +24,7 @@ public partial class BaseObject
     private void ActiveRigibody()
     {
         var body = _rigidbody.OrNull();
-        if (body is null) return;
+        if (!body.IsAlive()) return;
         body.IsKinematic = false;
     }
 
@@ -32,7 +32,7 @@ public partial class BaseObject
     public void EnableRigidbody()
     {
         var body = _rigidbody.OrNull();
-        if (body is null) return;
+        if (!body.IsAlive()) return;
         Transform.KillTweens();
         body.IsKinematic = false;
         body.UseGravity = true;
@@ -54,7 +54,7 @@ public partial class BaseObject
     public void PlayEffectOneShot(Transform? tr)
     {
         var effect = effectObject.OrNull();
-        if (effect is null) return;
+        if (!effect.IsAlive()) return;
         if (tr.IsAlive()) effect.Transform.Position = tr.Position;
         effect.Play();
     }
@@ -62,7 +62,7 @@ public partial class BaseObject
     public void PlayLoopEffect()
     {
         var effect = effectObject.OrNull();
-        if (effect is null || effect.IsPlaying) return;
+        if (!effect.IsAlive() || effect.IsPlaying) return;
         effect.Play();
         isPlayEffect = true;
     }
@@ -77,7 +77,7 @@ public partial class BaseObject
 
     public void InitSoundFX()
     {
-        var source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        var source = GetComponent<AudioSource>().OrNull() ?? SceneObject.AddComponent<AudioSource>();
         audioSource = source;
         if (isSound3D)
         {
@@ -93,7 +93,7 @@ public partial class BaseObject
     public void PlaySoundObject(bool isLoop)
     {
         var source = audioSource.OrNull();
-        if (source is null) return;
+        if (!source.IsAlive()) return;
         source.Loop = isLoop;
         source.Play();
     }
@@ -101,7 +101,7 @@ public partial class BaseObject
     public void PlaySoundObject(AudioClip? clip, bool isLoop)
     {
         var source = audioSource.OrNull();
-        if (source is null) return;
+        if (!source.IsAlive()) return;
         source.Clip = clip;
         source.Loop = isLoop;
         source.Play();

@@ -115,9 +115,9 @@ public partial class BaseObject : Behaviour
     protected override void Awake()
     {
         if (!_collider.IsAlive()) _collider = GetComponent<Collider>();
-        if (!sphereCollider.IsAlive()) sphereCollider = (Collider?)GetComponent<SphereCollider>() ?? GetComponent<CapsuleCollider>();
+        if (!sphereCollider.IsAlive()) sphereCollider = (Collider?)GetComponent<SphereCollider>().OrNull() ?? GetComponent<CapsuleCollider>();
         var body = GetComponent<RigidBody>();
-        if (body is not null) _rigidbody = body;
+        if (body.IsAlive()) _rigidbody = body;
 
         Transform.LocalScale *= scaleObject;
         localScaleStart = Transform.LocalScale;
@@ -126,7 +126,7 @@ public partial class BaseObject : Behaviour
         SceneObject.Layer = RestLayer;
 
         var authoredHolder = holderContainThisItem.OrNull();
-        if (authoredHolder is not null) authoredHolder.OnItemEnter(this);
+        if (authoredHolder.IsAlive()) authoredHolder.OnItemEnter(this);
 
         DisableRigibody();
         if (shadow.IsAlive()) shadowScale = shadow.LocalScale;
@@ -197,7 +197,7 @@ public partial class BaseObject : Behaviour
         foreach (var holder in holderChilds)
         {
             var occupant = holder.OrNull()?.baseObject.OrNull();
-            if (occupant is null) continue;
+            if (!occupant.IsAlive()) continue;
             occupant.ChangeLayerSellected();
             if (occupant.objectType == ObjectType.People_1 && occupant.GetComponent<CharacterObject>() is { } character)
                 character.OnChangeLayerSellected();
@@ -220,7 +220,7 @@ public partial class BaseObject : Behaviour
         {
             if (!holder.IsAlive()) continue;
             var occupant = holder.baseObject.OrNull();
-            if (occupant is not null)
+            if (occupant.IsAlive())
             {
                 occupant.ChangeLayerObject();
                 if (occupant.objectType == ObjectType.People_1 && occupant.GetComponent<CharacterObject>() is { } character)

@@ -21,7 +21,7 @@ public class HandHolder : ItemHolder
         {
             box.EnterHand();
             var present = box.objectContent.OrNull();
-            if (present is not null)
+            if (present.IsAlive())
             {
                 present.SceneObject.SetActive(true);
                 OnItemEnter(present);
@@ -39,7 +39,7 @@ public class HandHolder : ItemHolder
 
         CharacterObject.OrNull()?.PlayAnimCurrentState();
         var held = baseObject.OrNull();
-        if (held is not null && !ReferenceEquals(held, obj))
+        if (held.IsAlive() && !ReferenceEquals(held, obj))
         {
             held.OnDrop();
             held.Transform.SetParent(parentExit, true);
@@ -52,14 +52,14 @@ public class HandHolder : ItemHolder
     public override void OnItemExit()
     {
         var underPointer = GameController.Instance.OrNull()?.curBaseObject.OrNull();
-        if (underPointer is not null && !string.IsNullOrEmpty(underPointer.objectName))
+        if (underPointer.IsAlive() && !string.IsNullOrEmpty(underPointer.objectName))
         {
             a_OnExit.Invoke();
             return;
         }
         SetEmpty(true);
         var held = baseObject.OrNull();
-        if (held is not null)
+        if (held.IsAlive())
         {
             held.Transform.SetParent(parentExit, true);
             held.holderContainThisItem = null;

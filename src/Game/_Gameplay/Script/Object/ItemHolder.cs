@@ -74,9 +74,9 @@ public class ItemHolder : Behaviour
     protected override void Start()
     {
         var controller = GameController.Instance.OrNull();
-        if (controller is not null) a_OnTriggerExit.AddListener(controller.OffLight);
+        if (controller.IsAlive()) a_OnTriggerExit.AddListener(controller.OffLight);
         var authored = baseObject.OrNull();
-        if (authored is not null) OnItemEnter(authored);
+        if (authored.IsAlive()) OnItemEnter(authored);
     }
 
     /// <summary>Takes <paramref name="obj"/>: parents it to the anchor and moves and turns it there.</summary>
@@ -113,7 +113,7 @@ public class ItemHolder : Behaviour
     {
         SetEmpty(true);
         var occupant = baseObject.OrNull();
-        if (occupant is not null)
+        if (occupant.IsAlive())
         {
             occupant.Transform.SetParent(parentExit, true);
             occupant.OnSellected();
@@ -128,7 +128,7 @@ public class ItemHolder : Behaviour
     public void ResetHolder()
     {
         var occupant = baseObject.OrNull();
-        if (occupant is not null) occupant.Transform.SetParent(parentExit, true);
+        if (occupant.IsAlive()) occupant.Transform.SetParent(parentExit, true);
         baseObject = null;
         SetEmpty(true);
     }
@@ -138,6 +138,6 @@ public class ItemHolder : Behaviour
     {
         SetUpHolder();
         var c = col.OrNull();
-        if (c is not null) c.Enabled = empty;
+        if (c.IsAlive()) c.Enabled = empty;
     }
 }

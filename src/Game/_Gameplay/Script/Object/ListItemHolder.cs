@@ -18,14 +18,14 @@ public class ListItemHolder : ItemHolder
         return null;
     }
 
-    public override bool HasRoomFor(BaseObject obj) => FirstFree() is not null;
+    public override bool HasRoomFor(BaseObject obj) => FirstFree().IsAlive();
 
     public override void OnItemEnter(BaseObject obj)
     {
         SetUpHolder();
         if (!obj.IsAlive()) return;
         var free = FirstFree();
-        if (free is null)
+        if (!free.IsAlive())
         {
             // The row itself never holds anything: a link to it would make the next pick-up free a slot that was never taken.
             if (ReferenceEquals(obj.holderContainThisItem, this)) obj.holderContainThisItem = null;
@@ -42,7 +42,7 @@ public class ListItemHolder : ItemHolder
         {
             if (!holder.IsAlive()) continue;
             var occupant = holder.baseObject.OrNull();
-            if (occupant is not null && ReferenceEquals(occupant, underPointer)) holder.OnItemExit();
+            if (occupant.IsAlive() && ReferenceEquals(occupant, underPointer)) holder.OnItemExit();
         }
     }
 }

@@ -18,7 +18,7 @@ internal static class WorldLinks
     public static float ClampDepth(float z)
     {
         var controller = GameController.Instance.OrNull();
-        if (controller is null) return z;
+        if (!controller.IsAlive()) return z;
         var range = controller.ClampZ;
         return Math.Clamp(z, range.X, MathF.Max(range.X, range.Y));
     }
@@ -27,7 +27,7 @@ internal static class WorldLinks
     public static Vector3 LastReleaseGround(Vector3 below)
     {
         var controller = GameController.Instance.OrNull();
-        return controller is null ? below : controller.hitMousePoint;
+        return !controller.IsAlive() ? below : controller.hitMousePoint;
     }
 
     public static int LayerOf(string name)

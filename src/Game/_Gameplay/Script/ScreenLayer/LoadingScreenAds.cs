@@ -1,14 +1,12 @@
 namespace Hospital.Game;
 
-/// <summary>What the loading screen asks of the game's ad policy (app-open ad readiness and shows, the banner, analytics).</summary>
+/// <summary>What the loading screen asks of the game's ad policy (app-open ad readiness and shows, the banner); its analytics go to <see cref="MyAdControllers"/>.</summary>
 public interface ILoadingScreenAds
 {
     /// <summary>Whether the default app-open ad unit can show now.</summary>
     bool CanShowAppOpenAd();
     void ShowAppOpenAd();
     void ShowBannerAd(bool show, bool collapsible);
-    void CheckPoint(int path, int number);
-    void LogEvent(string eventName);
 }
 
 /// <summary>

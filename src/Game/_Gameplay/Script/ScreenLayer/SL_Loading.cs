@@ -74,13 +74,14 @@ public class SL_Loading : ScreenLayer
         CloseLayer();
     }
 
-    /// <summary>For a skip control authored on the screen.</summary>
-    private void OnClickBtnSkip()
+    /// <summary>For a skip control authored on the screen; the skip is reported with the game's other analytics.</summary>
+    public void OnClickBtnSkip()
     {
         StartRoutine(IE_CloseLayer());
-        var ads = LoadingScreenAds.Policy();
-        ads?.CheckPoint(1, 2);
-        ads?.LogEvent("click_skip_intro");
+        var analytics = MyAdControllers.Instance;
+        if (!analytics.IsAlive()) return;
+        analytics.CheckPoint(1, 2);
+        analytics.LogEvent("click_skip_intro");
     }
 
     public void ShowOpenAdsAffterBackToGamePlay() { }

@@ -31,7 +31,7 @@ public class CharacterObject : BaseObject
     {
         base.OnInteractItem();
         var holder = holderContainThisItem.OrNull();
-        if (holder is not null && !string.IsNullOrEmpty(holder.animID)) PlayAnimation(holder.animID);
+        if (holder.IsAlive() && !string.IsNullOrEmpty(holder.animID)) PlayAnimation(holder.animID);
     }
 
     /// <summary>Puts the body and what it carries back on their rest layers.</summary>

@@ -50,7 +50,7 @@ public class CuaPhong : Behaviour
     {
         var controller = GameController.Instance;
         var map = MapManager.Instance;
-        if (isOpen || controller is null || map is null || controller.isTrantationRoom) return;
+        if (isOpen || !controller.IsAlive() || !map.IsAlive() || controller.isTrantationRoom) return;
         isOpen = true;
         if (RoomIn.IsAlive()) RoomIn.SetActive(true);
         map.RoomCurrentName = roomName;
@@ -67,7 +67,7 @@ public class CuaPhong : Behaviour
     {
         var controller = GameController.Instance;
         var map = MapManager.Instance;
-        if (controller is null || map is null) return;
+        if (!controller.IsAlive() || !map.IsAlive()) return;
         isOpen = true;
         if (RoomIn.IsAlive()) RoomIn.SetActive(true);
         map.RoomCurrentName = roomName;
@@ -82,9 +82,9 @@ public class CuaPhong : Behaviour
     {
         var controller = GameController.Instance;
         var map = MapManager.Instance;
-        if (controller is null || map is null) return;
+        if (!controller.IsAlive() || !map.IsAlive()) return;
         controller.UnlockCamera();
-        controller.sl_GamePlay?.OnMoveInToRoom();
+        controller.sl_GamePlay.OrNull()?.OnMoveInToRoom();
         var floor = map.FloorCurrent;
         controller.ChangeCamMagin(camMagin, floor.IsAlive() ? floor.ItemClampY : new(controller.itemClampYmin, controller.itemClampYmax), clampZ);
         map.OnChangeRoomComplete?.Invoke();

@@ -14,7 +14,7 @@ public class HolderThangMay : ItemHolder
     protected override void Start()
     {
         var controller = GameController.Instance.OrNull();
-        if (controller is not null) a_OnTriggerExit.AddListener(controller.OffLight);
+        if (controller.IsAlive()) a_OnTriggerExit.AddListener(controller.OffLight);
         a_OnEnter.AddListener(OnRiderEnter);
         a_OnExit.AddListener(OnRiderExit);
     }
@@ -23,13 +23,13 @@ public class HolderThangMay : ItemHolder
     {
         if (rider.objectType is not (ObjectType.People_1 or ObjectType.Animal)) return;
         characterObject = rider;
-        MapManager.Instance?.RemoveCharacterRoRoomPro(rider.Transform);
+        MapManager.Instance.OrNull()?.RemoveCharacterRoRoomPro(rider.Transform);
     }
 
     private void OnRiderExit()
     {
         var rider = characterObject.OrNull();
         characterObject = null;
-        if (rider is not null) MapManager.Instance?.AddCharacterToRoomProCurrent(rider.Transform);
+        if (rider.IsAlive()) MapManager.Instance.OrNull()?.AddCharacterToRoomProCurrent(rider.Transform);
     }
 }

@@ -9,6 +9,12 @@ namespace Hospital.Game;
 /// </summary>
 public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
 {
+    /// <summary>
+    /// While set, checkpoints are neither reported nor remembered: a development start puts the player in a place
+    /// without walking there, and the once-only checkpoints of the way must stay for a real first visit.
+    /// </summary>
+    public bool holdCheckPoints;
+
     public void LogEvent(string eventName) => Log.Info($"Analytics: {eventName}");
 
     public void LogEvent(string eventName, string paramName, string value) => Log.Info($"Analytics: {eventName} {paramName}={value}");
@@ -26,8 +32,8 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
     public void CheckPoint(int checkPoint)
     {
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
-        if (data is null) return;
+        var data = manager.OrNull()?.gameData;
+        if (data is null || holdCheckPoints) return;
         if (data.checkpoints.Contains(checkPoint)) return;
         LogEvent(CheckPointKey(0, checkPoint));
         data.checkpoints.Add(checkPoint);
@@ -38,8 +44,8 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
     public void CheckPoint(int path, int checkpoint)
     {
         var manager = GameManager.Instance;
-        var data = manager?.gameData;
-        if (data is null) return;
+        var data = manager.OrNull()?.gameData;
+        if (data is null || holdCheckPoints) return;
         string key = CheckPointKey(path, checkpoint);
         if (data.CheckPoints.Contains(key)) return;
         LogEvent(key);

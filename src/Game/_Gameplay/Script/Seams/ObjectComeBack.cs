@@ -15,7 +15,7 @@ public class ObjectComeBack : BaseObject
     {
         Transform.KillTweens();
         var home = startParrent.OrNull();
-        if (home is not null) Transform.SetParent(home, true);
+        if (home.IsAlive()) Transform.SetParent(home, true);
         Transform.TweenMove(startPotision, ComeBackTime).OnComplete(() =>
         {
             isDroping = false;

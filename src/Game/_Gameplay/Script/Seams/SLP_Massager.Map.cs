@@ -14,12 +14,12 @@ public partial class SLP_Massager : Behaviour
     public void ShowStep_2()
     {
         Log.Info("SLP_Massager: pan hint shown");
-        MyAdControllers.Instance?.CheckPoint(3, 3);
+        MyAdControllers.Instance.OrNull()?.CheckPoint(3, 3);
         var manager = GameManager.Instance;
-        if (manager?.gameData is null) return;
+        if (!manager.IsAlive() || manager.gameData is null) return;
         manager.gameData.isSteped_2 = true;
         manager.SaveGameData();
-        GameController.Instance?.sl_GamePlay?.EnableBtnUpAndDown();
+        GameController.Instance.OrNull()?.sl_GamePlay.OrNull()?.EnableBtnUpAndDown();
     }
 
     public void ActiveBlock()
@@ -33,9 +33,9 @@ public partial class SLP_Massager : Behaviour
     {
         blockRayCast = false;
         Log.Info("SLP_Massager: elevator hint shown");
-        MyAdControllers.Instance?.CheckPoint(3, 4);
+        MyAdControllers.Instance.OrNull()?.CheckPoint(3, 4);
         var manager = GameManager.Instance;
-        if (manager?.gameData is null) return;
+        if (!manager.IsAlive() || manager.gameData is null) return;
         manager.gameData.isSteped_3 = true;
         manager.SaveGameData();
     }

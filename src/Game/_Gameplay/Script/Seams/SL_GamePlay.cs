@@ -20,11 +20,11 @@ public class SL_GamePlay : Behaviour
     /// <summary>The balance lives in <see cref="UserData.candyCoin"/>; writing it saves the player record.</summary>
     public int CandyCoin
     {
-        get => GameManager.Instance?.userData?.candyCoin ?? 0;
+        get => GameManager.Instance.OrNull()?.userData?.candyCoin ?? 0;
         set
         {
             var manager = GameManager.Instance;
-            if (manager?.userData is null) return;
+            if (!manager.IsAlive() || manager.userData is null) return;
             manager.userData.candyCoin = value;
             Log.Info($"SL_GamePlay: candy counter shows {value}");
             manager.SaveUserData();
@@ -59,7 +59,7 @@ public class SL_GamePlay : Behaviour
     /// <summary>The arrows after a ride: up is off on the top floor, down is off on the ground floor.</summary>
     public void CheckStateBtnThangMayOnChangeComplete()
     {
-        int floor = MapManager.Instance?.FloorCur ?? 0;
+        int floor = MapManager.Instance.OrNull()?.FloorCur ?? 0;
         btnUpClickable = floor != MapManager.FloorCount - 1;
         btnDownClickable = floor != 0;
         Log.Info($"SL_GamePlay: floor arrows for floor {floor} (up {(btnUpClickable ? "on" : "off")}, down {(btnDownClickable ? "on" : "off")})");

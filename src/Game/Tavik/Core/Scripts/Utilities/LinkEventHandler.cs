@@ -24,7 +24,7 @@ public sealed class LinkEventHandler : Behaviour, IPointerClickHandler
     protected override void Awake()
     {
         m_TextComponent = GetComponent<UiLabel>();
-        if (m_TextComponent is null) return;
+        if (!m_TextComponent.IsAlive()) return;
         // Every canvas of the game draws over the screen, so no camera takes part in the hit test.
         m_Canvas = GetComponentInParent<Canvas>(includeInactive: true);
     }

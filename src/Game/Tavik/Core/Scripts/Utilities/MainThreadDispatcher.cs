@@ -50,7 +50,7 @@ public sealed class MainThreadDispatcher : Behaviour
             return;
         }
         _instance = this;
-        if (Transform.Parent is null) SceneManager.MakePersistent(SceneObject);
+        if (!Transform.Parent.IsAlive()) SceneManager.MakePersistent(SceneObject);
     }
 
     protected override void OnDestroy()
