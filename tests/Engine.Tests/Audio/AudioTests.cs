@@ -15,8 +15,10 @@ public sealed class AudioTests : EngineTestBase
         return s;
     }
 
+    /// <summary>The loudness of the next buffer, once the mixer's glide to any new gain is over.</summary>
     private static float Rms(int frames = 2048)
     {
+        AudioMixer.Mix(new float[AudioMixer.FadeFrames * AudioMixer.Channels]);
         var buffer = new float[frames * AudioMixer.Channels];
         AudioMixer.Mix(buffer);
         double sum = 0;
