@@ -55,7 +55,7 @@ public static partial class AudioMixer
     // The fade of the whole output before the device closes.
     private static volatile bool fadingOut;
     private static volatile bool fadedOut;
-    private static float outputGain = 1f;
+    private static int outputFadeLeft = FadeFrames;
 
     private static float masterVolume = 1f;
     private static float effectsVolume = 1f;
@@ -162,14 +162,14 @@ public static partial class AudioMixer
 
     private static void FadeOutput(Span<float> stereo)
     {
-        const float step = 1f / FadeFrames;
         for (int i = 0; i < stereo.Length; i += Channels)
         {
-            outputGain = MathF.Max(0f, outputGain - step);
-            stereo[i] *= outputGain;
-            stereo[i + 1] *= outputGain;
+            if (outputFadeLeft > 0) outputFadeLeft--;
+            float gain = outputFadeLeft / (float)FadeFrames;
+            stereo[i] *= gain;
+            stereo[i + 1] *= gain;
         }
-        if (outputGain == 0f) fadedOut = true;
+        if (outputFadeLeft == 0) fadedOut = true;
     }
 
     private static void Reset()
@@ -183,7 +183,7 @@ public static partial class AudioMixer
             voiceCount = 0;
             fadingOut = false;
             fadedOut = false;
-            outputGain = 1f;
+            outputFadeLeft = FadeFrames;
         }
         masterVolume = 1f;
         effectsVolume = 1f;
