@@ -121,7 +121,7 @@ public sealed class AudioSource : Behaviour
         oneShots[oneShotCount++] = new OneShot { Clip = shot, Volume = MathX.Clamp01(volumeScale), Position = 0, Start = 0, VoiceId = AudioMixer.NextVoiceId() };
     }
 
-    /// <summary>Stops the clip and every one-shot.</summary>
+    /// <summary>Stops the clip and every one-shot (the mixer fades them out over a few milliseconds).</summary>
     public void Stop()
     {
         playing = false;

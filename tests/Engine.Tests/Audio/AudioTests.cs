@@ -344,6 +344,16 @@ public sealed class AudioTests : EngineTestBase
     private static AudioClip Level(float value, float seconds = 1f)
         => new("level", Enumerable.Repeat(value, (int)(seconds * AudioMixer.SampleRate)).ToArray());
 
+    /// <summary>A source looping a steady 0.5, already handed to the mixer.</summary>
+    private static AudioSource PlayingLevel()
+    {
+        var s = MakeSource(Level(0.5f));
+        s.Loop = true;
+        s.Play();
+        Step();
+        return s;
+    }
+
     private static float[] Mix(int frames)
     {
         var buffer = new float[frames * AudioMixer.Channels];
@@ -415,10 +425,7 @@ public sealed class AudioTests : EngineTestBase
     [InlineData("Quit")]
     public void A_sound_that_stops_fades_out_over_a_few_milliseconds_instead_of_clicking(string how)
     {
-        var s = MakeSource(Level(0.5f));
-        s.Loop = true;
-        s.Play();
-        Step();
+        var s = PlayingLevel();
         var before = Mix(256);
         var next = ClipSynth.Tone("next", 220f, 0.5f, 0.5f); // what a replacing effect would be: it starts from zero
         switch (how)
@@ -445,10 +452,7 @@ public sealed class AudioTests : EngineTestBase
     [Fact]
     public void Pausing_and_resuming_glide_out_and_back_in_where_the_sound_was()
     {
-        var s = MakeSource(Level(0.5f));
-        s.Loop = true;
-        s.Play();
-        Step();
+        var s = PlayingLevel();
         var playing = Mix(512);
         s.Pause();
         Step();
@@ -465,10 +469,7 @@ public sealed class AudioTests : EngineTestBase
     [Fact]
     public void After_the_fade_out_before_closing_the_output_stays_silent()
     {
-        var s = MakeSource(Level(0.5f));
-        s.Loop = true;
-        s.Play();
-        Step();
+        PlayingLevel();
         Mix(256);
         AudioMixer.FadeOutAll();
         Assert.False(AudioMixer.IsFadedOut);
