@@ -253,6 +253,39 @@ public sealed class AudioTests : EngineTestBase
     }
 
     [Fact]
+    public void The_hand_over_between_threads_delivers_whole_snapshots_and_always_the_newest()
+    {
+        // Snapshot k holds k % 7 + 1 voices, each with the id k: a torn one mixes ids or has the wrong length.
+        var handover = new VoiceHandover(AudioMixer.MaxVoices);
+        var clip = ClipSynth.Silence("s", 0.01f);
+        var voices = new VoiceState[8];
+        const int last = 200_000;
+        long torn = 0, backwards = 0, newest = -1;
+        var taker = new Thread(() =>
+        {
+            while (Volatile.Read(ref newest) < last)
+            {
+                if (!handover.TryTake(out var got)) continue;
+                long id = got[0].Id;
+                if (got.Length != id % 7 + 1) torn++;
+                foreach (var v in got) if (v.Id != id) torn++;
+                if (id <= newest) backwards++;
+                Volatile.Write(ref newest, id);
+            }
+        });
+        taker.Start();
+        for (int k = 0; k <= last; k++)
+        {
+            int n = k % 7 + 1;
+            for (int i = 0; i < n; i++) voices[i] = new VoiceState(k, clip, 1f, 1f, false, 0);
+            handover.Publish(voices.AsSpan(0, n));
+        }
+        Assert.True(taker.Join(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, torn);
+        Assert.Equal(0, backwards);
+    }
+
+    [Fact]
     public void Synth_pitches_and_lengths()
     {
         Assert.Equal(440f, ClipSynth.NoteFrequency("A4"), 2);
