@@ -18,7 +18,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// The audio library mixes a stream into the device through a pan law that leaves each channel at 0.6875 of the
     /// stream at the centre pan; the stream is raised by the inverse so what is heard is what the sound bank authored.
     /// </summary>
-    internal const float DeviceCentrePanGain = 0.6875f;
+    private const float DeviceCentrePanGain = 0.6875f;
     private const float PanCompensation = 1f / DeviceCentrePanGain;
     /// <summary>The stream's own queue, which the callback bypasses; kept small as it is allocated all the same.</summary>
     private const int StreamBufferFrames = 512;

@@ -47,7 +47,7 @@ public static class ClipSynth
     private const int EndFadeFrames = Rate / 200;
     /// <summary>
     /// A sawtooth's harmonics fade out between these two frequencies: nothing is made above Nyquist to fold back as
-    /// aliasing, and the top octaves, harsh on a tablet's small speakers, stay quiet.
+    /// aliasing, and the top octaves, harsh on small speakers, stay quiet.
     /// </summary>
     private const double SawFadeFromHz = 6000, SawTopHz = 8000;
 
@@ -91,7 +91,7 @@ public static class ClipSynth
     /// <summary>A struck bell: inharmonic partials that ring out at different rates, damped to silence over its last moments.</summary>
     public static AudioClip Bell(string name, float frequency, float duration = 1.5f, float volume = 0.5f)
     {
-        float release = MathF.Min(0.2f, 0.3f * duration);
+        float release = MathF.Max(1e-4f, MathF.Min(0.2f, 0.3f * duration));
         ReadOnlySpan<float> ratios = [1f, 2.0f, 2.76f, 4.07f, 5.4f];
         ReadOnlySpan<float> gains = [1f, 0.5f, 0.45f, 0.25f, 0.15f];
         ReadOnlySpan<float> decays = [1.2f, 2.0f, 2.6f, 3.6f, 5f];
