@@ -3,7 +3,7 @@ namespace Hospital.Engine;
 /// <summary>
 /// Hands the newest voice snapshot from the main thread to the mixing thread without a lock, so the sound device's callback
 /// never waits on the game: three buffers, one being written, one being mixed from, and one waiting between the two.
-/// One thread publishes and one thread takes; neither ever touches the other's buffer.
+/// One thread publishes (the main thread) and one takes at a time (the mixer, under its lock); neither touches the other's buffer.
 /// </summary>
 internal sealed class VoiceHandover
 {
