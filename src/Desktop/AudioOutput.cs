@@ -1,16 +1,34 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hospital.Engine;
 using RL = Raylib_cs;
 
 namespace Hospital.Desktop;
 
 /// <summary>
-/// The sound device: a 44.1 kHz stereo float stream refilled from the mixer whenever the device has used a buffer.
-/// When no device opens (a machine without sound, CI) the game keeps running silently.
+/// The sound device: a 44.1 kHz stereo float stream that the device's own thread fills from <see cref="AudioMixer.Mix"/>
+/// through a callback, asking for just the frames it is about to play, so a sound the game starts is heard within a
+/// device period of the frame that started it rather than after a queued buffer. When no device opens (a machine without
+/// sound, CI) the game keeps running silently.
+/// Lifecycle: <see cref="Open"/>, <see cref="Pump"/> once a frame after the step, <see cref="Dispose"/> (which fades out first).
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    private const int FramesPerBuffer = 2048;
-    private readonly float[] buffer = new float[FramesPerBuffer * AudioMixer.Channels];
+    /// <summary>
+    /// The audio library mixes a stream into the device through a pan law that leaves each channel at 0.6875 of the
+    /// stream at the centre pan; the stream is raised by the inverse so what is heard is what the sound bank authored.
+    /// </summary>
+    private const float DeviceCentrePanGain = 0.6875f;
+    private const float PanCompensation = 1f / DeviceCentrePanGain;
+    /// <summary>The stream's own queue, which the callback bypasses; kept small as it is allocated all the same.</summary>
+    private const int StreamBufferFrames = 512;
+    /// <summary>Longest wait at closing for the device to play the fade-out (a few device periods).</summary>
+    private const int CloseWaitMs = 250;
+    /// <summary>What the device and the sound server still hold after the mixer has written the fade, played before closing.</summary>
+    private const int DrainMs = 60;
+
+    /// <summary>A failure on the device thread, which may not log; reported by <see cref="Pump"/> on the main thread.</summary>
+    private static Exception? deviceFailure;
     private RL.AudioStream stream;
     private bool open;
 
@@ -27,7 +45,7 @@ internal sealed unsafe class AudioOutput : IDisposable
                 Log.Warning("No sound device; the game runs silently.");
                 return output;
             }
-            RL.Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
+            RL.Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             output.stream = RL.Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
             if (!RL.Raylib.IsAudioStreamValid(output.stream))
             {
@@ -35,6 +53,7 @@ internal sealed unsafe class AudioOutput : IDisposable
                 RL.Raylib.CloseAudioDevice();
                 return output;
             }
+            RL.Raylib.SetAudioStreamCallback(output.stream, &FillFromDevice);
             RL.Raylib.PlayAudioStream(output.stream);
             output.open = true;
         }
@@ -45,27 +64,43 @@ internal sealed unsafe class AudioOutput : IDisposable
         return output;
     }
 
-    /// <summary>Refills every buffer the device has finished with; called once per frame.</summary>
+    /// <summary>The device fills itself; once a frame this reports, on the main thread, a failure the device thread met.</summary>
     public void Pump()
     {
         if (!open) return;
-        int guard = 0;
-        while (RL.Raylib.IsAudioStreamProcessed(stream) && guard++ < 4)
+        var failure = Interlocked.Exchange(ref deviceFailure, null);
+        if (failure is not null) Log.Exception(failure, "AudioMixer.Mix");
+    }
+
+    /// <summary>Interleaved stereo at the device's scale: the mix, raised against the device's pan law.</summary>
+    internal static void Fill(Span<float> interleavedStereo)
+    {
+        AudioMixer.Mix(interleavedStereo);
+        for (int i = 0; i < interleavedStereo.Length; i++) interleavedStereo[i] *= PanCompensation;
+    }
+
+    /// <summary>Runs on the device's thread with the audio library's lock held: no allocation, no logging, no library calls.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void FillFromDevice(void* buffer, uint frames)
+    {
+        var samples = new Span<float>(buffer, (int)frames * AudioMixer.Channels);
+        try { Fill(samples); }
+        catch (Exception e)
         {
-            try { AudioMixer.Mix(buffer); }
-            catch (Exception e)
-            {
-                Array.Clear(buffer);
-                Log.Exception(e, "AudioMixer.Mix");
-            }
-            fixed (float* p = buffer) RL.Raylib.UpdateAudioStream(stream, p, FramesPerBuffer);
+            samples.Clear();
+            Interlocked.CompareExchange(ref deviceFailure, e, null);
         }
     }
 
+    /// <summary>Fades the output to silence and lets the device play the fade before closing, so quitting does not cut the music mid-wave.</summary>
     public void Dispose()
     {
         if (!open) return;
         open = false;
+        AudioMixer.FadeOutAll();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!AudioMixer.IsFadedOut && waited.ElapsedMilliseconds < CloseWaitMs) Thread.Sleep(2);
+        Thread.Sleep(DrainMs);
         RL.Raylib.UnloadAudioStream(stream);
         RL.Raylib.CloseAudioDevice();
     }

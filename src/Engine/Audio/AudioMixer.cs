@@ -1,6 +1,10 @@
 namespace Hospital.Engine;
 
-/// <summary>One playing voice as the mixer sees it: what to read, how loud and how fast. Frames are in the clip's own rate.</summary>
+/// <summary>
+/// One playing voice as the mixer sees it: what to read, how loud and how fast. <see cref="StartFrame"/> is where the voice
+/// began, in the clip's own frames: where the source was when it was played (0 for <c>Play</c> and <c>PlayOneShot</c>),
+/// not where the game has got to since, so the mixer starts every voice it has not met yet from its first sample.
+/// </summary>
 internal readonly record struct VoiceState(long Id, AudioClip Clip, float Gain, float Pitch, bool Loop, double StartFrame);
 
 /// <summary>A fixed-size list of voices filled on the main thread each frame.</summary>
@@ -18,35 +22,40 @@ internal sealed class VoiceSink
 }
 
 /// <summary>
-/// Mixes every playing audio source into the output buffer the window's audio device asks for.
-/// The main thread publishes a snapshot of the voices once a frame (<see cref="AudioSystem"/>); the device thread
-/// copies the latest snapshot under a lock and mixes from its own copy, keeping its own play position per voice,
-/// so it never touches scene objects. Without a device (tests, CI) sources still advance in game time.
+/// Mixes every playing audio source into the output buffer the sound device asks for. The main thread publishes a snapshot
+/// of the voices once a frame (<see cref="AudioSystem"/>) through a lock-free hand-over; <see cref="Mix"/> runs on the
+/// sound device's own thread (its callback, in the window) and keeps its own play position and gain per voice, so it never
+/// touches scene objects, never waits on the game and never allocates. Voices that leave the snapshot fade out over
+/// <see cref="FadeFrames"/>. Without a device (tests, CI) sources still advance in game time.
+/// Lifecycle at quitting: <see cref="FadeOutAll"/>, mix until <see cref="IsFadedOut"/>, then close the device.
 /// </summary>
 public static partial class AudioMixer
 {
     public const int SampleRate = 44100;
     public const int Channels = 2;
     internal const int MaxVoices = 64;
+    /// <summary>
+    /// Frames a stopped, replaced or muted voice takes to fade (5 ms): too short to hear as a fade, long enough that the
+    /// wave does not drop to zero in one sample, which is heard as a click.
+    /// </summary>
+    public const int FadeFrames = SampleRate / 200;
 
-    private static readonly object gate = new();
-    private static readonly object mixGate = new();
+    private static readonly VoiceHandover handover = new(MaxVoices);
     private static long nextVoiceId;
-
-    // Written by the main thread under `gate`.
-    private static readonly VoiceState[] published = new VoiceState[MaxVoices];
     private static int publishedCount;
-    private static int publishedVersion;
 
-    // Owned by the mixing thread (under `mixGate`).
-    private static readonly VoiceState[] mixing = new VoiceState[MaxVoices];
-    private static readonly double[] playheads = new double[MaxVoices];
-    private static readonly bool[] ended = new bool[MaxVoices];
-    private static readonly VoiceState[] incoming = new VoiceState[MaxVoices];
-    private static readonly double[] incomingHeads = new double[MaxVoices];
-    private static readonly bool[] incomingEnded = new bool[MaxVoices];
-    private static int mixingCount;
-    private static int seenVersion = -1;
+    // Owned by the mixing thread, under `mixGate` (which only the engine's reset ever contends for):
+    // the voices of the last snapshot followed by the ones fading out.
+    private static readonly object mixGate = new();
+    private static MixerVoice[] voices = new MixerVoice[2 * MaxVoices];
+    private static MixerVoice[] adopting = new MixerVoice[2 * MaxVoices];
+    private static readonly bool[] carried = new bool[2 * MaxVoices];
+    private static int voiceCount;
+
+    // The fade of the whole output before the device closes.
+    private static volatile bool fadingOut;
+    private static volatile bool fadedOut;
+    private static int outputFadeLeft = FadeFrames;
 
     private static float masterVolume = 1f;
     private static float effectsVolume = 1f;
@@ -68,10 +77,10 @@ public static partial class AudioMixer
     public static float MusicVolume { get => musicVolume; set => musicVolume = MathX.Clamp01(value); }
 
     /// <summary>Voices in the last published snapshot (for diagnostics and tests).</summary>
-    public static int PublishedVoiceCount
-    {
-        get { lock (gate) return publishedCount; }
-    }
+    public static int PublishedVoiceCount => Volatile.Read(ref publishedCount);
+
+    /// <summary>True once <see cref="FadeOutAll"/> has been asked for and the fade has been mixed: from here on the output is silence.</summary>
+    public static bool IsFadedOut => fadedOut;
 
     internal static long NextVoiceId() => Interlocked.Increment(ref nextVoiceId);
 
@@ -80,100 +89,101 @@ public static partial class AudioMixer
     /// <summary>Main thread: replaces the snapshot the device mixes from.</summary>
     internal static void Publish(VoiceSink sink)
     {
-        lock (gate)
-        {
-            Array.Copy(sink.Items, published, sink.Count);
-            if (sink.Count < publishedCount) Array.Clear(published, sink.Count, publishedCount - sink.Count);
-            publishedCount = sink.Count;
-            publishedVersion++;
-        }
+        handover.Publish(new ReadOnlySpan<VoiceState>(sink.Items, 0, sink.Count));
+        Volatile.Write(ref publishedCount, sink.Count);
     }
 
-    /// <summary>Fills interleaved stereo samples in -1..1. Called from the audio device's thread.</summary>
+    /// <summary>Fades the whole output to silence over <see cref="FadeFrames"/> and keeps it silent: the last thing before the device closes.</summary>
+    public static void FadeOutAll() => fadingOut = true;
+
+    /// <summary>Fills interleaved stereo samples in -1..1, at the levels the sources were authored at. Called from the sound device's thread.</summary>
     public static void Mix(Span<float> interleavedStereo)
     {
         interleavedStereo.Clear();
         lock (mixGate)
         {
-            TakeSnapshot();
             float master = MasterVolume;
-            int frames = interleavedStereo.Length / Channels;
-            for (int v = 0; v < mixingCount; v++)
+            if (handover.TryTake(out var snapshot)) Adopt(snapshot, master);
+            int kept = 0;
+            for (int v = 0; v < voiceCount; v++)
             {
-                if (ended[v]) continue;
-                var voice = mixing[v];
-                float gain = voice.Gain * master;
-                double step = voice.Pitch * voice.Clip.SampleRate / (double)SampleRate;
-                double head = playheads[v];
-                int clipFrames = voice.Clip.FrameCount;
-                if (gain <= 0f)
-                {
-                    // Muted voices keep their place so unmuting resumes in time.
-                    head += step * frames;
-                }
-                else
-                {
-                    for (int f = 0; f < frames; f++)
-                    {
-                        if (!voice.Loop && (head >= clipFrames || head < 0)) break;
-                        voice.Clip.Read(head, voice.Loop, out float l, out float r);
-                        interleavedStereo[2 * f] += l * gain;
-                        interleavedStereo[2 * f + 1] += r * gain;
-                        head += step;
-                    }
-                }
-                if (voice.Loop && clipFrames > 0) head %= clipFrames;
-                else if (head >= clipFrames || head < 0) ended[v] = true;
-                playheads[v] = head;
+                ref var voice = ref voices[v];
+                voice.MixInto(interleavedStereo, voice.State.Gain * master);
+                if (voice.IsGone) continue;
+                if (kept != v) voices[kept] = voice;
+                kept++;
             }
+            if (kept < voiceCount) Array.Clear(voices, kept, voiceCount - kept);
+            voiceCount = kept;
+            if (fadingOut) FadeOutput(interleavedStereo);
         }
         for (int i = 0; i < interleavedStereo.Length; i++)
             interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
     }
 
-    /// <summary>Adopts the newest snapshot, carrying over the play position of voices that were already sounding.</summary>
-    private static void TakeSnapshot()
+    /// <summary>
+    /// Adopts the newest snapshot: voices already sounding keep their play position and gain, new ones start where they
+    /// were played from, and the ones the snapshot no longer holds stay on to fade out.
+    /// </summary>
+    private static void Adopt(ReadOnlySpan<VoiceState> snapshot, float master)
     {
-        int count;
-        lock (gate)
+        Array.Clear(carried, 0, voiceCount);
+        int count = 0;
+        foreach (ref readonly var state in snapshot)
         {
-            if (publishedVersion == seenVersion) return;
-            seenVersion = publishedVersion;
-            count = publishedCount;
-            Array.Copy(published, incoming, count);
-        }
-        for (int i = 0; i < count; i++)
-        {
-            incomingHeads[i] = incoming[i].StartFrame;
-            incomingEnded[i] = false;
-            for (int j = 0; j < mixingCount; j++)
+            int known = -1;
+            for (int j = 0; j < voiceCount; j++)
             {
-                if (mixing[j].Id != incoming[i].Id) continue;
-                incomingHeads[i] = playheads[j];
-                incomingEnded[i] = ended[j];
+                if (carried[j] || voices[j].State.Id != state.Id) continue;
+                known = j;
                 break;
             }
+            if (known >= 0)
+            {
+                carried[known] = true;
+                adopting[count] = voices[known];
+                adopting[count].State = state;
+                adopting[count].Leaving = false;
+            }
+            else adopting[count] = MixerVoice.Start(state, state.Gain * master);
+            count++;
         }
-        Array.Copy(incoming, mixing, count);
-        Array.Copy(incomingHeads, playheads, count);
-        Array.Copy(incomingEnded, ended, count);
-        if (count < mixingCount) Array.Clear(mixing, count, mixingCount - count);
-        mixingCount = count;
+        for (int j = 0; j < voiceCount && count < adopting.Length; j++)
+        {
+            if (carried[j] || voices[j].Ended) continue;
+            adopting[count] = voices[j];
+            adopting[count].Leaving = true;
+            count++;
+        }
+        Array.Clear(voices, 0, voiceCount);
+        (voices, adopting) = (adopting, voices);
+        voiceCount = count;
+    }
+
+    private static void FadeOutput(Span<float> stereo)
+    {
+        for (int i = 0; i < stereo.Length; i += Channels)
+        {
+            if (outputFadeLeft > 0) outputFadeLeft--;
+            float gain = outputFadeLeft / (float)FadeFrames;
+            stereo[i] *= gain;
+            stereo[i + 1] *= gain;
+        }
+        if (outputFadeLeft == 0) fadedOut = true;
     }
 
     private static void Reset()
     {
         lock (mixGate)
         {
-            lock (gate)
-            {
-                Array.Clear(published);
-                publishedCount = 0;
-                publishedVersion++;
-            }
-            Array.Clear(mixing);
-            mixingCount = 0;
-            seenVersion = -1;
+            handover.Clear();
+            Volatile.Write(ref publishedCount, 0);
+            Array.Clear(voices);
+            Array.Clear(adopting);
+            voiceCount = 0;
+            fadingOut = false;
+            fadedOut = false;
+            outputFadeLeft = FadeFrames;
         }
         masterVolume = 1f;
         effectsVolume = 1f;

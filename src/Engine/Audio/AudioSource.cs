@@ -25,8 +25,9 @@ public sealed class AudioSource : Behaviour
 {
     private const int MaxOneShots = 8;
     /// <summary>
-    /// How long a voice that ended on the main thread is still handed to the mixer, whose play position runs a little behind
-    /// (the device buffers ahead); the mixer itself stops at the clip's end, so this only keeps the last milliseconds from being cut.
+    /// How long a voice that ended on the main thread is still handed to the mixer, which starts each voice when it first
+    /// sees it and so runs a little behind the game; the mixer itself stops at the clip's end, so this only keeps the last
+    /// milliseconds from being cut (or, for a clip shorter than the wait for the device, the whole of it).
     /// </summary>
     private const float TailSeconds = 0.25f;
 
@@ -36,6 +37,8 @@ public sealed class AudioSource : Behaviour
     private bool playing;
     private bool paused;
     private double position;
+    /// <summary>The frame the clip's voice was played from: where the mixer starts it.</summary>
+    private double voiceStart;
     private long voiceId;
     private readonly OneShot[] oneShots = new OneShot[MaxOneShots];
     private int oneShotCount;
@@ -47,6 +50,7 @@ public sealed class AudioSource : Behaviour
         public AudioClip Clip;
         public float Volume;
         public double Position;
+        public double Start;
         public long VoiceId;
     }
 
@@ -91,6 +95,7 @@ public sealed class AudioSource : Behaviour
         {
             if (clip is null) return;
             position = Math.Clamp(value, 0f, clip.Length) * (double)clip.SampleRate;
+            voiceStart = position;
             voiceId = AudioMixer.NextVoiceId();
         }
     }
@@ -99,10 +104,11 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         if (!CanPlay()) return;
-        paused = false;
+        UnPause();
         if (clip is null) return;
         playing = true;
         position = 0;
+        voiceStart = 0;
         voiceId = AudioMixer.NextVoiceId();
     }
 
@@ -110,12 +116,12 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot is null || !CanPlay()) return;
-        paused = false;
+        UnPause();
         if (oneShotCount == MaxOneShots) RemoveOneShot(0);
-        oneShots[oneShotCount++] = new OneShot { Clip = shot, Volume = MathX.Clamp01(volumeScale), Position = 0, VoiceId = AudioMixer.NextVoiceId() };
+        oneShots[oneShotCount++] = new OneShot { Clip = shot, Volume = MathX.Clamp01(volumeScale), Position = 0, Start = 0, VoiceId = AudioMixer.NextVoiceId() };
     }
 
-    /// <summary>Stops the clip and every one-shot.</summary>
+    /// <summary>Stops the clip and every one-shot (the mixer fades them out over a few milliseconds).</summary>
     public void Stop()
     {
         playing = false;
@@ -125,9 +131,26 @@ public sealed class AudioSource : Behaviour
         tailCount = 0;
     }
 
-    public void Pause() => paused = playing || oneShotCount > 0;
+    /// <summary>Holds the place; the mixer fades the sound out, and the ended sounds still ringing go with it.</summary>
+    public void Pause()
+    {
+        paused = playing || oneShotCount > 0;
+        if (paused) tailCount = 0;
+    }
 
-    public void UnPause() => paused = false;
+    /// <summary>Resumes where the game paused: as new voices from there, which the mixer fades in.</summary>
+    public void UnPause()
+    {
+        if (!paused) return;
+        paused = false;
+        voiceStart = position;
+        voiceId = AudioMixer.NextVoiceId();
+        for (int i = 0; i < oneShotCount; i++)
+        {
+            oneShots[i].Start = oneShots[i].Position;
+            oneShots[i].VoiceId = AudioMixer.NextVoiceId();
+        }
+    }
 
     /// <summary>This source's gain for its distance from the listener, before volume and mute (1 at or inside MinDistance).</summary>
     public float DistanceGain(float distance)
@@ -206,7 +229,7 @@ public sealed class AudioSource : Behaviour
         }
         if (playing && clip is not null)
         {
-            var voice = new VoiceState(voiceId, clip, Mute ? 0f : gain * volume, Pitch, Loop, position);
+            var voice = new VoiceState(voiceId, clip, Mute ? 0f : gain * volume, Pitch, Loop, voiceStart);
             sink.Add(voice);
             position += deltaTime * Pitch * clip.SampleRate;
             int frames = clip.FrameCount;
@@ -228,7 +251,7 @@ public sealed class AudioSource : Behaviour
         for (int i = 0; i < oneShotCount; i++)
         {
             ref var s = ref oneShots[i];
-            var voice = new VoiceState(s.VoiceId, s.Clip, Mute ? 0f : gain * volume * s.Volume, Pitch, false, s.Position);
+            var voice = new VoiceState(s.VoiceId, s.Clip, Mute ? 0f : gain * volume * s.Volume, Pitch, false, s.Start);
             sink.Add(voice);
             s.Position += deltaTime * Pitch * s.Clip.SampleRate;
             if (s.Position >= s.Clip.FrameCount || s.Position < 0)

@@ -37,11 +37,19 @@ public readonly record struct Note(string Pitch, float Beats);
 
 /// <summary>
 /// Makes clips in code: tones, sweeps, noise bursts, bells, melodies and voice-like blips. All mono at the mixer's rate;
-/// every maker normalises to the given peak so callers pick loudness with one number.
+/// every maker normalises to the given peak so callers pick loudness with one number, and ends its clip at silence, so a
+/// clip never stops mid-wave (heard as a click) and clips joined end to end meet at zero.
 /// </summary>
 public static class ClipSynth
 {
     private const int Rate = AudioMixer.SampleRate;
+    /// <summary>The last frames of every made clip fade to exactly zero (5 ms), whatever the sound was doing.</summary>
+    private const int EndFadeFrames = Rate / 200;
+    /// <summary>
+    /// A sawtooth's harmonics fade out between these two frequencies: nothing is made above Nyquist to fold back as
+    /// aliasing, and the top octaves, harsh on small speakers, stay quiet.
+    /// </summary>
+    private const double SawFadeFromHz = 6000, SawTopHz = 8000;
 
     public static AudioClip Tone(string name, float frequency, float duration, float volume = 0.5f, Waveform wave = Waveform.Sine, Envelope? envelope = null)
         => Chirp(name, frequency, frequency, duration, volume, wave, envelope);
@@ -58,7 +66,7 @@ public static class ClipSynth
             float k = duration > 0f ? t / duration : 0f;
             double f = fromHz * Math.Pow(toHz / (double)fromHz, k);
             phase += f / Rate;
-            data[i] = Oscillator(wave, phase) * env.At(t, duration);
+            data[i] = Oscillator(wave, phase, f) * env.At(t, duration);
         }
         return Finish(name, data, volume);
     }
@@ -80,9 +88,10 @@ public static class ClipSynth
         return Finish(name, data, volume);
     }
 
-    /// <summary>A struck bell: inharmonic partials that ring out at different rates.</summary>
+    /// <summary>A struck bell: inharmonic partials that ring out at different rates, damped to silence over its last moments.</summary>
     public static AudioClip Bell(string name, float frequency, float duration = 1.5f, float volume = 0.5f)
     {
+        float release = MathF.Max(1e-4f, MathF.Min(0.2f, 0.3f * duration));
         ReadOnlySpan<float> ratios = [1f, 2.0f, 2.76f, 4.07f, 5.4f];
         ReadOnlySpan<float> gains = [1f, 0.5f, 0.45f, 0.25f, 0.15f];
         ReadOnlySpan<float> decays = [1.2f, 2.0f, 2.6f, 3.6f, 5f];
@@ -93,7 +102,8 @@ public static class ClipSynth
             float v = 0f;
             for (int p = 0; p < ratios.Length; p++)
                 v += gains[p] * MathF.Sin(MathF.Tau * frequency * ratios[p] * t) * MathF.Exp(-decays[p] * t / duration * 3f);
-            data[i] = v * MathX.Clamp01(t / 0.002f);
+            float damp = MathX.Clamp01((duration - t) / release);
+            data[i] = v * MathX.Clamp01(t / 0.002f) * damp * damp * (3f - 2f * damp);
         }
         return Finish(name, data, volume);
     }
@@ -118,7 +128,7 @@ public static class ClipSynth
                 for (int i = 0; i < count && start + i < data.Length; i++)
                 {
                     phase += f / Rate;
-                    data[start + i] += Oscillator(wave, phase) * env.At(i / (float)Rate, len);
+                    data[start + i] += Oscillator(wave, phase, f) * env.At(i / (float)Rate, len);
                 }
             }
             start += count;
@@ -204,7 +214,7 @@ public static class ClipSynth
 
     private static int Frames(float seconds) => Math.Max(1, (int)MathF.Round(MathF.Max(0f, seconds) * Rate));
 
-    private static float Oscillator(Waveform wave, double phase)
+    private static float Oscillator(Waveform wave, double phase, double frequency)
     {
         double p = phase - Math.Floor(phase);
         return wave switch
@@ -212,8 +222,26 @@ public static class ClipSynth
             Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),
             Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
             Waveform.Square => p < 0.5 ? 0.7f : -0.7f,
-            _ => (float)(2 * p - 1) * 0.8f,
+            _ => BandLimitedSaw(p, frequency) * 0.8f,
         };
+    }
+
+    /// <summary>
+    /// A rising sawtooth (-1 to 1 over a cycle) summed from its harmonics, each faded by its own frequency, so a sweep
+    /// brings harmonics in and out smoothly instead of stepping.
+    /// </summary>
+    private static float BandLimitedSaw(double p, double frequency)
+    {
+        double theta = 2 * Math.PI * p;
+        double twoCos = 2 * Math.Cos(theta);
+        double previous = 0, current = Math.Sin(theta), sum = 0;
+        for (int h = 1; h * frequency < SawTopHz; h++)
+        {
+            double weight = Math.Clamp((SawTopHz - h * frequency) / (SawTopHz - SawFadeFromHz), 0, 1);
+            sum += weight * current / h;
+            (previous, current) = (current, twoCos * current - previous);
+        }
+        return (float)(-2 / Math.PI * sum);
     }
 
     private static (float, float) Formants(char vowel) => char.ToLowerInvariant(vowel) switch
@@ -236,6 +264,12 @@ public static class ClipSynth
 
     private static AudioClip Finish(string name, float[] data, float volume)
     {
+        int fade = Math.Min(EndFadeFrames, data.Length);
+        for (int i = 0; i < fade; i++)
+        {
+            float k = (fade - 1 - i) / (float)fade; // the last frame is at exactly zero
+            data[data.Length - fade + i] *= k * k * (3f - 2f * k);
+        }
         float peak = 0f;
         foreach (var v in data) peak = MathF.Max(peak, MathF.Abs(v));
         if (peak > 1e-6f)

@@ -15,8 +15,10 @@ public sealed class AudioTests : EngineTestBase
         return s;
     }
 
+    /// <summary>The loudness of the next buffer, once the mixer's glide to any new gain is over.</summary>
     private static float Rms(int frames = 2048)
     {
+        AudioMixer.Mix(new float[AudioMixer.FadeFrames * AudioMixer.Channels]);
         var buffer = new float[frames * AudioMixer.Channels];
         AudioMixer.Mix(buffer);
         double sum = 0;
@@ -251,6 +253,39 @@ public sealed class AudioTests : EngineTestBase
     }
 
     [Fact]
+    public void The_hand_over_between_threads_delivers_whole_snapshots_and_always_the_newest()
+    {
+        // Snapshot k holds k % 7 + 1 voices, each with the id k: a torn one mixes ids or has the wrong length.
+        var handover = new VoiceHandover(AudioMixer.MaxVoices);
+        var clip = ClipSynth.Silence("s", 0.01f);
+        var voices = new VoiceState[8];
+        const int last = 200_000;
+        long torn = 0, backwards = 0, newest = -1;
+        var taker = new Thread(() =>
+        {
+            while (Volatile.Read(ref newest) < last)
+            {
+                if (!handover.TryTake(out var got)) continue;
+                long id = got[0].Id;
+                if (got.Length != id % 7 + 1) torn++;
+                foreach (var v in got) if (v.Id != id) torn++;
+                if (id <= newest) backwards++;
+                Volatile.Write(ref newest, id);
+            }
+        });
+        taker.Start();
+        for (int k = 0; k <= last; k++)
+        {
+            int n = k % 7 + 1;
+            for (int i = 0; i < n; i++) voices[i] = new VoiceState(k, clip, 1f, 1f, false, 0);
+            handover.Publish(voices.AsSpan(0, n));
+        }
+        Assert.True(taker.Join(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, torn);
+        Assert.Equal(0, backwards);
+    }
+
+    [Fact]
     public void Synth_pitches_and_lengths()
     {
         Assert.Equal(440f, ClipSynth.NoteFrequency("A4"), 2);
@@ -280,15 +315,130 @@ public sealed class AudioTests : EngineTestBase
         }
     }
 
-    [Fact]
-    public void A_clip_that_ended_keeps_its_tail_in_the_mix_and_stop_cuts_at_once()
+    /// <summary>Share of a chunk's energy above <paramref name="hz"/>, from a Hann-windowed DFT.</summary>
+    private static double EnergyAbove(ReadOnlySpan<float> samples, double hz)
     {
-        var s = MakeSource(ClipSynth.Tone("blip", 660f, 0.1f, envelope: new Envelope(0.001f, 0f, 1f, 0.001f)));
+        const int n = 2048;
+        var x = new double[n];
+        for (int i = 0; i < n; i++) x[i] = samples[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / n));
+        double total = 0, high = 0;
+        for (int k = 1; k < n / 2; k++)
+        {
+            double re = 0, im = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double a = 2 * Math.PI * k * i / n;
+                re += x[i] * Math.Cos(a);
+                im -= x[i] * Math.Sin(a);
+            }
+            double power = re * re + im * im;
+            total += power;
+            if (k * (double)AudioMixer.SampleRate / n > hz) high += power;
+        }
+        return high / total;
+    }
+
+    /// <summary>Amplitude of one frequency in a whole number of its cycles.</summary>
+    private static double Amplitude(ReadOnlySpan<float> samples, double hz, int from)
+    {
+        int n = (int)Math.Round(20 * AudioMixer.SampleRate / hz);
+        double re = 0, im = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double a = 2 * Math.PI * hz * i / AudioMixer.SampleRate;
+            re += samples[from + i] * Math.Cos(a);
+            im += samples[from + i] * Math.Sin(a);
+        }
+        return 2 * Math.Sqrt(re * re + im * im) / n;
+    }
+
+    [Fact]
+    public void The_sawtooth_keeps_its_harmonics_but_puts_almost_nothing_above_8_kHz()
+    {
+        const float hz = 400f;
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var saw = ClipSynth.Tone("creak", hz, 0.5f, 0.5f, Waveform.Saw, steady).Samples;
+        // The sawtooth as it was: a ramp read straight off the phase, whose jumps alias all the way to Nyquist.
+        var naive = new float[saw.Length];
+        for (int i = 0; i < naive.Length; i++)
+        {
+            double p = hz * i / (double)AudioMixer.SampleRate;
+            naive[i] = (float)(2 * (p - Math.Floor(p)) - 1);
+        }
+        const int from = 4410;
+        Assert.True(EnergyAbove(saw[from..], 8000) < EnergyAbove(naive.AsSpan(from), 8000) / 20);
+        // Still a sawtooth: each harmonic at 1/n of the first.
+        double first = Amplitude(saw, hz, from);
+        foreach (int h in new[] { 2, 3, 5, 10 })
+            Assert.Equal(1.0 / h, Amplitude(saw, h * hz, from) / first, 2);
+    }
+
+    /// <summary>A clip that holds one level from its first sample to its last: a cut from it is a step of that size.</summary>
+    private static AudioClip Level(float value, float seconds = 1f)
+        => new("level", Enumerable.Repeat(value, (int)(seconds * AudioMixer.SampleRate)).ToArray());
+
+    /// <summary>A source looping a steady 0.5, already handed to the mixer.</summary>
+    private static AudioSource PlayingLevel()
+    {
+        var s = MakeSource(Level(0.5f));
+        s.Loop = true;
+        s.Play();
+        Step();
+        return s;
+    }
+
+    private static float[] Mix(int frames)
+    {
+        var buffer = new float[frames * AudioMixer.Channels];
+        AudioMixer.Mix(buffer);
+        return buffer;
+    }
+
+    /// <summary>The largest sample-to-sample step of either channel, across the buffers as the device plays them.</summary>
+    private static float LargestStep(params float[][] buffers)
+    {
+        var all = buffers.SelectMany(b => b).ToArray();
+        float largest = 0f;
+        for (int i = AudioMixer.Channels; i < all.Length; i++) largest = MathF.Max(largest, MathF.Abs(all[i] - all[i - AudioMixer.Channels]));
+        return largest;
+    }
+
+    [Theory]
+    // how the voice is played, game frames between the play and the device's next buffer (7 frames outlast the 90 ms tap)
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    [InlineData(true, 4)]
+    [InlineData(false, 7)]
+    [InlineData(true, 7)]
+    public void A_voice_starts_at_the_first_sample_of_its_clip_however_late_the_device_asks(bool oneShot, int framesBeforeTheDevice)
+    {
+        var tap = ClipSynth.Tone("tap", 1318.5f, 0.09f, 0.5f, Waveform.Sine, Envelope.Pluck);
+        var s = MakeSource(oneShot ? null : tap);
+        s.Volume = 0.8f;
+        Step();
+        Mix(512); // the device is already running
+        if (oneShot) s.PlayOneShot(tap, 0.5f);
+        else s.Play();
+        Step(framesBeforeTheDevice);
+        var heard = Mix(1024);
+        float gain = oneShot ? 0.4f : 0.8f;
+        for (int f = 0; f < 1024; f++)
+        {
+            Assert.Equal(tap.Samples[f] * gain, heard[2 * f], 5);
+            Assert.Equal(tap.Samples[f] * gain, heard[2 * f + 1], 5);
+        }
+    }
+
+    [Fact]
+    public void A_clip_that_ended_keeps_its_tail_in_the_snapshot_for_a_while_and_stop_empties_it_at_once()
+    {
+        var s = MakeSource(ClipSynth.Tone("blip", 660f, 0.1f));
         s.Play();
         Step(7); // past the end on the main thread
         Assert.False(s.IsPlaying);
         Assert.True(AudioMixer.PublishedVoiceCount > 0);
-        Assert.True(Rms(2048) > 0.05f); // the device, behind the game, still plays the sound from its start
         Step(20);
         Assert.Equal(0, AudioMixer.PublishedVoiceCount);
 
@@ -297,6 +447,88 @@ public sealed class AudioTests : EngineTestBase
         s.Stop();
         Step();
         Assert.Equal(0, AudioMixer.PublishedVoiceCount);
+    }
+
+    [Theory]
+    [InlineData("Stop")]
+    [InlineData("Replace")]
+    [InlineData("Pause")]
+    [InlineData("Mute")]
+    [InlineData("Deactivate")]
+    [InlineData("Quit")]
+    public void A_sound_that_stops_fades_out_over_a_few_milliseconds_instead_of_clicking(string how)
+    {
+        var s = PlayingLevel();
+        var before = Mix(256);
+        var next = ClipSynth.Tone("next", 220f, 0.5f, 0.5f); // what a replacing effect would be: it starts from zero
+        switch (how)
+        {
+            case "Stop": s.Stop(); break;
+            case "Replace": s.Clip = next; s.Play(); break;
+            case "Pause": s.Pause(); break;
+            case "Mute": s.Mute = true; break;
+            case "Deactivate": s.SceneObject.SetActive(false); break;
+            default: AudioMixer.FadeOutAll(); break;
+        }
+        Step();
+        var after = Mix(1024);
+        var later = Mix(256);
+
+        Assert.True(LargestStep(before, after, later) < 0.02f, $"a step of {LargestStep(before, after, later)}");
+        // What is left of the old sound: gone after the fade, about half way through it at its middle.
+        float Old(int frame) => after[2 * frame] - (how == "Replace" ? next.Samples[frame] : 0f);
+        Assert.InRange(Old(AudioMixer.FadeFrames / 2), 0.2f, 0.3f);
+        for (int f = AudioMixer.FadeFrames; f < 1024; f++) Assert.Equal(0f, Old(f), 5);
+        Assert.InRange(AudioMixer.FadeFrames / (float)AudioMixer.SampleRate, 0.002f, 0.01f);
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_glide_out_and_back_in_where_the_sound_was()
+    {
+        var s = PlayingLevel();
+        var playing = Mix(512);
+        s.Pause();
+        Step();
+        var paused = Mix(512);
+        s.UnPause();
+        Step();
+        var resumed = Mix(512);
+        var settled = Mix(256);
+        Assert.True(LargestStep(playing, paused, resumed, settled) < 0.02f);
+        Assert.Equal(0f, paused[^1]);
+        Assert.All(settled, v => Assert.Equal(0.5f, v, 5));
+    }
+
+    [Fact]
+    public void After_the_fade_out_before_closing_the_output_stays_silent()
+    {
+        PlayingLevel();
+        Mix(256);
+        AudioMixer.FadeOutAll();
+        Assert.False(AudioMixer.IsFadedOut);
+        Mix(AudioMixer.FadeFrames);
+        Assert.True(AudioMixer.IsFadedOut);
+        MakeSource(Level(0.5f)).Play(); // a sound the last frame still asks for is not heard
+        Step();
+        Assert.All(Mix(512), v => Assert.Equal(0f, v));
+    }
+
+    [Theory]
+    // group, source volume, group volume, clip level
+    [InlineData(AudioGroup.Effects, 1f, 1f, 0.45f)]
+    [InlineData(AudioGroup.Effects, 0.7f, 1f, 0.5f)]
+    [InlineData(AudioGroup.Music, 0.55f, 1f, 0.5f)]
+    [InlineData(AudioGroup.Music, 0.55f, 0.5f, 0.5f)]
+    public void The_mixer_writes_the_authored_level_on_both_channels(AudioGroup group, float volume, float groupVolume, float level)
+    {
+        var s = MakeSource(Level(level));
+        s.Group = group;
+        s.Volume = volume;
+        AudioMixer.MusicVolume = groupVolume;
+        AudioMixer.EffectsVolume = groupVolume;
+        s.Play();
+        Step();
+        Assert.All(Mix(256), v => Assert.Equal(level * volume * groupVolume, v, 5));
     }
 
     [Fact]

@@ -140,4 +140,27 @@ public sealed class AudioTests : GameTestBase
         Assert.True(music.clip!.Length > 10f);
         Assert.All(GameSoundBank.CreateSounds(), s => Assert.True(s.clip!.Length is > 0.05f and < 5f, s.name));
     }
+
+    /// <summary>
+    /// A clip that stops mid-wave clicks when it ends, and one that starts mid-wave clicks when it starts: every clip of
+    /// the bank starts and ends at silence, and its last milliseconds die away rather than dropping from a ringing level.
+    /// </summary>
+    [Fact]
+    public void Every_clip_of_the_bank_starts_and_ends_at_silence()
+    {
+        const int oneMs = AudioMixer.SampleRate / 1000;
+        var faults = new List<string>();
+        foreach (var entry in GameSoundBank.CreateSounds().Concat(GameSoundBank.CreateMusics()))
+        {
+            var samples = entry.clip!.Samples;
+            float peak = 0f;
+            foreach (var v in samples) peak = MathF.Max(peak, MathF.Abs(v));
+            float end = 0f;
+            foreach (var v in samples[^oneMs..]) end = MathF.Max(end, MathF.Abs(v));
+            if (MathF.Abs(samples[0]) >= 1e-3f) faults.Add($"{entry.name} starts at {samples[0]}");
+            if (MathF.Abs(samples[^1]) >= 1e-3f) faults.Add($"{entry.name} ends at {samples[^1]}");
+            if (end >= 0.01f * peak) faults.Add($"{entry.name} is still at {end / peak:P1} of its peak in its last millisecond");
+        }
+        Assert.Empty(faults);
+    }
 }
