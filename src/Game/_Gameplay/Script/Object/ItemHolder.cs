@@ -89,13 +89,14 @@ public class ItemHolder : Behaviour
     }
 
     /// <summary>
-    /// The entry shared by every holder: movements stopped, collider off, two-way link, parented to
+    /// The entry shared by every holder: movements stopped, drag state ended, collider off, two-way link, parented to
     /// <paramref name="anchor"/>, turned to the entry anchor's rotation and moved onto the anchor, at rest on arrival.
     /// </summary>
     protected void Seat(BaseObject obj, Transform anchor, float time)
     {
         var t = obj.Transform;
         t.KillTweens();
+        obj.EndDrag();
         SetEmpty(false);
         baseObject = obj;
         obj.holderContainThisItem = this;

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>
+/// The authored hospital, started in one hall or room the way a development start does it, playing, with a scripted
+/// finger and the screen helpers the drag tests need.
+/// </summary>
+public sealed class HospitalPlace
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 720;
+
+    public MapManager Map = null!;
+    public GameController Controller = null!;
+    public Camera Camera = null!;
+    public Transform Room = null!;
+    public string Name = "";
+    public ScriptedPointer Pointer = new();
+
+    public static HospitalPlace Start(string place)
+    {
+        DevStart.StartRoom = place;
+        GameBoot.RegisterScenes();
+        Input.Feed.SetScreenSize(ScreenWidth, ScreenHeight);
+        SceneManager.LoadScene(1);
+        WorldFixture.Frames(6);
+        var p = new HospitalPlace { Name = place, Map = MapManager.Instance!, Controller = GameController.Instance! };
+        p.Camera = p.Controller.mainCamera!;
+        p.Room = p.Map.TransformFloorCurrent!;
+        return p;
+    }
+
+    public Vector2 ScreenAt(Vector3 world)
+    {
+        var s = Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The movable boxes placed in this hall or room.</summary>
+    public List<BaseObject> Boxes() => Room.SceneObject.GetComponentsInChildren<BaseObject>()
+        .Where(b => !b.isStatic && b.SceneObject.Name.StartsWith("Box", StringComparison.Ordinal)).ToList();
+
+    public static Vector3 Middle(BaseObject obj) => obj._collider!.Bounds.Center;
+}
