@@ -26,6 +26,10 @@ public sealed class HospitalPlace
         Input.Feed.SetScreenSize(ScreenWidth, ScreenHeight);
         SceneManager.LoadScene(1);
         WorldFixture.Frames(6);
+        // Past the first-time hints: the pan hint would stop the camera and end the first press.
+        var data = GameManager.Instance!.gameData!;
+        data.isSteped_2 = true;
+        data.isSteped_3 = true;
         var p = new HospitalPlace { Name = place, Map = MapManager.Instance!, Controller = GameController.Instance! };
         p.Camera = p.Controller.mainCamera!;
         p.Room = p.Map.TransformFloorCurrent!;

@@ -41,7 +41,8 @@ public class ItemHolder : Behaviour
     /// <summary>Where a leaving occupant goes: the current hall or room.</summary>
     public Transform? parentExit => WorldLinks.CurrentRoom;
 
-    public Vector3 PointLight => pivotPos.IsAlive() ? pivotPos.Position : pointLight;
+    /// <summary>Where the highlight shows now: a holder that moves (the elevator cabin) takes its highlight along.</summary>
+    public Vector3 PointLight => pivotPos.IsAlive() ? pivotPos.Position : Transform.Position + new Vector3(0, HighlightLift, 0);
 
     public bool IsHolderEmpty => col.IsAlive() && col.Enabled;
 
