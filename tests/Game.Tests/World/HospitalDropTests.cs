@@ -89,10 +89,13 @@ public class HospitalDropTests : GameTestBase
             WorldFixture.Frames(2);
             // Beside the middle of the table: the table's own box lies in its middle.
             float x = kind == Target.Table ? volume.Center.X - 0.8f : volume.Center.X;
+            // Right on it: on the mattress, the seat, the shelf or the cabin's floor (the bottom of a holder's volume), on
+            // the table's top, in the bin's mouth.
+            float y = kind is Target.Table or Target.Bin ? volume.Max.Y - 0.15f : volume.Min.Y + 0.2f;
             var point = spot switch
             {
-                Spot.Near => new Vector3(x, volume.Max.Y - 0.15f, volume.Min.Z + 0.2f),
-                Spot.Far => new Vector3(x, volume.Max.Y - 0.15f, volume.Max.Z - 0.2f),
+                Spot.Near => new Vector3(x, y, volume.Min.Z + 0.2f),
+                Spot.Far => new Vector3(x, y, volume.Max.Z - 0.2f),
                 _ => new Vector3(x, h.Controller.itemClampYmin, volume.Min.Z - 0.5f),
             };
 
@@ -112,6 +115,15 @@ public class HospitalDropTests : GameTestBase
                 Assert.True(light.ActiveSelf, at);
                 Assert.InRange(light.Transform.Position.X, volume.Min.X, volume.Max.X);
                 Assert.True(light.Transform.Position.Y > volume.Center.Y, at);
+                // And it pulses, so that it catches the eye: a finger held still sees it grow and shrink.
+                var sizes = new List<float>();
+                for (int i = 0; i < 30; i++)
+                {
+                    h.Pointer.MoveTo(h.Pointer.Position);
+                    sizes.Add(light.Transform.LocalScale.X);
+                }
+                Assert.True(sizes.Max() - sizes.Min() > 0.3f, $"{at}: {sizes.Min()}..{sizes.Max()}");
+                Assert.True(light.ActiveSelf, at);
             }
             h.Pointer.Release();
             WorldFixture.Seconds(1.5f);
@@ -130,6 +142,36 @@ public class HospitalDropTests : GameTestBase
             }
             Assert.False(box.isDraging, at);
         }
+    }
+
+    [Theory]
+    [InlineData(Target.Bed)]
+    [InlineData(Target.Chair)]
+    [InlineData(Target.Row)]
+    public void A_box_a_holder_took_is_no_longer_dragged_and_its_next_pick_up_lifts_it_out(Target kind)
+    {
+        var h = HospitalPlace.Start("Tang_1");
+        var (volume, takes) = TargetIn(h, kind);
+        var box = h.Boxes()[1];
+        CarryOver(h.Pointer, h.Camera, box, new Vector3(volume.Center.X, volume.Min.Y + 0.2f, volume.Center.Z));
+        h.Pointer.Release();
+        WorldFixture.Seconds(1f);
+        Assert.True(takes(box));
+        var holder = box.holderContainThisItem!;
+        Assert.False(box.isDraging);
+        Assert.True(box._rigidbody!.IsKinematic);
+
+        // Picked up again: out of the holder, into the room, on the selection layer, a dynamic body again.
+        h.Pointer.Press(h.ScreenAt(Drawn(box)));
+        h.Pointer.MoveTo(h.Pointer.Position + new Vector2(0, -40));
+        h.Pointer.MoveTo(h.Pointer.Position + new Vector2(0, -40));
+        Assert.True(box.isDraging);
+        Assert.Null(box.holderContainThisItem);
+        Assert.True(holder.IsHolderEmpty);
+        Assert.Same(h.Room, box.Transform.Parent);
+        Assert.Equal(Layers.ObjectSellected, box.SceneObject.Layer);
+        Assert.False(box._rigidbody.IsKinematic);
+        h.Pointer.Release();
     }
 
     /// <summary>The bounds the child sees a target by, and how to tell that it took the box.</summary>
