@@ -174,6 +174,36 @@ public class HospitalDropTests : GameTestBase
         h.Pointer.Release();
     }
 
+    [Fact]
+    public void A_box_picked_up_again_before_it_has_lain_down_is_carried_and_let_go_like_any_other()
+    {
+        var h = HospitalPlace.Start("Tang_1");
+        var (volume, takes) = TargetIn(h, Target.Bed);
+        // A slow lying down, so that the pick-up surely comes in the middle of it.
+        var bed = h.Room.Find("Bed " + h.Name)!.Find("BedHolder")!.GetComponent<ItemHolder>()!;
+        bed.duration = 1f;
+        var box = h.Boxes()[1];
+        CarryOver(h.Pointer, h.Camera, box, new Vector3(volume.Center.X, volume.Min.Y + 0.2f, volume.Center.Z));
+        h.Pointer.Release();
+        Assert.True(takes(box));
+        WorldFixture.Frames(3);
+
+        // While it still moves onto the mattress: up and away to the far corner, until well past the end of that move.
+        h.Pointer.Press(h.ScreenAt(Drawn(box)));
+        var from = h.Pointer.Position;
+        for (int i = 1; i <= 20; i++) h.Pointer.MoveTo(Vector2.Lerp(from, new Vector2(2200, 930), i / 20f));
+        WorldFixture.Seconds(1f);
+        Assert.Equal(Layers.ObjectSellected, box.SceneObject.Layer);
+        // It stays with the finger, at the window's corner, rather than being pulled back toward the bed.
+        Assert.InRange(h.ScreenAt(Drawn(box)).X, HospitalPlace.ScreenWidth - 200f, HospitalPlace.ScreenWidth + 50f);
+        h.Pointer.Release();
+        WorldFixture.Seconds(1f);
+
+        Assert.False(box.isDraging);
+        Assert.Null(box.holderContainThisItem);
+        Assert.Equal(h.Controller.itemClampYmin, box._collider!.Bounds.Min.Y, 1);
+    }
+
     /// <summary>The bounds the child sees a target by, and how to tell that it took the box.</summary>
     private static (Bounds Volume, Func<BaseObject, bool> Takes) TargetIn(HospitalPlace h, Target kind)
     {

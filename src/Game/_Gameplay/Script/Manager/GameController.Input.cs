@@ -57,6 +57,8 @@ public partial class GameController
             curObject = null;
             curBaseObject = null;
             objectTrigger = null;
+            // The hover ended with the release: left set, the next drag would first end it again on another object.
+            holderTarget = null;
         }
 
         var bar = groupCharacter.OrNull();

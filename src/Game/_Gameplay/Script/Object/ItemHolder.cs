@@ -106,7 +106,8 @@ public class ItemHolder : Behaviour
         t.TweenRotate(turnTo, time);
         t.TweenLocalMove(Vector3.Zero, time).OnComplete(() =>
         {
-            if (obj.IsAlive()) obj.SceneObject.Layer = Layers.ObjectLayer;
+            // Only while it still sits here: one picked up before it arrived is being dragged on the selection layer.
+            if (obj.IsAlive() && ReferenceEquals(obj.holderContainThisItem, this)) obj.SceneObject.Layer = Layers.ObjectLayer;
         });
     }
 
@@ -117,6 +118,8 @@ public class ItemHolder : Behaviour
         var occupant = baseObject.OrNull();
         if (occupant is not null)
         {
+            // A seating still under way would go on pulling it toward the anchor's place in the room.
+            occupant.Transform.KillTweens();
             occupant.Transform.SetParent(parentExit, true);
             occupant.OnSellected();
             occupant.holderContainThisItem = null;
