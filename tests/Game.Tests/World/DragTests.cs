@@ -37,6 +37,30 @@ public class DragTests : EngineTestBase
     }
 
     [Fact]
+    public void A_drag_that_ends_back_at_its_press_point_drops_the_box_instead_of_tapping_it()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        int taps = 0;
+        box.OnTapObject.AddListener(() => taps++);
+        f.Step();
+
+        var press = f.ScreenAt(box.Transform.Position);
+        f.Pointer.Press(press);
+        for (int i = 1; i <= 5; i++) f.Pointer.MoveTo(press + new Vector2(0, 30f * i));
+        for (int i = 4; i >= 0; i--) f.Pointer.MoveTo(press + new Vector2(0, 30f * i));
+        f.Step(4);
+        Assert.True(box.Transform.Position.Y > 0.5f, "carried above the finger");
+        f.Pointer.Release();
+        f.StepSeconds(0.7f);
+
+        Assert.Equal(0, taps);
+        Assert.False(box.isDraging);
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 2);
+        Assert.True(box._rigidbody!.IsKinematic);
+    }
+
+    [Fact]
     public void Holding_a_press_still_never_drags()
     {
         var f = InputFixture.Build();

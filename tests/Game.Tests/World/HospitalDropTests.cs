@@ -229,9 +229,7 @@ public class HospitalDropTests : GameTestBase
             {
                 var bin = h.Room.Find("Bin " + name)!.GetComponent<ThungRac>()!;
                 // What the child sees: the can up to its rim.
-                var can = bin._collider!.Bounds;
-                var seen = Bounds.FromCenterSize(can.Center with { Y = bin.Transform.Position.Y + 0.7f }, can.Size with { Y = 1.4f });
-                return (seen, b => !b.SceneObject.ActiveSelf);
+                return (bin._collider!.Bounds, b => !b.SceneObject.ActiveSelf);
             }
             case Target.Row:
             {

@@ -47,6 +47,8 @@ public class RandomInputTests : GameTestBase
         for (int floor = 1; floor < MapManager.FloorCount; floor++)
         {
             tour.Map.ChangeFloorUp();
+            // The finger keeps going while the cabin rides.
+            actions += Play(tour, rng, 6);
             WorldFixture.Seconds(2f);
             Assert.Equal(floor, tour.Map.FloorCur);
             tour.Room = tour.Map.TransformFloorCurrent!;
@@ -56,6 +58,7 @@ public class RandomInputTests : GameTestBase
             foreach (var door in SceneQuery.FindAll<CuaPhong>(includeInactive: true).Where(d => MapManager.FloorOf(d.roomName) == floor))
             {
                 door.OpenRoom();
+                actions += Play(tour, rng, 6);
                 WorldFixture.Seconds(2.5f);
                 Assert.Equal(door.roomName, tour.Map.RoomCurrentName);
                 tour.Room = tour.Map.TransformFloorCurrent!;
@@ -63,6 +66,7 @@ public class RandomInputTests : GameTestBase
                 actions += Play(tour, rng, 80);
                 AssertWhole(tour, log);
                 tour.Controller.MoveBackCamera(0.5f);
+                actions += Play(tour, rng, 6);
                 WorldFixture.Seconds(2.5f);
                 tour.Room = tour.Map.TransformFloorCurrent!;
                 tour.Name = tour.Map.RoomCurrentName;
@@ -142,13 +146,26 @@ public class RandomInputTests : GameTestBase
         foreach (var name in MapManager.PlaceNames) Assert.True(map.CounterOf(name) >= 0, $"{name} counter below zero");
     }
 
+    /// <summary>Whether a box with <paramref name="bounds"/> lies on top of <paramref name="other"/> (boxes stack, one on
+    /// another's edge too: the bodies collide as boxes and do not tip).</summary>
+    private static bool RestsOn(in Bounds bounds, BaseObject other, BaseObject self)
+    {
+        if (ReferenceEquals(other, self) || !other.SceneObject.ActiveInHierarchy) return false;
+        var below = other._collider!.Bounds;
+        // Footprints that overlap at all: a box can rest on the corner of another.
+        return MathF.Abs(bounds.Min.Y - below.Max.Y) < 0.15f
+            && bounds.Min.X < below.Max.X && bounds.Max.X > below.Min.X
+            && bounds.Min.Z < below.Max.Z && bounds.Max.Z > below.Min.Z;
+    }
+
     /// <summary>After the thrown-away boxes are back and everything settled: whole, at rest on a surface, records loadable.</summary>
     private static void AssertWhole(HospitalPlace h, LogCapture log)
     {
         WorldFixture.Seconds(BaseObject.RestoreDelay + 1f);
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         float floor = h.Controller.itemClampYmin;
-        foreach (var box in h.Boxes())
+        var boxes = h.Boxes();
+        foreach (var box in boxes)
         {
             string at = $"{h.Name}: {box.SceneObject.Name} at {box.Transform.Position}";
             Assert.True(box.IsAlive(), at);
@@ -158,7 +175,7 @@ public class RandomInputTests : GameTestBase
             var bounds = box._collider!.Bounds;
             Assert.True(bounds.Min.Y >= floor - 0.05f, at);
             Assert.True(Physics.Raycast(bounds.Center, MathX.Down, out var under, 30f, h.Controller.catchLayer2), at);
-            Assert.True(bounds.Min.Y - under.Point.Y < 0.15f, $"{at}, ground at {under.Point}");
+            Assert.True(bounds.Min.Y - under.Point.Y < 0.15f || boxes.Any(other => RestsOn(bounds, other, box)), $"{at}, ground at {under.Point}");
         }
         var manager = GameManager.Instance!;
         manager.SaveData();

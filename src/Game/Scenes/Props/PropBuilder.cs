@@ -167,12 +167,18 @@ public static class PropBuilder
         AddRenderer(Child("Rim", root.Transform, new Vector3(0, height, 0)), Primitives.Torus(radius, 0.08f), Lit(Color.White));
         AddRenderer(Child("Label", root.Transform, new Vector3(0, height * 0.55f, -radius - 0.01f)), Primitives.Quad(0.7f, 0.7f),
             new Material("Bin Label", Color.White, TextureFactory.Icon(Pictogram.Cross, 96, Color.White)) { Unlit = true, Transparent = true });
-        // A box round the can, its rim and a hand's breadth above the mouth: what the child sees over the opening goes in
+        // A box round the can up to its rim, which things dropped beside it rest on, and a trigger a hand's breadth above
+        // the mouth, which the pointer's rays find but falling things pass: what the child sees over the opening goes in
         // (a capsule's rounded top would leave the rim's edges and the mouth empty).
         const float mouth = 0.35f;
+        var width = 2f * radius + 0.2f;
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(2f * radius + 0.2f, height + mouth, 2f * radius + 0.2f);
-        collider.Center = new Vector3(0, (height + mouth) * 0.5f, 0);
+        collider.Size = new Vector3(width, height, width);
+        collider.Center = new Vector3(0, height * 0.5f, 0);
+        var opening = root.AddComponent<BoxCollider>();
+        opening.IsTrigger = true;
+        opening.Size = new Vector3(width, mouth, width);
+        opening.Center = new Vector3(0, height + mouth * 0.5f, 0);
 
         var sparkle = Child("Bin Sparkle", root.Transform, new Vector3(0, height + 0.2f, 0));
         var effect = sparkle.AddComponent<ParticleSystem>();

@@ -231,7 +231,9 @@ public partial class GameController
         if (TryReturnToBar(released, releasedTransform)) return;
         if (TryThrowAway(released)) return;
 
-        if (Vector3.Distance(PointerPosition, oldMousePos) < DragThreshold)
+        // A drag that comes back to its press point is still a drag: as a tap it would leave the object hanging where it
+        // was carried, with its dragged body.
+        if (!released.isDraging && Vector3.Distance(PointerPosition, oldMousePos) < DragThreshold)
         {
             released.OnTap();
         }

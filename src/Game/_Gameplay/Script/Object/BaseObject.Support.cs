@@ -154,6 +154,9 @@ public partial class BaseObject
         {
             Transform.SetParent(startParrent.OrNull(), true);
             Transform.Position = startPotision;
+            // Upright as it started: thrown away mid-drag it was tilted, and would come back with a corner in the floor.
+            Transform.KillTweens();
+            Transform.EulerAngles = localRotateStart;
             // Thrown away mid-drag, its body is still the dragged one's (dynamic); back home it is at rest.
             DisableRigibody();
         }
