@@ -61,6 +61,26 @@ public class DragTests : EngineTestBase
     }
 
     [Fact]
+    public void A_falling_box_that_grazes_the_side_of_a_machine_falls_on_to_the_floor()
+    {
+        var f = InputFixture.Build();
+        // A machine: a tall block on the ground layer, like the lobby's vending machine.
+        var machine = new SceneObject("Machine") { Layer = Layers.RaycastCatch2 };
+        machine.Transform.Position = new Vector3(2f, 2.5f, 4f);
+        machine.AddComponent<BoxCollider>().Size = new Vector3(2f, 5f, 2f);
+        // Falling right beside it, its side just touching the machine's.
+        var box = PropBuilder.MovableBox(null, new Vector3(2f - 1f - 0.38f, 3f, 4f), Color.Red);
+        f.Step();
+
+        box.isDroping = true;
+        box.EnableRigidbody();
+        f.StepSeconds(2f);
+
+        Assert.Equal(0f, box._collider!.Bounds.Min.Y, 1);
+        Assert.False(box.isDroping);
+    }
+
+    [Fact]
     public void Holding_a_press_still_never_drags()
     {
         var f = InputFixture.Build();

@@ -224,6 +224,9 @@ public partial class BaseObject
         }
         else if (otherLayer == Layers.RaycastCatch2)
         {
+            // Only a surface under the object ends the fall: stopped by the side of a machine or a wall on its way
+            // down, it would hang in the air there.
+            if (!RestsOnTop(collision.Collider)) return;
             DisableRigibody();
             isDroping = false;
             if (collision.SceneObject.GetComponent<GroundFloor>() is not null && IsScan)
@@ -237,6 +240,15 @@ public partial class BaseObject
                 }
             }
         }
+    }
+
+    /// <summary>How far into a surface's top the object's bottom may be for the contact to count as standing on it.</summary>
+    public const float LandingTolerance = 0.15f;
+
+    private bool RestsOnTop(Collider surface)
+    {
+        var own = _collider.OrNull();
+        return own is null || surface.Bounds.Max.Y <= own.Bounds.Min.Y + LandingTolerance;
     }
 
     // ---- Objects and holders -------------------------------------------------------------------
