@@ -36,15 +36,9 @@ public sealed class HospitalPlace
         return p;
     }
 
-    public Vector2 ScreenAt(Vector3 world)
-    {
-        var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 ScreenAt(Vector3 world) => Camera.ScreenAt(world);
 
     /// <summary>The movable boxes placed in this hall or room.</summary>
     public List<BaseObject> Boxes() => Room.SceneObject.GetComponentsInChildren<BaseObject>()
         .Where(b => !b.isStatic && b.SceneObject.Name.StartsWith("Box", StringComparison.Ordinal)).ToList();
-
-    public static Vector3 Middle(BaseObject obj) => obj._collider!.Bounds.Center;
 }
