@@ -46,6 +46,25 @@ public class CameraTests : GameTestBase
         Assert.Equal(-30f + 40f / 60f, w.MainCamera.Position.X, 4);
     }
 
+    [Theory]
+    // frames per second; the same 300-pixel stroke over half a second pans 300 × 40 × (1/60) / 30 units at every rate
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_stroke_pans_the_same_distance_at_every_frame_rate(int fps)
+    {
+        var w = Playing();
+        var pointer = new ScriptedPointer(1f / fps);
+        float start = w.MainCamera.Position.X;
+        pointer.Press(new Vector2(900, 360));
+        int frames = fps / 2;
+        for (int i = 1; i <= frames; i++) pointer.MoveTo(new Vector2(900 - 300f * i / frames, 360));
+        pointer.Release();
+
+        Assert.Equal(300f * 40f / 60f / 30f, w.MainCamera.Position.X - start, 3);
+    }
+
     [Fact]
     public void Dragging_near_the_right_edge_scrolls_at_half_speed_until_the_margin()
     {

@@ -37,6 +37,50 @@ public class DragTests : EngineTestBase
     }
 
     [Fact]
+    public void A_drag_that_ends_back_at_its_press_point_drops_the_box_instead_of_tapping_it()
+    {
+        var f = InputFixture.Build();
+        var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
+        int taps = 0;
+        box.OnTapObject.AddListener(() => taps++);
+        f.Step();
+
+        var press = f.ScreenAt(box.Transform.Position);
+        f.Pointer.Press(press);
+        for (int i = 1; i <= 5; i++) f.Pointer.MoveTo(press + new Vector2(0, 30f * i));
+        for (int i = 4; i >= 0; i--) f.Pointer.MoveTo(press + new Vector2(0, 30f * i));
+        f.Step(4);
+        Assert.True(box.Transform.Position.Y > 0.5f, "carried above the finger");
+        f.Pointer.Release();
+        f.StepSeconds(0.7f);
+
+        Assert.Equal(0, taps);
+        Assert.False(box.isDraging);
+        Assert.Equal(box.dropHeight, box.Transform.Position.Y, 2);
+        Assert.True(box._rigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_falling_box_that_grazes_the_side_of_a_machine_falls_on_to_the_floor()
+    {
+        var f = InputFixture.Build();
+        // A machine: a tall block on the ground layer, like the lobby's vending machine.
+        var machine = new SceneObject("Machine") { Layer = Layers.RaycastCatch2 };
+        machine.Transform.Position = new Vector3(2f, 2.5f, 4f);
+        machine.AddComponent<BoxCollider>().Size = new Vector3(2f, 5f, 2f);
+        // Falling right beside it, its side just touching the machine's.
+        var box = PropBuilder.MovableBox(null, new Vector3(2f - 1f - 0.38f, 3f, 4f), Color.Red);
+        f.Step();
+
+        box.isDroping = true;
+        box.EnableRigidbody();
+        f.StepSeconds(2f);
+
+        Assert.Equal(0f, box._collider!.Bounds.Min.Y, 1);
+        Assert.False(box.isDroping);
+    }
+
+    [Fact]
     public void Holding_a_press_still_never_drags()
     {
         var f = InputFixture.Build();
@@ -69,34 +113,37 @@ public class DragTests : EngineTestBase
         f.Step();
 
         f.Pointer.Press(f.ScreenAt(box.Transform.Position));
-        var aim = f.AimAt(new Vector3(1f, aimHeight, InputFixture.DragSurfaceZ - 0.1f));
+        var aim = f.AimAt(InputFixture.OnDragSurface(1f, aimHeight));
         for (int i = 1; i <= 5; i++) f.Pointer.MoveTo(Vector2.Lerp(f.Pointer.Position, aim, i / 5f));
         f.Step(6);
 
         var p = f.Controller.pointCurDraging;
         Assert.Equal(expectedHeight, p.Y, 2);
-        Assert.Equal(6f, p.Z, 3);
+        Assert.Equal(Math.Clamp(InputFixture.OnDragSurface(1f, aimHeight).Z, 2f, 6f), p.Z, 3);
         // The box follows in x and depth; at the floor's height the ground pushes its dragged body up a little.
         Assert.Equal(p.X, box.Transform.Position.X, 1);
         Assert.Equal(p.Z, box.Transform.Position.Z, 1);
     }
 
     [Theory]
-    [InlineData(0.5f, 2f)]
-    [InlineData(3f, 2.5f)]
-    [InlineData(8f, 3.5f)]
-    public void A_drop_point_outside_the_depth_range_ends_inside_it(float releaseDepth, float expectedDepth)
+    // floor point the box is seen over at the release, the depth range then, where the box comes to rest
+    [InlineData(4f, 4.5f, 6f, 4.5f)]
+    [InlineData(3.8f, 2f, 4f, 3.3f)]
+    [InlineData(8f, 2f, 4f, 3.5f)]
+    public void A_drop_point_outside_the_depth_range_ends_inside_it(float releaseDepth, float zMin, float zMax, float expectedDepth)
     {
         var f = InputFixture.Build();
-        f.Controller.itemClapZmin = 2f;
-        f.Controller.itemClapZmax = 4f;
         var box = PropBuilder.MovableBox(null, BoxStart, Color.Red);
         f.Step();
 
-        f.DragTo(box, new Vector3(1f, 0f, releaseDepth));
+        // Carried over the floor point first: inside the narrow range the box could not be seen over it.
+        f.CarryOver(box, new Vector3(1f, 0f, releaseDepth));
+        f.Controller.itemClapZmin = zMin;
+        f.Controller.itemClapZmax = zMax;
+        f.Pointer.Release();
         f.StepSeconds(0.7f);
 
-        Assert.InRange(box.Transform.Position.Z, 2f, 4f);
+        Assert.InRange(box.Transform.Position.Z, zMin, zMax);
         Assert.Equal(expectedDepth, box.Transform.Position.Z, 2);
         Assert.Equal(box.dropHeight, box.Transform.Position.Y, 2);
     }
@@ -135,7 +182,7 @@ public class DragTests : EngineTestBase
 
         // Then up against the drag surface, high above everything: no ground, object or wall behind the finger.
         if (!groundBelow) f.Ground.SetActive(false);
-        var high = new Vector3(-2f, 6f, InputFixture.DragSurfaceZ - 0.1f);
+        var high = InputFixture.OnDragSurface(-2f, 6f);
         f.DragTo(box, high, frames: 8);
         f.Step(4);
         f.StepSeconds(0.7f);
@@ -159,22 +206,27 @@ public class DragTests : EngineTestBase
         second.a_OnTriggerExit.AddListener(() => log.Add("exit second"));
         f.Step();
 
-        f.Pointer.Press(f.ScreenAt(box.Transform.Position));
-        var overFirst = f.AimAt(first.Transform.Position);
-        f.Pointer.MoveTo(overFirst);
+        // Where the finger shows the box away from both, over the second holder, then back over the first.
+        f.CarryOver(box, new Vector3(-6f, 0.5f, 3f));
+        var away = f.Pointer.Position;
+        f.MoveCarried(box, second.Transform.Position);
+        var overSecond = f.Pointer.Position;
+        var overFirst = f.MoveCarried(box, first.Transform.Position);
+        log.Clear();
         f.Pointer.MoveTo(overFirst + new Vector2(1f, 0f));
         f.Pointer.MoveTo(overFirst + new Vector2(2f, 0f));
+        f.Pointer.MoveTo(overFirst + new Vector2(3f, 0f));
         Assert.Equal(["enter first", "enter first", "enter first"], log);
         Assert.True(f.Highlight.ActiveSelf);
         AssertNear(first.PointLight, f.Highlight.Transform.Position);
 
         log.Clear();
-        f.Pointer.MoveTo(f.AimAt(second.Transform.Position));
+        f.Pointer.MoveTo(overSecond);
         Assert.Equal(["exit first", "enter second"], log);
         AssertNear(second.PointLight, f.Highlight.Transform.Position);
 
         log.Clear();
-        f.Pointer.MoveTo(f.AimAt(new Vector3(-6f, 0.5f, 3f)));
+        f.Pointer.MoveTo(away);
         Assert.Equal(["exit second"], log);
         Assert.False(f.Highlight.ActiveSelf);
         Assert.Null(f.Controller.holderTarget);
@@ -189,9 +241,7 @@ public class DragTests : EngineTestBase
         var visitor = Character(new Vector3(2f, 1f, 5f), "Visitor");
         f.Step();
 
-        f.Pointer.Press(f.ScreenAt(patient.Transform.Position));
-        f.Pointer.MoveTo(f.AimAt(new Vector3(2f, 1.5f, 5f)));
-        f.Pointer.MoveTo(f.AimAt(new Vector3(2f, 1.6f, 5f)));
+        f.CarryOver(patient, new Vector3(2f, 1.5f, 5f));
 
         Assert.Same(visitor, f.Controller.objectTrigger);
         Assert.True(f.Controller.pointCurDraging.Z < 4.5f, $"held at {f.Controller.pointCurDraging}");

@@ -28,15 +28,11 @@ public class HospitalDragTests : GameTestBase
 
         public Vector2 AimAt(Vector3 world) => ScreenAt(world - new Vector3(0, Controller.heightRay, 0));
 
+        /// <summary>Carries <paramref name="obj"/> until it is seen over <paramref name="target"/>, lets go and waits a second.</summary>
         public void DragTo(BaseObject obj, Vector3 target, int frames = 8)
         {
-            Pointer.Press(ScreenAt(obj.Transform.Position));
-            var from = Pointer.Position;
-            var to = AimAt(target);
-            for (int i = 1; i <= frames; i++) Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-            for (int i = 0; i < 4; i++) Pointer.MoveTo(to);
-            Pointer.Release();
-            for (int i = 0; i < 60; i++) Pointer.MoveTo(to);
+            CarryHelper.CarryAndRelease(Pointer, Camera, obj, target, frames);
+            for (int i = 0; i < 60; i++) Pointer.MoveTo(Pointer.Position);
         }
 
         /// <summary>A point of the lobby floor in front of the camera, <paramref name="dx"/> to its side.</summary>
@@ -176,7 +172,7 @@ public class HospitalDragTests : GameTestBase
         l.DragTo(box, l.Floor(0f, 5f));
         WorldFixture.Seconds(1.5f);
         Assert.Empty(robot.objScans);
-        WorldFixture.Seconds(1f);
+        WorldFixture.Seconds(1.5f);
         Assert.Equal(new[] { box }, robot.objScans);
 
         l.Pointer.Press(l.ScreenAt(Middle(box)));

@@ -6,14 +6,23 @@ namespace Hospital.Game.Tests.World;
 
 /// <summary>
 /// A small room for the drag-and-drop tests, seen from the side like a hall: a ground slab (layer 7, a floor), an
-/// upright drag surface behind everything at z 9, a camera looking along +z, and a controller in
+/// inclined drag surface, a camera looking along +z, and a controller in
 /// <see cref="GamePlayMode.gameMain"/>. Props come from the game's own prop builders. Pointer helpers turn world
-/// points into pixels: <see cref="ScreenAt"/> for a press (the camera ray) and <see cref="AimAt"/> for the drag and
-/// release rays, which start <see cref="GameController.heightRay"/> above the pointer ray.
+/// points into pixels: <see cref="ScreenAt"/> for a press (the camera ray) and <see cref="AimAt"/> for the drag surface
+/// ray, which starts <see cref="GameController.heightRay"/> above the pointer ray (the carried object is drawn above the
+/// finger). Hovers and releases look through where the carried object is drawn: <see cref="DragTo"/> carries it there.
 /// </summary>
 public sealed class InputFixture
 {
-    public const float DragSurfaceZ = 9f;
+    /// <summary>The drag surface rises from the floor at this depth ...</summary>
+    public const float DragSurfaceFrontZ = -3f;
+    /// <summary>... by this much ...</summary>
+    public const float DragSurfaceRise = 14f;
+    /// <summary>... over this depth.</summary>
+    public const float DragSurfaceDepth = 16f;
+
+    /// <summary>The point of the drag surface at <paramref name="height"/> above the floor.</summary>
+    public static Vector3 OnDragSurface(float x, float height) => new(x, height, DragSurfaceFrontZ + height * DragSurfaceDepth / DragSurfaceRise);
 
     public GameController Controller = null!;
     public Camera Camera = null!;
@@ -26,7 +35,7 @@ public sealed class InputFixture
     {
         var f = new InputFixture();
         var cameraObject = new SceneObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 4f, -12f);
+        cameraObject.Transform.Position = new Vector3(0, 2f, -12f);
         f.Camera = cameraObject.AddComponent<Camera>();
         f.Camera.FieldOfView = 40f;
 
@@ -35,10 +44,14 @@ public sealed class InputFixture
         f.Ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 30f);
         f.Ground.AddComponent<GroundFloor>();
 
+        // Inclined like a hall's: from the floor in front of the room up to the back, so that a carried object can be
+        // drawn in front of, over and behind every prop.
         f.DragSurface = new SceneObject("Drag Surface") { Layer = Layers.RaycastCatch1 };
-        f.DragSurface.Transform.Position = new Vector3(0, 5f, DragSurfaceZ);
+        f.DragSurface.Transform.Position = new Vector3(0, DragSurfaceRise * 0.5f, DragSurfaceFrontZ + DragSurfaceDepth * 0.5f);
+        f.DragSurface.Transform.Rotation = MathX.Euler(-MathF.Atan2(DragSurfaceRise, DragSurfaceDepth) * 180f / MathF.PI, 0, 0);
         var surface = f.DragSurface.AddComponent<BoxCollider>();
-        surface.Size = new Vector3(80f, 40f, 0.2f);
+        // Twice as long as the rise, reaching below the floor and above the clamps: a finger anywhere meets it.
+        surface.Size = new Vector3(80f, 0.1f, 2f * MathF.Sqrt(DragSurfaceRise * DragSurfaceRise + DragSurfaceDepth * DragSurfaceDepth));
         surface.IsTrigger = true;
 
         f.Highlight = PropBuilder.HolderHighlight(null);
@@ -68,14 +81,18 @@ public sealed class InputFixture
 
     public Vector2 AimAt(Vector3 world) => ScreenAt(world - new Vector3(0, Controller.heightRay, 0));
 
-    /// <summary>Presses on <paramref name="obj"/>, drags over a few frames to aim at <paramref name="target"/> and releases there.</summary>
+    /// <summary>Presses on <paramref name="obj"/>, carries it until it is seen over <paramref name="target"/> and releases there.</summary>
     public void DragTo(BaseObject obj, Vector3 target, int frames = 6)
+        => CarryHelper.CarryAndRelease(Pointer, Camera, obj, target, frames);
+
+    /// <summary>Presses on <paramref name="obj"/> and carries it until it is seen over <paramref name="target"/>; the finger stays down.</summary>
+    public void CarryOver(BaseObject obj, Vector3 target) => CarryHelper.CarryOver(Pointer, Camera, obj, target);
+
+    /// <summary>Moves the carried <paramref name="obj"/> until it is seen over <paramref name="target"/>; returns the finger's position.</summary>
+    public Vector2 MoveCarried(BaseObject obj, Vector3 target)
     {
-        Pointer.Press(ScreenAt(obj.Transform.Position));
-        var from = Pointer.Position;
-        var to = AimAt(target);
-        for (int i = 1; i <= frames; i++) Pointer.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
-        Pointer.Release();
+        CarryHelper.MoveCarried(Pointer, Camera, obj, target);
+        return Pointer.Position;
     }
 
     /// <summary>A plain holder for small things, its volume a trigger on the holder layer.</summary>

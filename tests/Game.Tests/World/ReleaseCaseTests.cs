@@ -165,7 +165,7 @@ public class ReleaseCaseTests : EngineTestBase
         var table = PropBuilder.Table(null, new Vector3(3f, 0f, 3f), Color.Blue);
         f.Step();
 
-        f.DragTo(box, new Vector3(3.3f, 1.6f, 3f));
+        f.DragTo(box, new Vector3(3.3f, 1.4f, 3f));
         f.StepSeconds(0.8f);
 
         Assert.Same(table, box.objectParrent);

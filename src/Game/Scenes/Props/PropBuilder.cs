@@ -167,10 +167,18 @@ public static class PropBuilder
         AddRenderer(Child("Rim", root.Transform, new Vector3(0, height, 0)), Primitives.Torus(radius, 0.08f), Lit(Color.White));
         AddRenderer(Child("Label", root.Transform, new Vector3(0, height * 0.55f, -radius - 0.01f)), Primitives.Quad(0.7f, 0.7f),
             new Material("Bin Label", Color.White, TextureFactory.Icon(Pictogram.Cross, 96, Color.White)) { Unlit = true, Transparent = true });
-        var collider = root.AddComponent<CapsuleCollider>();
-        collider.Radius = radius;
-        collider.Height = height;
+        // A box round the can up to its rim, which things dropped beside it rest on, and a trigger a hand's breadth above
+        // the mouth, which the pointer's rays find but falling things pass: what the child sees over the opening goes in
+        // (a capsule's rounded top would leave the rim's edges and the mouth empty).
+        const float mouth = 0.35f;
+        var width = 2f * radius + 0.2f;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(width, height, width);
         collider.Center = new Vector3(0, height * 0.5f, 0);
+        var opening = root.AddComponent<BoxCollider>();
+        opening.IsTrigger = true;
+        opening.Size = new Vector3(width, mouth, width);
+        opening.Center = new Vector3(0, height + mouth * 0.5f, 0);
 
         var sparkle = Child("Bin Sparkle", root.Transform, new Vector3(0, height + 0.2f, 0));
         var effect = sparkle.AddComponent<ParticleSystem>();
@@ -195,18 +203,31 @@ public static class PropBuilder
         return bin;
     }
 
-    /// <summary>The highlight over a hovered holder (the controller's <see cref="GameController.lightTarget"/>); starts hidden.</summary>
+    /// <summary>
+    /// The highlight over a hovered target (the controller's <see cref="GameController.lightTarget"/>): a warm glow with
+    /// a thick bright ring and a bouncing arrow, pulsing; starts hidden. Unlit, so it is as bright in a dim room as in a
+    /// sunny hall.
+    /// </summary>
     public static SceneObject HolderHighlight(Transform? parent)
     {
         var ring = new SceneObject("Holder Highlight", parent);
         ring.SetActive(false);
-        // Upright and facing the camera (quads face -z), so it reads from the side view of every hall and room.
-        var glow = Child("Glow", ring.Transform, Vector3.Zero);
-        AddRenderer(glow, Primitives.Quad(1.6f, 1.6f),
-            new Material("Highlight", Color.White, TextureFactory.Ring(128, 0.22f, Color.FromHex("#FFF27A"))) { Unlit = true, Transparent = true });
-        var star = Child("Star", ring.Transform, new Vector3(0, 0.9f, 0));
-        AddRenderer(star, Primitives.Quad(0.6f, 0.6f),
-            new Material("Highlight Star", Color.White, TextureFactory.Icon(Pictogram.ArrowDown, 96, Color.FromHex("#FFD23F"))) { Unlit = true, Transparent = true });
+        // Upright and facing the camera (quads face -z), so it reads from the side view of every hall and room; a little
+        // toward the camera, so the target's own parts do not cover it.
+        var glow = Child("Glow", ring.Transform, new Vector3(0, 0, -0.6f));
+        AddRenderer(glow, Primitives.Quad(3.2f, 3.2f),
+            new Material("Highlight Glow", Color.White, TextureFactory.Circle(128, Color.FromHex("#FFF38AE6"), 0.55f)) { Unlit = true, Transparent = true });
+        // A gold band with a white one inside it: one of the two stands out on every wall and floor colour.
+        var band = Child("Ring", ring.Transform, new Vector3(0, 0, -0.62f));
+        AddRenderer(band, Primitives.Quad(2.6f, 2.6f),
+            new Material("Highlight", Color.White, TextureFactory.Ring(128, 14f, Color.FromHex("#FFB800"))) { Unlit = true, Transparent = true });
+        var inner = Child("Inner Ring", ring.Transform, new Vector3(0, 0, -0.63f));
+        AddRenderer(inner, Primitives.Quad(2.2f, 2.2f),
+            new Material("Highlight Inner", Color.White, TextureFactory.Ring(128, 12f, Color.FromHex("#FFFFFF"))) { Unlit = true, Transparent = true });
+        var star = Child("Star", ring.Transform, new Vector3(0, 1.9f, -0.64f));
+        AddRenderer(star, Primitives.Quad(1.1f, 1.1f),
+            new Material("Highlight Star", Color.White, TextureFactory.Icon(Pictogram.ArrowDown, 96, Color.FromHex("#FFB000"))) { Unlit = true, Transparent = true });
+        ring.AddComponent<HighlightPulse>();
         return ring;
     }
 

@@ -15,6 +15,8 @@ public partial class GameController
     public const float RoomDepth = 2.6f;
     /// <summary>Where the tutorial holds the camera in the lobby until the pan hint has been seen.</summary>
     public const float TutorialPanStop = -16f;
+    /// <summary>The frame time the pan's feel was tuned at (60 fps): the pan distance of one pixel of stroke.</summary>
+    public const float PanFrameTime = 1f / 60f;
 
     public Vector2 ClampZ => new(itemClapZmin, itemClapZmax);
 
@@ -24,7 +26,7 @@ public partial class GameController
         if (lockMoveCamera || !isClick || isTrantationRoom || isMoveCharacterGroup) return;
         if (!mainCamera.IsAlive()) return;
         var cam = mainCamera.Transform;
-        var pointer = new Vector3(Input.PointerPosition, 0);
+        var pointer = PointerPosition;
         float x = cam.Position.X;
         if (IsMovingObject || isDragEmo)
         {
@@ -36,7 +38,8 @@ public partial class GameController
         }
         else
         {
-            x += (oldMousePosCam.X - pointer.X) * camMoveSpeed * GameTime.DeltaTime / 30f;
+            // A stroke pans by its length in pixels, whatever the frame rate: scaled as one frame of 60 fps.
+            x += (oldMousePosCam.X - pointer.X) * camMoveSpeed * PanFrameTime / 30f;
             cam.Position = cam.Position with { X = Math.Clamp(x, camLeftMargin, camRightMargin) };
             oldMousePosCam = pointer;
             isCameMove = false;

@@ -23,9 +23,26 @@ public partial class GameController
 
     private const float UnmovedSquared = 1e-10f;
 
-    private Vector3 PointerPosition => new(Input.PointerPosition, 0f);
+    /// <summary>
+    /// The pointer kept inside the window: a finger or mouse that leaves it (the desktop passes such positions on as
+    /// they are) carries and drops objects from the window's edge, never from a point far outside the place.
+    /// </summary>
+    private static Vector2 PointerOnScreen
+    {
+        get
+        {
+            var p = Input.PointerPosition;
+            var size = Input.ScreenSize;
+            return new Vector2(Math.Clamp(p.X, 0f, size.X), Math.Clamp(p.Y, 0f, size.Y));
+        }
+    }
 
-    /// <summary>The rays of the drag, the hovers and the release: along the pointer ray, from a raised origin.</summary>
+    private static Vector3 PointerPosition => new(PointerOnScreen, 0f);
+
+    /// <summary>
+    /// The ray of the drag surface: along the pointer ray, from a raised origin, so that the carried object is drawn
+    /// above the finger instead of under it.
+    /// </summary>
     private Ray DragRay => new(rayHeight, ray.Direction);
 
     private Camera? PointerCamera => mainCamera.OrNull() ?? Camera.Main;
@@ -40,6 +57,8 @@ public partial class GameController
             curObject = null;
             curBaseObject = null;
             objectTrigger = null;
+            // The hover ended with the release: left set, the next drag would first end it again on another object.
+            holderTarget = null;
         }
 
         var bar = groupCharacter.OrNull();
@@ -63,7 +82,7 @@ public partial class GameController
         var cam = PointerCamera;
         if (!cam.IsAlive()) return;
         var pointer = PointerPosition;
-        ray = cam.ScreenPointToRay(Input.PointerPosition);
+        ray = cam.ScreenPointToRay(PointerOnScreen);
         isClick = true;
         rayHeight = ray.Origin + new Vector3(0, heightRay, 0);
         oldMousePos = pointer;
@@ -97,15 +116,18 @@ public partial class GameController
 
         var cam = PointerCamera;
         if (!cam.IsAlive()) return;
-        ray = cam.ScreenPointToRay(Input.PointerPosition);
+        ray = cam.ScreenPointToRay(PointerOnScreen);
         rayHeight = ray.Origin + new Vector3(0, heightRay, 0);
-        var dragRay = DragRay;
 
-        if (!Physics.Raycast(dragRay, out var surface, float.PositiveInfinity, catchLayer1) || !surface.Collider.IsAlive()) return;
+        if (!Physics.Raycast(DragRay, out var surface, float.PositiveInfinity, catchLayer1) || !surface.Collider.IsAlive()) return;
         var p = surface.Point;
 
+        // The hovers look where the child sees the carried object, not along the raised drag ray: at the depth of a
+        // bed or a bin that ray passes well above both the finger and the drawn object. The object is seen where this
+        // step carries it (it gets there within a few frames), so a finger held still keeps the hover it shows.
+        var sight = SightRay(cam, ClampDragPoint(p, dragged) + DrawnMiddle(dragged) - moved.Position);
         // One object ray serves both the end of the old hover and the new one: they look along the same line.
-        bool overObject = Physics.Raycast(dragRay, out var objectHit, float.PositiveInfinity, objectLayer);
+        bool overObject = Physics.Raycast(sight, out var objectHit, float.PositiveInfinity, objectLayer);
         var hovered = overObject ? ObjectOf(objectHit) : null;
         var previous = objectTrigger.OrNull();
         if (previous.IsAlive() && hovered.IsAlive() && !ReferenceEquals(hovered, previous))
@@ -128,17 +150,14 @@ public partial class GameController
             objectTrigger = null;
         }
 
-        if (dragged.objectType == ObjectType.People_1)
-            p.Y = Math.Clamp(p.Y - CharacterDragDrop, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax - CharacterHeightReserve));
-        else
-            p.Y = Math.Clamp(p.Y, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax));
-        p.Z = Math.Clamp(p.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax));
+        p = ClampDragPoint(p, dragged);
 
         // Each step starts its own short move; the latest one wins, so the object trails the finger by a few frames.
         moved.TweenMove(p, clampMove);
         pointCurDraging = p;
 
-        if (!HoverHolders(dragRay, dragged)) return;
+        if (!HoverHolders(sight, dragged)) return;
+        ShowHoverHighlight(dragged);
 
         var holding = dragged.holderContainThisItem.OrNull();
         if (holding.IsAlive())
@@ -153,10 +172,10 @@ public partial class GameController
     }
 
     /// <summary>The holder hover of one drag step; false when the step must end here (a hit without collider).</summary>
-    private bool HoverHolders(Ray dragRay, BaseObject dragged)
+    private bool HoverHolders(Ray sight, BaseObject dragged)
     {
         var target = holderTarget.OrNull();
-        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3))
+        if (!Physics.Raycast(sight, out var hit, float.PositiveInfinity, catchLayer3))
         {
             if (target.IsAlive())
             {
@@ -212,17 +231,21 @@ public partial class GameController
         if (TryReturnToBar(released, releasedTransform)) return;
         if (TryThrowAway(released)) return;
 
-        if (Vector3.Distance(PointerPosition, oldMousePos) < DragThreshold)
+        // A drag that comes back to its press point is still a drag: as a tap it would leave the object hanging where it
+        // was carried, with its dragged body.
+        if (!released.isDraging && Vector3.Distance(PointerPosition, oldMousePos) < DragThreshold)
         {
             released.OnTap();
         }
         else if (!released.isStatic)
         {
             // A static object is refused by every holder and lies on nothing: whatever is under it, it is only deselected.
-            var dragRay = DragRay;
-            if (TryPutIntoHolder(released, dragRay)) return;
-            if (TryLayOnObject(released, dragRay) != ObjectRelease.NotOverObject) return;
-            DropOnFloor(released, dragRay);
+            // The release counts for what the child sees the object over.
+            var cam = PointerCamera;
+            var sight = !cam.IsAlive() ? DragRay : SightRay(cam, DrawnMiddle(released));
+            if (TryPutIntoHolder(released, sight)) return;
+            if (TryLayOnObject(released, sight) != ObjectRelease.NotOverObject) return;
+            DropOnFloor(released, sight);
         }
 
         released.OnDeselectedObject();
@@ -262,9 +285,9 @@ public partial class GameController
         return true;
     }
 
-    private bool TryPutIntoHolder(BaseObject released, Ray dragRay)
+    private bool TryPutIntoHolder(BaseObject released, Ray sight)
     {
-        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer3)) return false;
+        if (!Physics.Raycast(sight, out var hit, float.PositiveInfinity, catchLayer3)) return false;
         var holder = HolderOf(hit);
         if (!holder.IsAlive() || !holder.Accepts(released.objectType)) return false;
         if (!holder.HasRoomFor(released))
@@ -281,9 +304,9 @@ public partial class GameController
 
     private enum ObjectRelease { NotOverObject, Done, OverItself }
 
-    private ObjectRelease TryLayOnObject(BaseObject released, Ray dragRay)
+    private ObjectRelease TryLayOnObject(BaseObject released, Ray sight)
     {
-        if (!Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, objectLayer)) return ObjectRelease.NotOverObject;
+        if (!Physics.Raycast(sight, out var hit, float.PositiveInfinity, objectLayer)) return ObjectRelease.NotOverObject;
         var below = ObjectOf(hit);
         if (!below.IsAlive()) return ObjectRelease.NotOverObject;
         if (ReferenceEquals(below, released)) return ObjectRelease.OverItself;
@@ -298,19 +321,20 @@ public partial class GameController
     /// combined as unions (an integer sum would carry into other layers when two masks share one). When no ray finds
     /// anything the object goes straight down onto the current floor's ground rather than a previous release's point.
     /// </summary>
-    private void DropOnFloor(BaseObject released, Ray dragRay)
+    private void DropOnFloor(BaseObject released, Ray sight)
     {
-        if (Physics.Raycast(dragRay, out var hit, float.PositiveInfinity, catchLayer2 | catchLayer4))
+        if (Physics.Raycast(sight, out var hit, float.PositiveInfinity, catchLayer2 | catchLayer4))
         {
             released.OnDrop(hit.Point, null);
             hitMousePoint = hit.Point;
         }
-        else if (Physics.Raycast(dragRay, out hit, float.PositiveInfinity, objectLayer))
+        else if (Physics.Raycast(sight, out hit, float.PositiveInfinity, objectLayer))
         {
             released.OnDrop(hit.Point, null);
             hitMousePoint = hit.Point;
         }
-        else if (Physics.Raycast(dragRay, out hit, float.PositiveInfinity, catchLayer5 | ~catchLayer1))
+        // Everything but the drag surface, and but the released object itself: the sight ray passes through it.
+        else if (Physics.Raycast(sight, out hit, float.PositiveInfinity, (catchLayer5 | ~catchLayer1) & ~(1 << released.SceneObject.Layer)))
         {
             released.OnDrop();
             hitMousePoint = hit.Point;
@@ -321,6 +345,43 @@ public partial class GameController
             hitMousePoint = new Vector3(at.X, itemClampYmin, Math.Clamp(at.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax)));
             released.OnDrop();
         }
+    }
+
+    /// <summary>The drag point inside the room's clamps; a character hangs lower and keeps its head inside.</summary>
+    private Vector3 ClampDragPoint(Vector3 p, BaseObject dragged)
+    {
+        if (dragged.objectType == ObjectType.People_1)
+            p.Y = Math.Clamp(p.Y - CharacterDragDrop, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax - CharacterHeightReserve));
+        else
+            p.Y = Math.Clamp(p.Y, itemClampYmin, MathF.Max(itemClampYmin, itemClampYmax));
+        p.Z = Math.Clamp(p.Z, itemClapZmin, MathF.Max(itemClapZmin, itemClapZmax));
+        return p;
+    }
+
+    /// <summary>Where the child sees <paramref name="carried"/>: the middle of its collider, else its origin.</summary>
+    private static Vector3 DrawnMiddle(BaseObject carried)
+    {
+        var collider = carried._collider.OrNull();
+        return collider.IsAlive() && collider.Enabled ? collider.Bounds.Center : carried.Transform.Position;
+    }
+
+    /// <summary>The ray from the camera through the screen point where <paramref name="drawn"/> is seen.</summary>
+    private static Ray SightRay(Camera cam, Vector3 drawn)
+    {
+        var onScreen = cam.WorldToScreenPoint(drawn);
+        return cam.ScreenPointToRay(new Vector2(onScreen.X, onScreen.Y));
+    }
+
+    /// <summary>
+    /// One highlight for whatever takes the carried object: the hovered accepting holder first, else the hovered object
+    /// that accepts it (a bin, a table, a character), else none.
+    /// </summary>
+    private void ShowHoverHighlight(BaseObject dragged)
+    {
+        if (holderTarget.IsAlive()) return;
+        var over = objectTrigger.OrNull();
+        if (over.IsAlive() && !ReferenceEquals(over, dragged) && over.Accepts(dragged.objectType)) OnLight(over.HighlightPoint);
+        else OffLight();
     }
 
     private static BaseObject? ObjectOf(in RaycastHit hit) => hit.Transform.OrNull()?.GetComponent<BaseObject>();

@@ -42,6 +42,28 @@ public partial class BaseObject
         isDraging = true;
     }
 
+    /// <summary>
+    /// Ends the drag state of an object that leaves the pointer's hands without a deselection (thrown away, taken by a
+    /// holder): one still marked as dragged would skip the lift-out at its next pick-up and keep a hover that ended.
+    /// </summary>
+    public void EndDrag()
+    {
+        isDraging = false;
+        isTriggerObject = false;
+    }
+
+    /// <summary>Where the hover highlight shows over this object: above the top of its collider, else above its origin.</summary>
+    public Vector3 HighlightPoint
+    {
+        get
+        {
+            var c = _collider.OrNull();
+            if (!c.IsAlive()) return Transform.Position + new Vector3(0, ItemHolder.HighlightLift, 0);
+            var b = c.Bounds;
+            return new Vector3(b.Center.X, b.Max.Y + ItemHolder.HighlightLift, b.Center.Z);
+        }
+    }
+
     public void DragingRotation() => Transform.TweenLocalRotate(dragingRotation, duration);
 
     // ---- Hovering objects ----------------------------------------------------------------------
@@ -125,9 +147,11 @@ public partial class BaseObject
         WorldLinks.PlaySound("Drop");
         DropRotation();
 
-        float z = WorldLinks.ClampDepth(pos.Z);
-        var origin = new Vector3(pos.X, pos.Y + 1f, z - 0.5f);
-        var target = Physics.Raycast(origin, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2) ? hit.Point : pos;
+        // A release ray may end outside the place (a wall's foot below the floor, a far point): the ground is looked
+        // for from inside the place's height and depth, and without ground the object rests on the place's floor.
+        var inPlace = WorldLinks.ClampIntoPlace(pos);
+        var origin = new Vector3(inPlace.X, inPlace.Y + 1f, inPlace.Z - 0.5f);
+        var target = Physics.Raycast(origin, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2) ? hit.Point : WorldLinks.FloorUnder(inPlace);
         var rest = new Vector3(target.X, target.Y + dropHeight, WorldLinks.ClampDepth(target.Z));
         var move = Transform.TweenMove(rest, DropMoveTime);
         if (onDropComplete is not null) move.OnComplete(onDropComplete);
@@ -149,7 +173,9 @@ public partial class BaseObject
             return;
         }
         var position = Transform.Position;
-        var ground = Physics.Raycast(position + MathX.Up, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2)
+        // From below the floor (pushed through it, or released under it) the ground is looked for from the floor up.
+        var from = position with { Y = MathF.Max(position.Y, WorldLinks.FloorUnder(position).Y) };
+        var ground = Physics.Raycast(from + MathX.Up, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2)
             ? hit.Point
             : WorldLinks.LastReleaseGround(position);
         t_Drop = Transform.TweenMoveY(ground.Y + dropHeight, DropStraightTime);
@@ -198,6 +224,9 @@ public partial class BaseObject
         }
         else if (otherLayer == Layers.RaycastCatch2)
         {
+            // Only a surface under the object ends the fall: stopped by the side of a machine or a wall on its way
+            // down, it would hang in the air there.
+            if (!RestsOnTop(collision.Collider)) return;
             DisableRigibody();
             isDroping = false;
             if (collision.SceneObject.GetComponent<GroundFloor>().IsAlive() && IsScan)
@@ -211,6 +240,15 @@ public partial class BaseObject
                 }
             }
         }
+    }
+
+    /// <summary>How far into a surface's top the object's bottom may be for the contact to count as standing on it.</summary>
+    public const float LandingTolerance = 0.15f;
+
+    private bool RestsOnTop(Collider surface)
+    {
+        var own = _collider.OrNull();
+        return !own.IsAlive() || surface.Bounds.Max.Y <= own.Bounds.Min.Y + LandingTolerance;
     }
 
     // ---- Objects and holders -------------------------------------------------------------------

@@ -135,10 +135,8 @@ public partial class BaseObject
     /// <summary>Hides the object and brings it back at its start place 10 s later (a thrown-away item).</summary>
     public void ResetPotision()
     {
-        // A thrown-away object leaves the pointer's hands without a deselection; it must not come back still "dragged",
-        // or its next pick-up would skip lifting it out of wherever it lies.
-        isDraging = false;
-        isTriggerObject = false;
+        // A thrown-away object leaves the pointer's hands without a deselection.
+        EndDrag();
         SceneObject.SetActive(false);
         CancelInvoke(nameof(ResetStartState));
         Invoke(nameof(ResetStartState), RestoreDelay);
@@ -156,6 +154,9 @@ public partial class BaseObject
         {
             Transform.SetParent(startParrent.OrNull(), true);
             Transform.Position = startPotision;
+            // Upright as it started: thrown away mid-drag it was tilted, and would come back with a corner in the floor.
+            Transform.KillTweens();
+            Transform.EulerAngles = localRotateStart;
             // Thrown away mid-drag, its body is still the dragged one's (dynamic); back home it is at rest.
             DisableRigibody();
         }

@@ -41,7 +41,8 @@ public class ItemHolder : Behaviour
     /// <summary>Where a leaving occupant goes: the current hall or room.</summary>
     public Transform? parentExit => WorldLinks.CurrentRoom;
 
-    public Vector3 PointLight => pivotPos.IsAlive() ? pivotPos.Position : pointLight;
+    /// <summary>Where the highlight shows now: a holder that moves (the elevator cabin) takes its highlight along.</summary>
+    public Vector3 PointLight => pivotPos.IsAlive() ? pivotPos.Position : Transform.Position + new Vector3(0, HighlightLift, 0);
 
     public bool IsHolderEmpty => col.IsAlive() && col.Enabled;
 
@@ -89,13 +90,14 @@ public class ItemHolder : Behaviour
     }
 
     /// <summary>
-    /// The entry shared by every holder: movements stopped, collider off, two-way link, parented to
+    /// The entry shared by every holder: movements stopped, drag state ended, collider off, two-way link, parented to
     /// <paramref name="anchor"/>, turned to the entry anchor's rotation and moved onto the anchor, at rest on arrival.
     /// </summary>
     protected void Seat(BaseObject obj, Transform anchor, float time)
     {
         var t = obj.Transform;
         t.KillTweens();
+        obj.EndDrag();
         SetEmpty(false);
         baseObject = obj;
         obj.holderContainThisItem = this;
@@ -104,7 +106,8 @@ public class ItemHolder : Behaviour
         t.TweenRotate(turnTo, time);
         t.TweenLocalMove(Vector3.Zero, time).OnComplete(() =>
         {
-            if (obj.IsAlive()) obj.SceneObject.Layer = Layers.ObjectLayer;
+            // Only while it still sits here: one picked up before it arrived is being dragged on the selection layer.
+            if (obj.IsAlive() && ReferenceEquals(obj.holderContainThisItem, this)) obj.SceneObject.Layer = Layers.ObjectLayer;
         });
     }
 
@@ -115,6 +118,8 @@ public class ItemHolder : Behaviour
         var occupant = baseObject.OrNull();
         if (occupant.IsAlive())
         {
+            // A seating still under way would go on pulling it toward the anchor's place in the room.
+            occupant.Transform.KillTweens();
             occupant.Transform.SetParent(parentExit, true);
             occupant.OnSellected();
             occupant.holderContainThisItem = null;

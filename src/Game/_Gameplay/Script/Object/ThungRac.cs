@@ -16,8 +16,9 @@ public class ThungRac : BaseObject
         if (objectType == ObjectType.Default) objectType = ObjectType.ThungRac;
         base.Awake();
         OnInteracObject.AddListener(OnDestroyObjectCur);
-        OnTriggerEnterObj.AddListener(_ => Log.Error("Enter Trash"));
-        OnTriggerExitObj.AddListener(_ => Log.Error("Exit Trash"));
+        // A trace of the hover, not a fault: every throw passes through it.
+        OnTriggerEnterObj.AddListener(_ => Log.Info("Enter Trash"));
+        OnTriggerExitObj.AddListener(_ => Log.Info("Exit Trash"));
     }
 
     /// <summary>Throws <paramref name="thrown"/> away.</summary>

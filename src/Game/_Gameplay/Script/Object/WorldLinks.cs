@@ -23,11 +23,32 @@ internal static class WorldLinks
         return Math.Clamp(z, range.X, MathF.Max(range.X, range.Y));
     }
 
-    /// <summary>The ground point of the last release, the fallback of a straight drop that finds no ground.</summary>
+    /// <summary>A point clamped into the current place's drag height and depth range; unchanged when there is no controller.</summary>
+    public static Vector3 ClampIntoPlace(Vector3 p)
+    {
+        var controller = GameController.Instance.OrNull();
+        if (!controller.IsAlive()) return p;
+        float y = Math.Clamp(p.Y, controller.itemClampYmin, MathF.Max(controller.itemClampYmin, controller.itemClampYmax));
+        return new Vector3(p.X, y, ClampDepth(p.Z));
+    }
+
+    /// <summary>The current place's floor height under <paramref name="p"/>; unchanged when there is no controller.</summary>
+    public static Vector3 FloorUnder(Vector3 p)
+    {
+        var controller = GameController.Instance.OrNull();
+        return !controller.IsAlive() ? p : p with { Y = controller.itemClampYmin };
+    }
+
+    /// <summary>
+    /// The ground point of the last release, the fallback of a straight drop that finds no ground; kept to the current
+    /// place's height, since the last release may have been on another floor.
+    /// </summary>
     public static Vector3 LastReleaseGround(Vector3 below)
     {
         var controller = GameController.Instance.OrNull();
-        return !controller.IsAlive() ? below : controller.hitMousePoint;
+        if (!controller.IsAlive()) return below;
+        var last = controller.hitMousePoint;
+        return last with { Y = Math.Clamp(last.Y, controller.itemClampYmin, MathF.Max(controller.itemClampYmin, controller.itemClampYmax)) };
     }
 
     public static int LayerOf(string name)

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>
+/// The authored hospital, started in one hall or room the way a development start does it, playing, with a scripted
+/// finger and the screen helpers the drag tests need.
+/// </summary>
+public sealed class HospitalPlace
+{
+    public const int ScreenWidth = 1280;
+    public const int ScreenHeight = 720;
+
+    public MapManager Map = null!;
+    public GameController Controller = null!;
+    public Camera Camera = null!;
+    public Transform Room = null!;
+    public string Name = "";
+    public ScriptedPointer Pointer = new();
+
+    public static HospitalPlace Start(string place)
+    {
+        DevStart.StartRoom = place;
+        GameBoot.RegisterScenes();
+        Input.Feed.SetScreenSize(ScreenWidth, ScreenHeight);
+        SceneManager.LoadScene(1);
+        WorldFixture.Frames(6);
+        // Past the first-time hints: the pan hint would stop the camera and end the first press.
+        var data = GameManager.Instance!.gameData!;
+        data.isSteped_2 = true;
+        data.isSteped_3 = true;
+        var p = new HospitalPlace { Name = place, Map = MapManager.Instance!, Controller = GameController.Instance! };
+        p.Camera = p.Controller.mainCamera!;
+        p.Room = p.Map.TransformFloorCurrent!;
+        return p;
+    }
+
+    public Vector2 ScreenAt(Vector3 world) => Camera.ScreenAt(world);
+
+    /// <summary>The movable boxes placed in this hall or room.</summary>
+    public List<BaseObject> Boxes() => Room.SceneObject.GetComponentsInChildren<BaseObject>()
+        .Where(b => !b.isStatic && b.SceneObject.Name.StartsWith("Box", StringComparison.Ordinal)).ToList();
+}

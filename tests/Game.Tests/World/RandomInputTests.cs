@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using System.Numerics;
+using Hospital.Engine;
+using Xunit;
+using Xunit.Abstractions;
+using static Hospital.Game.Tests.World.CarryHelper;
+
+namespace Hospital.Game.Tests.World;
+
+/// <summary>
+/// A child let loose on the hospital: seeded random presses, taps, drags, holds and releases in every hall and room,
+/// with the finger on boxes, on nothing and outside the window, in each place after a development start into it and
+/// after riding or walking there. Whatever happens, nothing is logged as an error, every box is whole and at rest on
+/// a surface of its place, nothing stays dragged after a release, no request counter goes below zero, and both
+/// records still load.
+/// </summary>
+public class RandomInputTests : GameTestBase
+{
+    private const int Seed = 20261227;
+
+    private readonly ITestOutputHelper output;
+
+    public RandomInputTests(ITestOutputHelper output) => this.output = output;
+
+    [Fact]
+    public void Random_play_in_every_place_keeps_the_world_whole()
+    {
+        using var log = Log.Capture();
+        var clock = Stopwatch.StartNew();
+        var rng = new Random(Seed);
+        int actions = 0;
+
+        // A development start into each place.
+        foreach (var place in MapManager.PlaceNames)
+        {
+            EngineReset.ResetAll();
+            var h = HospitalPlace.Start(place);
+            actions += Play(h, rng, 120);
+            AssertWhole(h, log);
+        }
+
+        // Riding and walking there: from the lobby up floor by floor, into each room and back out.
+        EngineReset.ResetAll();
+        var tour = HospitalPlace.Start("Tang_0");
+        actions += Play(tour, rng, 80);
+        AssertWhole(tour, log);
+        for (int floor = 1; floor < MapManager.FloorCount; floor++)
+        {
+            tour.Map.ChangeFloorUp();
+            // The finger keeps going while the cabin rides.
+            actions += Play(tour, rng, 6);
+            WorldFixture.Seconds(2f);
+            Assert.Equal(floor, tour.Map.FloorCur);
+            tour.Room = tour.Map.TransformFloorCurrent!;
+            tour.Name = tour.Map.RoomCurrentName;
+            actions += Play(tour, rng, 80);
+            AssertWhole(tour, log);
+            foreach (var door in SceneQuery.FindAll<CuaPhong>(includeInactive: true).Where(d => MapManager.FloorOf(d.roomName) == floor))
+            {
+                door.OpenRoom();
+                actions += Play(tour, rng, 6);
+                WorldFixture.Seconds(2.5f);
+                Assert.Equal(door.roomName, tour.Map.RoomCurrentName);
+                tour.Room = tour.Map.TransformFloorCurrent!;
+                tour.Name = door.roomName;
+                actions += Play(tour, rng, 80);
+                AssertWhole(tour, log);
+                tour.Controller.MoveBackCamera(0.5f);
+                actions += Play(tour, rng, 6);
+                WorldFixture.Seconds(2.5f);
+                tour.Room = tour.Map.TransformFloorCurrent!;
+                tour.Name = tour.Map.RoomCurrentName;
+            }
+        }
+        output.WriteLine($"{actions} actions in {clock.Elapsed.TotalSeconds:F1} s");
+    }
+
+    [Theory]
+    [MemberData(nameof(HospitalDropTests.AllPlaces), MemberType = typeof(HospitalDropTests))]
+    public void A_thousand_random_presses_drags_and_releases_log_no_exception(string place)
+    {
+        using var log = Log.Capture();
+        var h = HospitalPlace.Start(place);
+        Play(h, new Random(Seed + MapManager.PlaceNames.ToList().IndexOf(place)), 1000, checkEachRelease: false);
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+    }
+
+    /// <summary>Plays <paramref name="count"/> random actions; after each release nothing may still be dragged.</summary>
+    private static int Play(HospitalPlace h, Random rng, int count, bool checkEachRelease = true)
+    {
+        var boxes = h.Boxes();
+        for (int n = 0; n < count; n++)
+        {
+            var p = h.Pointer;
+            int kind = rng.Next(10);
+            var from = kind < 6 && boxes.Count > 0 ? h.ScreenAt(Drawn(boxes[rng.Next(boxes.Count)])) : AnyPoint(rng);
+            if (kind < 1)
+            {
+                p.Tap(from, rng.Next(3));
+            }
+            else if (kind < 8)
+            {
+                // A drag, sometimes ending outside the window.
+                p.Press(from);
+                int frames = 1 + rng.Next(12);
+                var to = AnyPoint(rng);
+                var start = p.Position;
+                for (int i = 1; i <= frames; i++) p.MoveTo(Vector2.Lerp(start, to, i / (float)frames));
+                for (int i = rng.Next(4); i > 0; i--) p.MoveTo(p.Position);
+                p.Release();
+            }
+            else
+            {
+                // A long hold, still or wandering a little.
+                p.Press(from);
+                for (int i = 0; i < 10 + rng.Next(30); i++) p.MoveTo(p.Position + new Vector2(rng.Next(-3, 4), rng.Next(-3, 4)));
+                p.Release();
+            }
+            if (checkEachRelease) AssertReleased(h, boxes, $"action {n}: kind {kind} from {from} to {p.Position}");
+        }
+        return count;
+    }
+
+    /// <summary>A point in the window most of the time; else just outside it, far away, or at the float range's end.</summary>
+    private static Vector2 AnyPoint(Random rng)
+    {
+        float w = HospitalPlace.ScreenWidth, ht = HospitalPlace.ScreenHeight;
+        return rng.Next(10) switch
+        {
+            < 6 => new Vector2(rng.NextSingle() * w, rng.NextSingle() * ht),
+            < 8 => new Vector2(rng.NextSingle() * 3f * w - w, rng.NextSingle() * 3f * ht - ht),
+            8 => new Vector2(rng.Next(2) == 0 ? -1e7f : 1e7f, rng.Next(2) == 0 ? -1e7f : 1e7f),
+            _ => new Vector2(rng.Next(2) == 0 ? -float.MaxValue : float.MaxValue, rng.NextSingle() * ht),
+        };
+    }
+
+    private static void AssertReleased(HospitalPlace h, List<BaseObject> boxes, string action)
+    {
+        Assert.Null(h.Controller.curBaseObject);
+        Assert.Null(h.Controller.objectTrigger);
+        Assert.Null(h.Controller.holderTarget);
+        Assert.False(h.Controller.isClick);
+        foreach (var box in boxes) Assert.False(box.isDraging, $"{h.Name}: {box.SceneObject.Name} still dragged after {action}: {box.Transform.Position} holder {box.holderContainThisItem} on {box.objectParrent} active {box.SceneObject.ActiveSelf}");
+        var map = h.Map;
+        Assert.True(map.requestCount >= 0);
+        foreach (var name in MapManager.PlaceNames) Assert.True(map.CounterOf(name) >= 0, $"{name} counter below zero");
+    }
+
+    /// <summary>Whether a box with <paramref name="bounds"/> lies on top of <paramref name="other"/> (boxes stack, one on
+    /// another's edge too: the bodies collide as boxes and do not tip).</summary>
+    private static bool RestsOn(in Bounds bounds, BaseObject other, BaseObject self)
+    {
+        if (ReferenceEquals(other, self) || !other.SceneObject.ActiveInHierarchy) return false;
+        var below = other._collider!.Bounds;
+        // Footprints that overlap at all: a box can rest on the corner of another.
+        return MathF.Abs(bounds.Min.Y - below.Max.Y) < 0.15f
+            && bounds.Min.X < below.Max.X && bounds.Max.X > below.Min.X
+            && bounds.Min.Z < below.Max.Z && bounds.Max.Z > below.Min.Z;
+    }
+
+    /// <summary>After the thrown-away boxes are back and everything settled: whole, at rest on a surface, records loadable.</summary>
+    private static void AssertWhole(HospitalPlace h, LogCapture log)
+    {
+        WorldFixture.Seconds(BaseObject.RestoreDelay + 1f);
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        float floor = h.Controller.itemClampYmin;
+        var boxes = h.Boxes();
+        foreach (var box in boxes)
+        {
+            string at = $"{h.Name}: {box.SceneObject.Name} at {box.Transform.Position}";
+            Assert.True(box.IsAlive(), at);
+            Assert.True(box.SceneObject.ActiveInHierarchy, at);
+            Assert.False(box.isDraging, at);
+            if (box.holderContainThisItem.IsAlive() || box.objectParrent.IsAlive()) continue;
+            var bounds = box._collider!.Bounds;
+            Assert.True(bounds.Min.Y >= floor - 0.05f, at);
+            Assert.True(Physics.Raycast(bounds.Center, MathX.Down, out var under, 30f, h.Controller.catchLayer2), at);
+            Assert.True(bounds.Min.Y - under.Point.Y < 0.15f || boxes.Any(other => RestsOn(bounds, other, box)), $"{at}, ground at {under.Point}");
+        }
+        var manager = GameManager.Instance!;
+        manager.SaveData();
+        Assert.NotNull(SaveFile.Load<GameData?>(GameManager.GameDataKey, GameManager.GameDataFile, null));
+        Assert.NotNull(SaveFile.Load<UserData?>(GameManager.UserDataKey, GameManager.UserDataFile, null));
+    }
+}
