@@ -51,7 +51,7 @@ public sealed class CharacterFixture
     /// <param name="charId">The outfit's id; null builds a character without an outfit.</param>
     /// <param name="authoredIn">A holder the character is authored in.</param>
     public static CharacterFixture Build(string? charId = "", bool withRequest = false, ItemHolder? authoredIn = null,
-        Transform? parent = null, Vector3? position = null, int charType = 3)
+        Transform? parent = null, Vector3? position = null, int charType = 3, bool withButtons = false)
     {
         var f = new CharacterFixture();
         var obj = new SceneObject("Patient", parent);
@@ -103,6 +103,11 @@ public sealed class CharacterFixture
         }
         if (withRequest) f.Request = obj.AddComponent<CharacterRequest>();
         if (authoredIn is not null) c.holderContainThisItem = authoredIn;
+        if (withButtons)
+        {
+            c.btn_Ads = new SceneObject("Ad Button", obj.Transform).AddComponent<ButtonUnlockChar>();
+            c.btn_Candy = new SceneObject("Candy Button", obj.Transform).AddComponent<ButtonUnlockChar>();
+        }
         obj.SetActive(true);
         return f;
     }
