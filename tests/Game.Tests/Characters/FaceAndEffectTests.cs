@@ -229,4 +229,23 @@ public class FaceAndEffectTests : GameTestBase
         f.Effects.StopEffectStune();
         Assert.False(f.Particles["Stunned"].IsPlaying);
     }
+
+    [Fact]
+    public void The_welcome_caption_waits_hidden_and_shows_for_five_seconds_when_the_tutorial_asks()
+    {
+        var caption = new SceneObject("Welcome").AddComponent<TextWelcome>();
+        Step();
+        Assert.False(caption.SceneObject.ActiveSelf);
+
+        GameAction.OnShowTextWelcome!.Invoke();
+        Assert.True(caption.SceneObject.ActiveSelf);
+        Step(295);
+        Assert.True(caption.SceneObject.ActiveSelf);
+        Step(10);
+        Assert.False(caption.SceneObject.ActiveSelf);
+
+        EngineObject.Destroy(caption.SceneObject);
+        Step();
+        GameAction.OnShowTextWelcome!.Invoke();
+    }
 }

@@ -30,6 +30,9 @@ namespace Hospital.Game;
 /// <see cref="pickUp"/>, an <see cref="AudioSource"/> (the base set-up makes one when absent), the kinds it accepts in
 /// <c>objectEnterTypes</c> (its hands accept the same), and, for a locked character, a <see cref="CharacterDress"/>
 /// with its id and the two <see cref="ButtonUnlockChar"/> buttons.</para>
+/// <para>- <c>objectRenders</c>: every transform that carries a body or face renderer, or whose direct children do (in
+/// practice each rig bone with a mesh on it): a layer change reaches a listed transform and its direct children only,
+/// and the rest layer of the body is <see cref="layerCharacter"/> ("Character").</para>
 /// <para>Lifecycle: set-up at creation (base set-up, stored state "Idle", locks, hands, request, listeners, and one
 /// second later the pose of the holder it was authored in); then driven by the pointer protocol, the holders, the
 /// hands and the character bar.</para>
