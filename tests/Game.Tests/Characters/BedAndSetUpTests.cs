@@ -1,4 +1,7 @@
+using System.Numerics;
 using Hospital.Engine;
+using Hospital.Game.Scenes;
+using Hospital.Game.Tests.World;
 using Xunit;
 using static Hospital.Game.Tests.Characters.StateTests;
 
@@ -85,5 +88,27 @@ public class BedAndSetUpTests : GameTestBase
         Step();
         Assert.Same(f.Character.objectEnterTypes, f.Left.typeOfParent);
         Assert.Same(f.Character.objectEnterTypes, f.Right.typeOfParent);
+    }
+
+    [Fact]
+    public void A_patient_dragged_onto_a_bed_with_the_pointer_lies_there_with_its_hands_still_reachable()
+    {
+        var f = InputFixture.Build();
+        var bed = PropBuilder.BedHolder(null, new Vector3(3f, 0f, 4f), Color.Blue);
+        var patient = CharacterFixture.Build(position: new Vector3(-3f, 1f, 3f));
+        patient.Capsule.Height = 2f;
+        patient.Capsule.Radius = 0.5f;
+        f.Step();
+
+        f.DragTo(patient.Character, bed.Transform.Position);
+        f.StepSeconds(0.5f);
+
+        Assert.Same(bed, patient.Character.holderContainThisItem);
+        Assert.Equal("Down", patient.Character.currentState);
+        AssertShape(patient, Shape.Lie);
+        Assert.Equal(Layers.ObjectLayer, patient.Character.SceneObject.Layer);
+        Assert.Equal(Layers.Character, patient.Body.SceneObject.Layer);
+        Assert.Equal(ItemHolder.HolderLayer, patient.Left.SceneObject.Layer);
+        Assert.Equal(ItemHolder.HolderLayer, patient.Right.SceneObject.Layer);
     }
 }

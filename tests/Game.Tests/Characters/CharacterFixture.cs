@@ -72,8 +72,12 @@ public sealed class CharacterFixture
         c.charType = charType;
         c.animator = f.Body;
         c.objectEnterTypes = [ObjectType.Default, ObjectType.Banh, ObjectType.HoaQua, ObjectType.HopThuoc, ObjectType.CocNuoc, ObjectType.TapChi];
-        c.holderLeft = f.Left = Hand(obj.Transform, "Left Hand", c);
-        c.holderRight = f.Right = Hand(obj.Transform, "Right Hand", c);
+        // On the rig, not directly under the root: selecting the character re-layers the root's direct children.
+        c.holderLeft = f.Left = Hand(f.Body.Transform, "Left Hand", c);
+        c.holderRight = f.Right = Hand(f.Body.Transform, "Right Hand", c);
+        var mesh = new SceneObject("Torso Mesh", f.Body.Transform);
+        mesh.AddComponent<MeshRenderer>();
+        c.objectRenders.Add(f.Body.Transform);
         c.PhoneHolder = Anchor(obj.Transform, "PhoneHolder");
         c.BimBimHolder = Anchor(obj.Transform, "BimBimHolder");
         c.DrinkWater = Anchor(obj.Transform, "DrinkWater");

@@ -15,8 +15,9 @@ namespace Hospital.Game;
 /// "Stun", "Down", "A_SitDown", "B_SitDown", "C_SitDown", "Sit_Down", "CallPhone", "BimBim", "DrinkWater",
 /// "ReadBook", "SitDownCallPhone", "SitDownBimBim", "SitDownDrinkWater", "SitDownReadBook", "Left_Up", "Right_Up",
 /// "Hand_Up", "Walk" and "ATM", plus any other state a holder's animID names.</para>
-/// <para>- <see cref="holderLeft"/> and <see cref="holderRight"/>: two <see cref="HandHolder"/> children (on the hand
-/// bones) whose <c>CharacterObject</c> is this character, each with a <see cref="SphereCollider"/> as its <c>col</c>
+/// <para>- <see cref="holderLeft"/> and <see cref="holderRight"/>: two <see cref="HandHolder"/> objects on the hand bones
+/// (the character puts them back on the holder layer whenever it comes to rest) whose <c>CharacterObject</c> is this
+/// character, each with a <see cref="SphereCollider"/> as its <c>col</c>
 /// (radius 0.01 at rest; this class widens it to 0.015 while a hand reaches).</para>
 /// <para>- The anchors <see cref="PhoneHolder"/>, <see cref="BimBimHolder"/>, <see cref="DrinkWater"/>,
 /// <see cref="SitDrink"/> and <see cref="ReadBook"/>: empty child transforms under the hand or chest bones where the
