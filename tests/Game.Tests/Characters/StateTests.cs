@@ -215,4 +215,23 @@ public class StateTests : GameTestBase
         Assert.Equal(2, taps);
         Assert.True(f.Character.canTap);
     }
+
+    [Fact]
+    public void Idle_at_the_end_of_the_frame_stops_the_characters_routines_and_snaps()
+    {
+        var f = CharacterFixture.Build();
+        Step();
+        f.Character.PlayAnimation("Walk");
+        f.Character.IsEnterTriggerHolder();
+
+        f.Character.PlayAnimIdleForEndOfFrame();
+        Assert.Equal("Hand_Up", f.Dress.LastFade);
+        Step();
+        Assert.Equal(("Idle", 0f), f.Dress.fades[^1]);
+
+        // The hands-up routine was stopped: nothing reverts half a second later.
+        Step(40);
+        Assert.Equal("Idle", f.Dress.LastFade);
+        Assert.Equal("Walk", f.Character.currentState);
+    }
 }
