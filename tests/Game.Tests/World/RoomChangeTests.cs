@@ -77,6 +77,7 @@ public class RoomChangeTests : GameTestBase
         room.AddCharacterToRoomPro(petObject.Transform);
         room.AddCharacterToRoomPro(patient.Transform);
         request.isRequestOn = false;
+        patient.PlayAnimation(StringConst.Walk);
         using var log = Log.Capture();
 
         w.Map.RoomCurrentName = StringConst.F04_R4A;
@@ -89,11 +90,11 @@ public class RoomChangeTests : GameTestBase
         Assert.True(petObject.ActiveSelf);
         Assert.True(request.isRequestOn);
         Assert.True(log.Contains("Puppy: pet wanders again"));
-        Assert.Contains(log.Messages, m => m.StartsWith("Patient: replays", StringComparison.Ordinal));
+        Assert.Equal(StringConst.Walk, patient.currentState);
 
-        // A ride from here keeps what the room's characters hold.
+        // A ride from here keeps what the room's characters hold, and where.
         w.Map.ChangeFloorUp();
-        Assert.True(log.Contains("Patient: keeps what it holds"));
+        Assert.Same(room.Transform, patient.roomInfo);
     }
 
     [Fact]

@@ -21,6 +21,19 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
 
     public void LogEvent(string eventName, string paramName, int value) => Log.Info($"Analytics: {eventName} {paramName}={value}");
 
+    /// <summary>
+    /// A rewarded video for <paramref name="placement"/>. Until the ads layer exists there is never a video to show:
+    /// the answer is false and neither action runs, so whatever the reward would unlock stays locked.
+    /// </summary>
+    public bool ShowRewardedAd(string placement, Action? successAction, Action? preShowAction)
+    {
+        LogEvent("rewarded_not_available", "placement", placement);
+        return false;
+    }
+
+    /// <summary>Candy was spent for <paramref name="placement"/>.</summary>
+    public void LogEventCandy(string placement) => LogEvent("candy_spend", "placement", placement);
+
     /// <summary>"play_time_floor" with the placement, then an event named like the value itself.</summary>
     public void LogEvenPlayTime(string value)
     {
