@@ -7,7 +7,10 @@ namespace Hospital.Game.Scenes;
 /// <summary>What the model builder hands back: the joints the components bind, the face and the anchors.</summary>
 public sealed class CharacterParts
 {
+    /// <summary>The unscaled node under the root that holds everything drawn (see <see cref="CharacterRig.RootScale"/>).</summary>
+    public required Transform Body { get; init; }
     public required Transform Model { get; init; }
+    public required Transform Chest { get; init; }
     public required Transform Head { get; init; }
     public required Transform HandLeft { get; init; }
     public required Transform HandRight { get; init; }
@@ -36,7 +39,9 @@ public static class CharacterModel
     public static CharacterParts Build(Transform root, CharacterLook look)
     {
         joints = new List<Transform>();
-        var model = Joint(Model, root, Vector3.Zero);
+        var body = Joint(Body, root, Vector3.Zero);
+        body.LocalScale = new Vector3(1f / RootScale);
+        var model = Joint("Model", body, Vector3.Zero);
         var hips = Joint("Hips", model, new Vector3(0, HipsHeight, 0));
         var chest = Joint("Chest", hips, new Vector3(0, ChestRise, 0));
         var neck = Joint("Neck", chest, new Vector3(0, NeckRise, 0));
@@ -81,12 +86,12 @@ public static class CharacterModel
         Leg(hips, "L", 1f, pants, skin, Paint(look.Shoes), look.Skirt);
         Leg(hips, "R", -1f, pants, skin, Paint(look.Shoes), look.Skirt);
 
-        var effect = new SceneObject("Effect Point", root).Transform;
+        var effect = new SceneObject("Effect Point", body).Transform;
         effect.LocalPosition = new Vector3(0, Height + 0.35f, 0);
 
         return new CharacterParts
         {
-            Model = model, Head = head, HandLeft = handL, HandRight = handR,
+            Body = body, Model = model, Chest = chest, Head = head, HandLeft = handL, HandRight = handR,
             Eyes = eyes, Mouth = mouth, EffectPoint = effect, Renders = joints,
         };
     }

@@ -4,12 +4,21 @@ namespace Hospital.Game.Scenes;
 /// The joint names and paths of every character's rig. The pose clips address joints by these paths below the
 /// character's root, so the model builder and the clips must agree on them; they live here once for both.
 /// <para>The rig stands on its feet at the root's origin, faces −z (toward the camera) and is about 3 units tall at
-/// scale 1. "Model" is the one node between the root and the hips, so a pose can lay the whole body down or turn it
-/// without touching the root, which the drag, the holders and the physics own.</para>
+/// scale 1. The root itself is authored at <see cref="RootScale"/> to one, the scale at which the character's own
+/// collider and hand reaches are sized (a capsule 0.05 tall, hands 0.01 round); "Body" undoes that scale for
+/// everything drawn. "Model" is the one node between it and the hips, so a pose can lay the whole body down or
+/// turn it without touching the root, which the drag, the holders and the physics own.</para>
 /// </summary>
 public static class CharacterRig
 {
-    public const string Model = "Model";
+    /// <summary>World units per unit of the character root's own space (at <c>scaleObject</c> 1).</summary>
+    public const float RootScale = 60f;
+    public const float CapsuleRadius = 0.011f;
+    public const float CapsuleHeight = 0.05f;
+    public const float HandReach = 0.01f;
+
+    public const string Body = "Body";
+    public const string Model = Body + "/Model";
     public const string Hips = Model + "/Hips";
     public const string Chest = Hips + "/Chest";
     public const string Neck = Chest + "/Neck";
