@@ -301,8 +301,17 @@ public static class CharacterPoses
         public void Pos(string path, params (float Time, Vector3 Value)[] keys) => clip.Position(path, Interpolation.Smooth, keys);
         public void Scale(string path, params (float Time, Vector3 Value)[] keys) => clip.Scale(path, Interpolation.Smooth, keys);
 
+        /// <summary>
+        /// Every joint a clip leaves alone is keyed at its rest pose: a state played at once (no cross-fade) writes
+        /// only what its clip keys, so a joint the last state bent would otherwise stay bent.
+        /// </summary>
         public AnimationClip Clip(float length)
         {
+            foreach (var joint in Joints)
+                if (clip.FindTrack(joint)?.Rotation is null) Rot(joint, (0, Vector3.Zero));
+            if (clip.FindTrack(Model)?.Position is null) Pos(Model, (0, Vector3.Zero));
+            if (clip.FindTrack(Hips)?.Position is null) Pos(Hips, (0, new Vector3(0, HipsHeight, 0)));
+            if (clip.FindTrack(Chest)?.Scale is null) Scale(Chest, (0, Vector3.One));
             clip.Length = length;
             return clip;
         }

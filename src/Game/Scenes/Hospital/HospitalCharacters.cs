@@ -6,7 +6,7 @@ namespace Hospital.Game.Scenes;
 /// <summary>
 /// Puts the roster's people where they start: standing at their point of a hall or room (loose objects of its
 /// record), sitting in the place's chair or lying in its bed (authored into that holder, so the set-up seats them
-/// and a second later gives them the pose), or waiting in the character bar.
+/// and a second later gives them the pose), or waiting in the character bar (handed to it on the first frame).
 /// </summary>
 internal static class HospitalCharacters
 {
@@ -14,6 +14,8 @@ internal static class HospitalCharacters
         IReadOnlyDictionary<string, HospitalProps.Furniture> furniture, GroupCharacter bar)
     {
         var built = new List<CharacterObject>();
+        var barStart = bar.SceneObject.AddComponent<CharacterBarStart>();
+        barStart.bar = bar;
         foreach (var entry in CharacterRoster.All)
         {
             CharacterObject character;
@@ -21,7 +23,7 @@ internal static class HospitalCharacters
             {
                 case StartSpot.Bar:
                     character = CharacterFactory.Build(entry, bar.Transform, Vector3.Zero);
-                    bar.JointCharacterToGroup(character.Transform, true);
+                    barStart.members.Add(character);
                     break;
                 case StartSpot.Chair:
                     character = Seated(entry, records, furniture[entry.Place].Chair);
