@@ -94,7 +94,9 @@ public class FaceAndThingsTests : GameTestBase
         Assert.Equal(pose.Length == 0, food.Contains(thing.objectType));
         Assert.Contains(thing.objectType, CharacterFactory.Accepts);
         Assert.Contains(thing.objectType, PropBuilder.SmallThings);
-        Assert.True(thing.Transform.Find("Render") is not null, what);
+        // Drawn by its own object, so a layer change of the object alone (into a hand, back to rest) takes all of it.
+        Assert.True(thing.SceneObject.GetComponent<MeshRenderer>() is not null, what);
+        Assert.DoesNotContain(thing.Transform.Children, t => t.SceneObject.GetComponent<MeshRenderer>() is not null);
     }
 
     [Fact]

@@ -109,11 +109,11 @@ public static class CharacterFactory
     /// </summary>
     private static void Anchors(CharacterObject c, CharacterParts parts)
     {
-        c.PhoneHolder = Anchor(parts.HandLeft, "PhoneHolder", new Vector3(0, 0.2f, -0.1f), new Vector3(0, 0, 180));
+        c.PhoneHolder = Anchor(parts.HandLeft, "PhoneHolder", new Vector3(0, 0.3f, -0.18f), new Vector3(0, 0, 180));
         c.BimBimHolder = Anchor(parts.Chest, "BimBimHolder", new Vector3(0, -0.05f, -0.66f), Vector3.Zero);
         c.DrinkWater = Anchor(parts.HandLeft, "DrinkWater", new Vector3(-0.05f, 0.05f, 0.1f), new Vector3(-125, 0, 0));
         c.SitDrink = Anchor(parts.HandLeft, "SitDrink", new Vector3(-0.05f, 0.02f, 0.12f), new Vector3(-125, 0, 0));
-        c.ReadBook = Anchor(parts.HandRight, "ReadBook", new Vector3(0.3f, -0.1f, 0f), new Vector3(-95, 0, 0));
+        c.ReadBook = Anchor(parts.HandRight, "ReadBook", new Vector3(0.3f, -0.05f, 0.3f), new Vector3(-80, 0, 0));
     }
 
     private static Transform Anchor(Transform parent, string name, Vector3 position, Vector3 euler)

@@ -257,8 +257,8 @@ public static class CharacterPoses
         {
             case StringConst.CallPhone:
                 // The left hand holds the phone to the ear; the free hand chats along.
-                b.Rot(ShoulderL, (0, V(10, 0, 112)));
-                b.Rot(ElbowL, (0, V(0, 0, 125)));
+                b.Rot(ShoulderL, (0, V(-8, 0, 100)));
+                b.Rot(ElbowL, (0, V(0, 0, 110)));
                 b.Rot(Head, (0, V(0, 0, -8)), (len / 2, V(-5, 0, -12)), (len, V(0, 0, -8)));
                 b.Rot(ShoulderR, (0, V(20, 0, -12)), (len / 2, V(35, 0, -18)), (len, V(20, 0, -12)));
                 b.Rot(ElbowR, (0, V(30, 0, 0)), (len / 2, V(70, 0, 0)), (len, V(30, 0, 0)));

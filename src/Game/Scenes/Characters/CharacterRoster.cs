@@ -34,9 +34,9 @@ public static class CharacterRoster
         new("Character_006", 2, Kid, new("#8D5A3B", "#2E2A3A", HairStyle.Curly, "#FFD93B", "#FF8A4C", "#FFFFFF", Skirt: true), StartSpot.Standing, Playground, 4f, 5f),
         new("Character_007", 1, Baby, new("#FFE3CC", "#F5C45A", HairStyle.Short, "#9ED8FF", "#9ED8FF", "#FFFFFF"), StartSpot.Standing, Playground, -31f, 5f),
         new("Character_008", 1, Kid, new("#F2C29B", "#6B4226", HairStyle.Short, "#FF5C5C", "#2E3A78", "#FFFFFF", Cap: "#FF3B3B"), StartSpot.Chair, StringConst.F01_R1A),
-        new("Character_009", 4, Adult, new("#F5CDA7", "#3A2A2A", HairStyle.Bun, "#C9A8FF", "#9F7BEA", "#FFFFFF", Skirt: true, Belly: true), StartSpot.Standing, StringConst.F02_R2B, -11.5f, 1.5f),
+        new("Character_009", 4, Adult, new("#F5CDA7", "#3A2A2A", HairStyle.Bun, "#C9A8FF", "#9F7BEA", "#FFFFFF", Skirt: true, Belly: true), StartSpot.Standing, StringConst.F02_R2B, -0.5f, -3.5f),
         new("Character_010", 4, Adult, new("#C98B5E", "#7B3FA0", HairStyle.Curly, "#47C2B1", "#FFFFFF", "#7B3FA0"), StartSpot.Bar),
-        new("Character_011", 3, Adult, new("#FFE0C7", "#2E2A3A", HairStyle.Short, "#3A5BA0", "#2E3A58", "#2E2A3A", Glasses: true), StartSpot.Standing, StringConst.F01_R1B, -11.5f, 1.5f),
+        new("Character_011", 3, Adult, new("#FFE0C7", "#2E2A3A", HairStyle.Short, "#3A5BA0", "#2E3A58", "#2E2A3A", Glasses: true), StartSpot.Standing, StringConst.F01_R1B, -0.5f, -3.5f),
         new("Character_012", 4, Adult, new("#F2C29B", "#C0392B", HairStyle.Pigtails, "#7ED957", "#FFFFFF", "#FF8FA3", Skirt: true), StartSpot.Standing, MaternityHall, -31f, 5f),
         new("Character_013", 3, Adult, new("#8D5A3B", "#2E2A3A", HairStyle.Spiky, "#FF9F1C", "#4F6BD8", "#3A3A3A"), StartSpot.Bed, StringConst.F02_R2A),
         new("Character_014", 4, Adult, new("#FFE0C7", "#F5C45A", HairStyle.Short, "#FF8A4C", "#5B6B7A", "#FFFFFF", Glasses: true), StartSpot.Chair, Lounge),
@@ -47,7 +47,7 @@ public static class CharacterRoster
         new("Character_019", 4, Adult, new("#8D5A3B", "#2E2A3A", HairStyle.Bun, "#FFD93B", "#47C2B1", "#FFFFFF", Skirt: true), StartSpot.Bar),
         new("Character_020", 1, Baby, new("#FFE3CC", "#6B4226", HairStyle.Bald, "#FFF27A", "#FFF27A", "#FFFFFF"), StartSpot.Bed, StringConst.F02_R2B),
         new("Character_021", 1, Kid, new("#FFE0C7", "#2E2A3A", HairStyle.Spiky, "#FF6F59", "#3A5BA0", "#FFFFFF"), StartSpot.Bar),
-        new("Character_022", 4, Adult, new("#C98B5E", "#3A2A2A", HairStyle.Curly, "#5CD6A0", "#FF8FC8", "#FFFFFF", Skirt: true), StartSpot.Standing, StringConst.F03_R3A, -11.5f, 1.5f),
+        new("Character_022", 4, Adult, new("#C98B5E", "#3A2A2A", HairStyle.Curly, "#5CD6A0", "#FF8FC8", "#FFFFFF", Skirt: true), StartSpot.Standing, StringConst.F03_R3A, -0.5f, -3.5f),
         new("Character_023", 3, Adult, new("#F5CDA7", "#DADADA", HairStyle.Bald, "#5C7CFA", "#5B6B7A", "#3A3A3A", Glasses: true, Cap: "#FFD93B"), StartSpot.Bar),
     ];
 }
