@@ -30,6 +30,15 @@ public partial class CharacterObject
         holderLeft.OrNull()?.baseObject.OrNull()?.ChangeLayerObject();
         holderRight.OrNull()?.baseObject.OrNull()?.ChangeLayerObject();
         objectActionCur.OrNull()?.ChangeLayerObject();
+        // A hand may sit under a re-layered bone; at rest it must be on the holder layer again to be given things.
+        KeepHandOnHolderLayer(holderLeft);
+        KeepHandOnHolderLayer(holderRight);
+    }
+
+    private static void KeepHandOnHolderLayer(ItemHolder? hand)
+    {
+        var h = hand.OrNull();
+        if (h.IsAlive()) h.SceneObject.Layer = ItemHolder.HolderLayer;
     }
 
     /// <summary>Worn items and what it carries go on the selected layer with the body.</summary>
@@ -93,7 +102,9 @@ public partial class CharacterObject
         var holder = holderContainThisItem.OrNull();
         if (holder.IsAlive())
         {
-            Transform.SetParent(holder.parentEnter.OrNull() ?? holder.Transform, false);
+            // Back onto the anchor it was seated on: a chair seats each size at its own anchor.
+            var seat = holder is HolderChair chair ? chair.AnchorFor(this) : holder.parentEnter.OrNull() ?? holder.Transform;
+            Transform.SetParent(seat, false);
             Transform.LocalRotation = Quaternion.Identity;
             Transform.LocalPosition = Vector3.Zero;
         }

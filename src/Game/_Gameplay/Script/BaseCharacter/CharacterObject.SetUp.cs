@@ -15,6 +15,9 @@ public partial class CharacterObject
         base.Awake();
         currentState = StringConst.Idle;
         if (!charEmotions.IsAlive()) charEmotions = GetComponent<CharEmotions>();
+        // The face's voice follows this body type from the first face on, before the face's own start step.
+        var face = charEmotions.OrNull();
+        if (face.IsAlive() && !face.characterObject.IsAlive()) face.characterObject = this;
         if (!characterDress.IsAlive()) characterDress = GetComponent<CharacterDress>();
         InitCharacter();
         SetUpHands();

@@ -15,8 +15,9 @@ namespace Hospital.Game;
 /// "Stun", "Down", "A_SitDown", "B_SitDown", "C_SitDown", "Sit_Down", "CallPhone", "BimBim", "DrinkWater",
 /// "ReadBook", "SitDownCallPhone", "SitDownBimBim", "SitDownDrinkWater", "SitDownReadBook", "Left_Up", "Right_Up",
 /// "Hand_Up", "Walk" and "ATM", plus any other state a holder's animID names.</para>
-/// <para>- <see cref="holderLeft"/> and <see cref="holderRight"/>: two <see cref="HandHolder"/> children (on the hand
-/// bones) whose <c>CharacterObject</c> is this character, each with a <see cref="SphereCollider"/> as its <c>col</c>
+/// <para>- <see cref="holderLeft"/> and <see cref="holderRight"/>: two <see cref="HandHolder"/> objects on the hand bones
+/// (the character puts them back on the holder layer whenever it comes to rest) whose <c>CharacterObject</c> is this
+/// character, each with a <see cref="SphereCollider"/> as its <c>col</c>
 /// (radius 0.01 at rest; this class widens it to 0.015 while a hand reaches).</para>
 /// <para>- The anchors <see cref="PhoneHolder"/>, <see cref="BimBimHolder"/>, <see cref="DrinkWater"/>,
 /// <see cref="SitDrink"/> and <see cref="ReadBook"/>: empty child transforms under the hand or chest bones where the
@@ -30,6 +31,9 @@ namespace Hospital.Game;
 /// <see cref="pickUp"/>, an <see cref="AudioSource"/> (the base set-up makes one when absent), the kinds it accepts in
 /// <c>objectEnterTypes</c> (its hands accept the same), and, for a locked character, a <see cref="CharacterDress"/>
 /// with its id and the two <see cref="ButtonUnlockChar"/> buttons.</para>
+/// <para>- <c>objectRenders</c>: every transform that carries a body or face renderer, or whose direct children do (in
+/// practice each rig bone with a mesh on it): a layer change reaches a listed transform and its direct children only,
+/// and the rest layer of the body is <see cref="layerCharacter"/> ("Character").</para>
 /// <para>Lifecycle: set-up at creation (base set-up, stored state "Idle", locks, hands, request, listeners, and one
 /// second later the pose of the holder it was authored in); then driven by the pointer protocol, the holders, the
 /// hands and the character bar.</para>

@@ -21,6 +21,9 @@ public partial class GroupCharacter : Behaviour
             member.SaveStateInfoCurrent();
             member.PlayAnimIdle();
             member.RefestCharacter();
+            member.DisableRigibody();
+            var request = member.characterRequest.OrNull();
+            if (request.IsAlive()) request.isRequestOn = false;
         }
         members.Add(character);
         character.SceneObject.SetActive(false);

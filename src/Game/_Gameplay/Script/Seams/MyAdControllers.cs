@@ -25,7 +25,7 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
     /// A rewarded video for <paramref name="placement"/>. Until the ads layer exists there is never a video to show:
     /// the answer is false and neither action runs, so whatever the reward would unlock stays locked.
     /// </summary>
-    public bool ShowRewardedAd(string placement, Action? successAction, Action? preShowAction)
+    public virtual bool ShowRewardedAd(string placement, Action? successAction, Action? preShowAction)
     {
         LogEvent("rewarded_not_available", "placement", placement);
         return false;
