@@ -62,6 +62,13 @@ public class CharacterContentTests : GameTestBase
                 Assert.True(h.Transform.IsChildOf(c.Transform));
             }
             Assert.NotSame(c.holderLeft, c.holderRight);
+            // Selected and put back at rest, the body changes layer; the hands stay where the holder ray finds them.
+            c.OnSellected();
+            Assert.Equal(Layers.ObjectSellected, c.Transform.Find(CharacterRig.Head + "/Eyes")!.SceneObject.Layer);
+            c.OnDeselectedObject();
+            Assert.Equal(ItemHolder.HolderLayer, c.holderLeft!.SceneObject.Layer);
+            Assert.Equal(ItemHolder.HolderLayer, c.holderRight!.SceneObject.Layer);
+            Assert.Equal(Layers.Character, c.Transform.Find(CharacterRig.Head + "/Eyes")!.SceneObject.Layer);
             foreach (var anchor in new[] { c.PhoneHolder, c.BimBimHolder, c.DrinkWater, c.SitDrink, c.ReadBook })
             {
                 Assert.NotNull(anchor);

@@ -84,10 +84,15 @@ public static class CharacterFactory
         return character;
     }
 
-    /// <summary>A hand: a holder on the hand joint, its reach a trigger sphere sized in the root's units, and its own grip.</summary>
+    /// <summary>
+    /// A hand: a holder on the hand joint, its reach a trigger sphere sized in the root's units, and its own grip.
+    /// The holder hangs one node below the joint: the body's layer changes walk each joint's direct children, and
+    /// the holder must stay on the holder layer for the pointer's holder ray to find it.
+    /// </summary>
     private static HandHolder Hand(Transform handJoint, string name, CharacterObject owner)
     {
-        var obj = new SceneObject(name, handJoint);
+        var mount = new SceneObject(name + " Mount", handJoint).Transform;
+        var obj = new SceneObject(name, mount);
         obj.Transform.LocalPosition = new Vector3(0, -0.06f, 0);
         obj.Transform.LocalScale = new Vector3(RootScale);
         var sphere = obj.AddComponent<SphereCollider>();
