@@ -87,7 +87,7 @@ public static class CharacterModel
         Leg(hips, "R", -1f, pants, skin, Paint(look.Shoes), look.Skirt);
 
         var effect = new SceneObject("Effect Point", body).Transform;
-        effect.LocalPosition = new Vector3(0, Height + 0.35f, 0);
+        effect.LocalPosition = new Vector3(0, Height + 0.15f, 0);
 
         return new CharacterParts
         {
