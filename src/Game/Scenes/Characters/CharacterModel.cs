@@ -68,7 +68,7 @@ public static class CharacterModel
         Hair(head, headCentre, look);
         if (look.Cap is { } cap)
         {
-            Part(head, "Cap", Primitives.Sphere(0.64f), headCentre + new Vector3(0, 0.16f, 0.02f), Paint(cap), scale: new Vector3(1f, 0.72f, 1f));
+            Part(head, "Cap", Primitives.Sphere(0.69f), headCentre + new Vector3(0, 0.2f, 0.06f), Paint(cap), scale: new Vector3(1f, 0.75f, 1f));
             Part(head, "Cap Peak", Primitives.Box(new Vector3(0.7f, 0.06f, 0.45f)), headCentre + new Vector3(0, 0.36f, -0.62f), Paint(cap), euler: new Vector3(-12, 0, 0));
         }
         var eyes = Face(head, "Eyes", FaceAtlas.Quad(0.8f, 0.4f), headCentre + new Vector3(0, 0.07f, -0.63f), FaceAtlas.EyesMaterial(root.SceneObject.Name));
@@ -131,7 +131,8 @@ public static class CharacterModel
                 return;
             case HairStyle.Short:
                 Part(head, "Hair", Primitives.Sphere(0.66f), centre + new Vector3(0, 0.1f, 0.08f), hair, scale: new Vector3(1f, 0.85f, 1f));
-                Part(head, "Fringe", Primitives.Capsule(0.14f, 0.8f), centre + new Vector3(0, 0.46f, -0.38f), hair, euler: new Vector3(0, 0, 90));
+                // Under a cap the fringe would poke through its peak.
+                if (look.Cap is null) Part(head, "Fringe", Primitives.Capsule(0.14f, 0.8f), centre + new Vector3(0, 0.46f, -0.38f), hair, euler: new Vector3(0, 0, 90));
                 return;
             case HairStyle.Spiky:
                 Part(head, "Hair", Primitives.Sphere(0.66f), centre + new Vector3(0, 0.1f, 0.08f), hair, scale: new Vector3(1f, 0.8f, 1f));
