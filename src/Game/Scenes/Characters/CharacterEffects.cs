@@ -23,7 +23,7 @@ public static class CharacterEffects
     public static List<(string Name, ParticleSystem System)> Build(Transform point)
     {
         var ring = new SceneObject("Stun Ring", point);
-        ring.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
+        ring.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
         ring.Transform.LocalScale = new Vector3(1f, 0.25f, 1f);
         ring.AddComponent<SpinAround>().degreesPerSecond = 240f;
         var stars = System(ring.Transform, Stunned, ParticleTextures.Star, "#FFD93B");
@@ -32,9 +32,9 @@ public static class CharacterEffects
         stars.EmissionRate = 5f;
         stars.StartLifetime = 1.2f;
         stars.StartSpeed = 0f;
-        stars.StartSize = new MinMax(0.3f, 0.42f);
+        stars.StartSize = new MinMax(0.45f, 0.6f);
         stars.Shape = ParticleShape.Sphere;
-        stars.Radius = 0.75f;
+        stars.Radius = 0.85f;
         stars.AngularVelocity = new MinMax(-90f, 90f);
 
         var crosses = Rising(point, BuffHeath, ParticleTextures.Cross, "#4CD964", 10);
@@ -45,7 +45,7 @@ public static class CharacterEffects
         sleep.EmissionRate = 1.6f;
         sleep.StartLifetime = 2f;
         sleep.StartSpeed = 0.6f;
-        sleep.StartSize = new MinMax(0.3f, 0.5f);
+        sleep.StartSize = new MinMax(0.5f, 0.75f);
         sleep.Shape = ParticleShape.Cone;
         sleep.ConeAngle = 20f;
         sleep.SizeOverLifetime = FloatCurve.Line(0.6f, 1.3f);
