@@ -20,6 +20,10 @@ public static class CharacterFactory
         ObjectType.Cafe, ObjectType.TapChi, ObjectType.HoaQua, ObjectType.HopQua,
     ];
 
+    private static readonly Dictionary<string, Material> badges = new();
+
+    static CharacterFactory() => EngineReset.Register(badges.Clear);
+
     public static CharacterObject Build(CharacterEntry entry, Transform? parent, Vector3 localPosition, ItemHolder? seat = null)
     {
         var root = new SceneObject(entry.Id, parent);
@@ -142,7 +146,9 @@ public static class CharacterFactory
         obj.Transform.LocalPosition = new Vector3(x, Height + 0.5f, -0.4f);
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = Primitives.Quad(0.9f, 0.9f);
-        r.Material = new Material(name, Color.White, TextureFactory.Sign(icon, Color.FromHex(plateHex))) { Unlit = true, Transparent = true };
+        if (!badges.TryGetValue(name, out var badge))
+            badges[name] = badge = new Material(name, Color.White, TextureFactory.Sign(icon, Color.FromHex(plateHex))) { Unlit = true, Transparent = true };
+        r.Material = badge;
         var button = obj.AddComponent<ButtonUnlockChar>();
         obj.SetActive(false);
         return button;
