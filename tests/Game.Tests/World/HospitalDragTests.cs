@@ -43,6 +43,8 @@ public class HospitalDragTests : GameTestBase
     {
         GameBoot.RegisterScenes();
         Input.Feed.SetScreenSize(1280, 720);
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        FrameLoop.RunFrame(); // its start step loads the records
         SceneManager.LoadScene(1);
         WorldFixture.Frames(3);
         var lobby = new Lobby

@@ -30,7 +30,7 @@ public class HospitalDropTests : GameTestBase
     [MemberData(nameof(AllPlaces))]
     public void A_box_let_go_outside_the_window_rests_on_a_surface_of_the_place_in_sight(string place)
     {
-        var h = HospitalPlace.Start(place);
+        var h = HospitalPlace.Start(place, people: false);
         // A box the child can see: some rooms start with one of theirs beside the picture.
         var box = h.Boxes().First(b => h.ScreenAt(Drawn(b)) is { X: > 0 and < HospitalPlace.ScreenWidth, Y: > 0 and < HospitalPlace.ScreenHeight });
         float floor = h.Controller.itemClampYmin;
@@ -81,7 +81,7 @@ public class HospitalDropTests : GameTestBase
         foreach (var spot in new[] { Spot.Near, Spot.Far, Spot.InFront })
         {
             EngineReset.ResetAll();
-            var h = HospitalPlace.Start(place);
+            var h = HospitalPlace.Start(place, people: false);
             var (volume, takes) = TargetIn(h, kind);
             // The cabin takes riders only: a baby-sized box rides, a plain box would not.
             var box = PropBuilder.MovableBox(h.Room, h.Room.InverseTransformPoint(volume.Center with { Y = h.Controller.itemClampYmin, Z = volume.Min.Z - 2.5f }),

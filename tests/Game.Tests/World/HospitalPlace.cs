@@ -19,11 +19,16 @@ public sealed class HospitalPlace
     public string Name = "";
     public ScriptedPointer Pointer = new();
 
-    public static HospitalPlace Start(string place)
+    /// <param name="people">False sends the place's people out of the way, for tests about where a box lands on
+    /// the furniture and floor rather than in somebody's hands.</param>
+    public static HospitalPlace Start(string place, bool people = true)
     {
         DevStart.StartRoom = place;
         GameBoot.RegisterScenes();
         Input.Feed.SetScreenSize(ScreenWidth, ScreenHeight);
+        // The game manager outlives scene loads, as after the start screen; the characters' locks read its records.
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        FrameLoop.RunFrame(); // its start step loads the records
         SceneManager.LoadScene(1);
         WorldFixture.Frames(6);
         // Past the first-time hints: the pan hint would stop the camera and end the first press.
@@ -33,6 +38,12 @@ public sealed class HospitalPlace
         var p = new HospitalPlace { Name = place, Map = MapManager.Instance!, Controller = GameController.Instance! };
         p.Camera = p.Controller.mainCamera!;
         p.Room = p.Map.TransformFloorCurrent!;
+        if (!people)
+            foreach (var person in p.Room.SceneObject.GetComponentsInChildren<CharacterObject>())
+            {
+                person.ResetObject(); // frees the bed or seat it was authored in
+                person.SceneObject.SetActive(false);
+            }
         return p;
     }
 

@@ -146,8 +146,8 @@ public class RandomInputTests : GameTestBase
         foreach (var name in MapManager.PlaceNames) Assert.True(map.CounterOf(name) >= 0, $"{name} counter below zero");
     }
 
-    /// <summary>Whether a box with <paramref name="bounds"/> lies on top of <paramref name="other"/> (boxes stack, one on
-    /// another's edge too: the bodies collide as boxes and do not tip).</summary>
+    /// <summary>Whether a box with <paramref name="bounds"/> lies on top of <paramref name="other"/>, another box or any
+    /// loose thing of the place (boxes stack, one on another's edge too: the bodies collide as boxes and do not tip).</summary>
     private static bool RestsOn(in Bounds bounds, BaseObject other, BaseObject self)
     {
         if (ReferenceEquals(other, self) || !other.SceneObject.ActiveInHierarchy) return false;
@@ -159,12 +159,31 @@ public class RandomInputTests : GameTestBase
     }
 
     /// <summary>After the thrown-away boxes are back and everything settled: whole, at rest on a surface, records loadable.</summary>
+    /// <summary>Whether ground meets the box's bottom under one of its corners: a box can rest on the edge of a
+    /// machine or a shelf with its middle beyond it (bodies do not tip).</summary>
+    private static bool OnGroundEdge(in Bounds bounds, int groundMask)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var corner = new Vector3(i % 2 == 0 ? bounds.Min.X + 0.02f : bounds.Max.X - 0.02f, bounds.Center.Y, i < 2 ? bounds.Min.Z + 0.02f : bounds.Max.Z - 0.02f);
+            if (Physics.Raycast(corner, MathX.Down, out var hit, 30f, groundMask) && bounds.Min.Y - hit.Point.Y < 0.15f) return true;
+        }
+        return false;
+    }
+
+    private static string WhatIsUnder(in Bounds bounds)
+    {
+        var hits = Physics.RaycastAll(new Ray(bounds.Center, MathX.Down), 30f, ~0);
+        return string.Join(", ", hits.Select(x => $"{x.Collider!.SceneObject.Name}({x.Collider.GetType().Name}, trigger {x.Collider.IsTrigger}, layer {x.Collider.SceneObject.Layer}) at {x.Point.Y:0.00}"));
+    }
+
     private static void AssertWhole(HospitalPlace h, LogCapture log)
     {
         WorldFixture.Seconds(BaseObject.RestoreDelay + 1f);
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         float floor = h.Controller.itemClampYmin;
         var boxes = h.Boxes();
+        var things = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(b => !b.isStatic && b._collider.IsAlive()).ToList();
         foreach (var box in boxes)
         {
             string at = $"{h.Name}: {box.SceneObject.Name} at {box.Transform.Position}";
@@ -175,7 +194,8 @@ public class RandomInputTests : GameTestBase
             var bounds = box._collider!.Bounds;
             Assert.True(bounds.Min.Y >= floor - 0.05f, at);
             Assert.True(Physics.Raycast(bounds.Center, MathX.Down, out var under, 30f, h.Controller.catchLayer2), at);
-            Assert.True(bounds.Min.Y - under.Point.Y < 0.15f || boxes.Any(other => RestsOn(bounds, other, box)), $"{at}, ground at {under.Point}");
+            Assert.True(bounds.Min.Y - under.Point.Y < 0.15f || OnGroundEdge(bounds, h.Controller.catchLayer2) || things.Any(other => RestsOn(bounds, other, box)),
+                $"{at}, ground at {under.Point}, under it {WhatIsUnder(bounds)}");
         }
         var manager = GameManager.Instance!;
         manager.SaveData();
