@@ -29,6 +29,9 @@ internal sealed class FrameDrawer : IDisposable
 
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>Records the scene's draws of a frame while armed (see <see cref="DrawCapture"/>).</summary>
+    public DrawCapture? Capture { get => scene.Capture; set => scene.Capture = value; }
+
     /// <summary>Draws into the back buffer (between BeginDrawing and EndDrawing); saves a PNG when a path is given.</summary>
     public void Draw(int screenHeight, string? screenshotPath)
     {

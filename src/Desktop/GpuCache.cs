@@ -90,7 +90,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return freed;
     }
 
-    private static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
+    internal static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
     {
         var indices = mesh.GetIndices(subMesh);
         var m = new RL.Mesh { VertexCount = mesh.VertexCount, TriangleCount = indices.Length / 3 };
@@ -144,7 +144,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    private static RL.Texture2D Upload(Texture texture)
+    internal static RL.Texture2D Upload(Texture texture)
     {
         RL.Texture2D gpu;
         fixed (uint* p = texture.Pixels)

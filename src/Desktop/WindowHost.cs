@@ -34,8 +34,10 @@ public sealed class WindowHost(WindowSettings settings)
         var drawer = new FrameDrawer(settings.Overlay);
         var audio = AudioOutput.Open();
         using var signals = new CloseSignals(host);
+        var observer = settings.Observer;
         try
         {
+            observer?.Attached(drawer);
             GameEntry.LoadFirstScene();
             input.Sample();
             double last = clock.Elapsed.TotalSeconds;
@@ -52,7 +54,10 @@ public sealed class WindowHost(WindowSettings settings)
                 double drawn = clock.Elapsed.TotalSeconds;
                 RL.Raylib.EndDrawing(); // presents and polls the window
                 input.Sample();
-                stats.Add(start, stepped, drawn, clock.Elapsed.TotalSeconds, drawer.DrawCalls);
+                double presented = clock.Elapsed.TotalSeconds;
+                stats.Add(start, stepped, drawn, presented, drawer.DrawCalls);
+                if (observer is not null && !observer.FrameEnded(new FrameTiming(stepped - start, drawn - start, presented - start, drawer.DrawCalls)))
+                    host.RequestClose("the frame observer is done");
                 if (running) pacer.WaitForNextFrame();
             }
         }
