@@ -18,7 +18,7 @@ public sealed class WindowHost(WindowSettings settings)
 
     public int Run()
     {
-        if (GameWindow.Open(settings.Width, settings.Height) is { } problem)
+        if (GameWindow.Open(settings.Width, settings.Height, settings.AntiAliasing) is { } problem)
         {
             Log.Error("No window: " + problem + ".");
             Console.Error.WriteLine("cannot open the window: " + problem);

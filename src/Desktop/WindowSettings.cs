@@ -13,6 +13,8 @@ public sealed record WindowSettings
     public string? ScreenshotPath { get; init; }
     /// <summary>Draw as fast as possible and report the frame rate every few seconds (for measurements).</summary>
     public bool Unthrottled { get; init; }
+    /// <summary>Edge smoothing; by default on with a graphics card and off on a software renderer.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
     /// <summary>Drawn over the UI toolkit's canvases every frame (a tool's own panel); the toolkit's list comes first.</summary>
     public Action<UiDrawList>? Overlay { get; init; }
     /// <summary>Told of the drawer once and of every finished frame (the render benchmark measures through it).</summary>
