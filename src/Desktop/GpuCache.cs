@@ -152,14 +152,26 @@ internal sealed unsafe class GpuCache : IDisposable
             var image = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             gpu = RL.Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth && texture.Width > 4 && texture.Height > 4)
+        var filter = SamplingOf(texture);
+        if (filter == RL.TextureFilter.Trilinear)
         {
             RL.Raylib.GenTextureMipmaps(ref gpu);
-            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+            if (gpu.Mipmaps <= 1) filter = RL.TextureFilter.Bilinear;
         }
-        else RL.Raylib.SetTextureFilter(gpu, texture.Smooth ? RL.TextureFilter.Bilinear : RL.TextureFilter.Point);
+        RL.Raylib.SetTextureFilter(gpu, filter);
         RL.Raylib.SetTextureWrap(gpu, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>
+    /// How a texture is sampled: pixel-exact ones by the nearest texel; smooth ones bilinear, and trilinear over a mip
+    /// chain only when they are drawn smaller than they are (a chain of a tiny image or of a stretched pattern only
+    /// costs the rasteriser time).
+    /// </summary>
+    internal static RL.TextureFilter SamplingOf(Texture texture)
+    {
+        if (!texture.Smooth) return RL.TextureFilter.Point;
+        return texture.Mipmapped && texture.Width > 4 && texture.Height > 4 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear;
     }
 
     /// <summary>The GPU image of a render target, re-created only when its size changed.</summary>
