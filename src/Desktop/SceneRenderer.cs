@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<SpriteRenderer> spriteOrder = new();
     private ViewVolume volume;
     private IReadOnlyList<StaticBatchPart> lastStatic = Array.Empty<StaticBatchPart>();
-    private int lastStaticVersion = -1;
     private Vector3 cameraPosition;
     private RL.Camera3D anchor = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = RL.CameraProjection.Perspective };
 
@@ -108,15 +107,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (capture is not null) capture.Armed = false;
         capturing = null;
+        UploadAhead(registry);
     }
 
     private void RefreshStatic(RenderRegistry registry)
     {
-        var parts = registry.StaticBatches;
-        if (registry.StaticVersion == lastStaticVersion) return;
-        foreach (var old in lastStatic) gpu.Release(old.Mesh);
-        lastStatic = parts;
-        lastStaticVersion = registry.StaticVersion;
+        while (registry.TryTakeRetiredStaticMesh(out var old)) gpu.Release(old);
+        lastStatic = registry.StaticBatches;
+    }
+
+    /// <summary>Merged static vertices uploaded ahead of drawing per frame, so a place's batches are on the GPU before the camera arrives.</summary>
+    public const int UploadVertexBudget = 40000;
+
+    /// <summary>Uploads parts merged ahead (of hidden places), up to the budget.</summary>
+    private void UploadAhead(RenderRegistry registry)
+    {
+        int spent = 0;
+        while (spent < UploadVertexBudget && registry.TryTakeFreshStaticPart(out var part))
+            if (gpu.TryGetMesh(part.Mesh, 0, out _)) spent += part.Mesh.VertexCount;
     }
 
     private static void Clear(Camera cam)
