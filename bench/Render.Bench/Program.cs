@@ -48,6 +48,7 @@ public static class BenchProgram
                 Console.Error.WriteLine("The benchmark stopped: " + bench.Failure);
                 return 1;
             }
+            foreach (var h in bench.Hitches.Take(30)) Console.WriteLine(h);
             Console.WriteLine($"tour frames: {bench.TourFrames}");
             Console.WriteLine(bench.SummaryLine());
             return 0;

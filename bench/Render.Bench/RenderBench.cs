@@ -7,11 +7,14 @@ using Hospital.Game;
 namespace Hospital.Render.Bench;
 
 /// <summary>How long to measure and how far to tour.</summary>
-internal sealed record BenchPlan(int Frames, int RawWarmup, double SettleSeconds, int HitchTours, double TravelTimeout)
+/// <param name="Frames">Engine frames and plain frames measured per place.</param>
+/// <param name="Block">The two are measured in alternating blocks of this many frames, so that a busy moment of the
+/// machine weighs on both alike.</param>
+internal sealed record BenchPlan(int Frames, int Block, int RawWarmup, double SettleSeconds, int HitchTours, double TravelTimeout)
 {
-    public static readonly BenchPlan Full = new(300, 30, 1.5, 2, 60);
+    public static readonly BenchPlan Full = new(300, 20, 10, 1.5, 2, 60);
     /// <summary>A few frames per place: enough to run every path, too few for figures.</summary>
-    public static readonly BenchPlan Smoke = new(4, 2, 0.1, 0, 60);
+    public static readonly BenchPlan Smoke = new(4, 2, 2, 0.1, 0, 60);
 }
 
 /// <summary>One place's figures: the engine's frames and the same meshes drawn by plain Raylib calls.</summary>
@@ -22,18 +25,22 @@ internal sealed record PlaceRow(string Place, double Median, double P99, int Dra
 
 /// <summary>
 /// Drives the hospital in the real window and measures it. First tour: in each of the thirteen places, once the
-/// camera rests, the frame times of the engine over <see cref="BenchPlan.Frames"/> frames, then (in the same window,
-/// between two engine frames) the last engine frame's meshes replayed through plain Raylib calls for as many frames.
+/// camera rests, one engine frame's draws are captured and replayed through plain Raylib calls; engine frames (the
+/// whole frame: step, drawing, presenting) and plain frames are then timed in alternating blocks, in the same window.
 /// Then <see cref="BenchPlan.HitchTours"/> more tours through all places, counting frames over 33 ms.
 /// </summary>
 internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObserver
 {
-    private enum Stage { Travel, Settle, Measure }
+    private enum Stage { Travel, Settle, Capture, Measure }
 
     public const double HitchSeconds = 0.033;
 
     private readonly List<PlaceRow> rows = new();
     private readonly List<double> times = new();
+    private readonly List<double> rawTimes = new();
+
+    private readonly List<string> hitches = new();
+    private RawReplay? replay;
     private readonly Stopwatch stageClock = new();
     private readonly DrawCapture capture = new();
     private FrameDrawer? drawer;
@@ -65,7 +72,12 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
         if (!Measuring)
         {
             tourFrames++;
-            if (timing.Presented > HitchSeconds) hitchFrames++;
+            if (timing.Presented > HitchSeconds)
+            {
+                hitchFrames++;
+                hitches.Add(string.Format(CultureInfo.InvariantCulture, "hitch: {0:0.0} ms (step {1:0.0}, drawing {2:0.0}, presenting {3:0.0}) on the way to {4}",
+                    timing.Presented * 1000, timing.Stepped * 1000, (timing.Drawn - timing.Stepped) * 1000, (timing.Presented - timing.Drawn) * 1000, Target.Name));
+            }
         }
         switch (stage)
         {
@@ -75,20 +87,56 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
                 break;
             case Stage.Settle:
                 if (stageClock.Elapsed.TotalSeconds < plan.SettleSeconds) break;
-                if (Measuring) { times.Clear(); drawCalls = 0; Next(Stage.Measure); }
-                else NextPlace();
+                if (!Measuring) { NextPlace(); break; }
+                capture.Armed = true;
+                Next(Stage.Capture);
+                break;
+            case Stage.Capture:
+                // The frame just drawn was recorded.
+                replay = new RawReplay(capture);
+                for (int i = 0; i < plan.RawWarmup; i++) replay.DrawFrame();
+                times.Clear();
+                rawTimes.Clear();
+
+                Next(Stage.Measure);
                 break;
             case Stage.Measure:
                 times.Add(timing.Presented);
                 drawCalls = timing.DrawCalls;
-                if (times.Count == plan.Frames - 1) capture.Armed = true;
+                if (times.Count % plan.Block == 0 || times.Count == plan.Frames) MeasureRawBlock(times.Count - rawTimes.Count);
                 if (times.Count < plan.Frames) break;
-                MeasureRaw();
+                FinishPlace();
                 NextPlace();
                 break;
         }
         return !done;
     }
+
+    private void MeasureRawBlock(int frames)
+    {
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            replay!.DrawFrame();
+            rawTimes.Add(clock.Elapsed.TotalSeconds);
+
+        }
+    }
+
+    private void FinishPlace()
+    {
+        replay?.Dispose();
+        replay = null;
+        var (median, p99) = Summary(times);
+        var (rawMedian, rawP99) = Summary(rawTimes);
+        var row = new PlaceRow(Target.Name, median * 1000, p99 * 1000, drawCalls, capture.TriangleCount, rawMedian * 1000, rawP99 * 1000);
+        rows.Add(row);
+        output.WriteLine(FormatRow(row));
+        output.Flush();
+    }
+
+    public IReadOnlyList<string> Hitches => hitches;
 
     private void Next(Stage s)
     {
@@ -108,29 +156,6 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
         Failure = why;
         done = true;
         return false;
-    }
-
-    private void MeasureRaw()
-    {
-        var (median, p99) = Summary(times);
-        int triangles = capture.TriangleCount;
-        var raw = new List<double>(plan.Frames);
-        using (var replay = new RawReplay(capture))
-        {
-            for (int i = 0; i < plan.RawWarmup; i++) replay.DrawFrame();
-            var clock = new Stopwatch();
-            for (int i = 0; i < plan.Frames; i++)
-            {
-                clock.Restart();
-                replay.DrawFrame();
-                raw.Add(clock.Elapsed.TotalSeconds);
-            }
-        }
-        var (rawMedian, rawP99) = Summary(raw);
-        var row = new PlaceRow(Target.Name, median * 1000, p99 * 1000, drawCalls, triangles, rawMedian * 1000, rawP99 * 1000);
-        rows.Add(row);
-        output.WriteLine(FormatRow(row));
-        output.Flush();
     }
 
     public static (double Median, double P99) Summary(List<double> samples)
