@@ -50,6 +50,7 @@ public static class BenchProgram
             }
             foreach (var h in bench.Hitches.Take(30)) Console.WriteLine(h);
             Console.WriteLine($"tour frames: {bench.TourFrames}");
+            Console.WriteLine(bench.MemoryLine());
             Console.WriteLine(bench.SummaryLine());
             return 0;
         });

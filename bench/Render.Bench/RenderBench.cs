@@ -147,9 +147,33 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
     private void NextPlace()
     {
         visit++;
-        if (visit >= Places.Count * (1 + plan.HitchTours)) done = true;
+        // Between frames, so the collections weigh on no frame's time.
+        if (visit == Places.Count) MemoryAfterFirstTour = MemoryAfterCollection();
+        if (visit >= Places.Count * (1 + plan.HitchTours))
+        {
+            MemoryAtEnd = MemoryAfterCollection();
+            done = true;
+        }
         Next(Stage.Travel);
     }
+
+    /// <summary>Managed heap and process working set in MiB after a full collection.</summary>
+    public (double Heap, double Process) MemoryAfterFirstTour { get; private set; }
+    public (double Heap, double Process) MemoryAtEnd { get; private set; }
+
+    private static (double Heap, double Process) MemoryAfterCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        double heap = GC.GetTotalMemory(forceFullCollection: false) / 1048576.0;
+        using var self = Process.GetCurrentProcess();
+        return (heap, self.WorkingSet64 / 1048576.0);
+    }
+
+    public string MemoryLine() => string.Format(CultureInfo.InvariantCulture,
+        "memory after the first tour: heap {0:0.0} MiB, process {1:0.0} MiB; after {2} more tours: heap {3:0.0} MiB, process {4:0.0} MiB",
+        MemoryAfterFirstTour.Heap, MemoryAfterFirstTour.Process, plan.HitchTours, MemoryAtEnd.Heap, MemoryAtEnd.Process);
 
     private bool Fail(string why)
     {

@@ -33,6 +33,7 @@ public class RenderBenchTests(ITestOutputHelper output)
             Assert.True(int.Parse(row.Groups[5].Value, CultureInfo.InvariantCulture) > 0, "no triangles replayed in " + row.Value);
             Assert.True(double.Parse(row.Groups[6].Value, CultureInfo.InvariantCulture) > 0, "the plain replay took no time in " + row.Value);
         }
+        Assert.Matches(@"memory after the first tour: heap [\d.]+ MiB, process [\d.]+ MiB; after 0 more tours", result.Output);
         Assert.Matches(new Regex(@"^place_ms_p99_max=[\d.]+ ratio_median=[\d.]+ hitch_frames=\d+\s*$", RegexOptions.Multiline), result.Output);
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.DoesNotContain("[error]", log);
