@@ -147,16 +147,21 @@ internal sealed unsafe class GpuCache : IDisposable
     internal static RL.Texture2D Upload(Texture texture)
     {
         RL.Texture2D gpu;
+        var filter = SamplingOf(texture);
         fixed (uint* p = texture.Pixels)
         {
             var image = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-            gpu = RL.Raylib.LoadTextureFromImage(image);
-        }
-        var filter = SamplingOf(texture);
-        if (filter == RL.TextureFilter.Trilinear)
-        {
-            RL.Raylib.GenTextureMipmaps(ref gpu);
-            if (gpu.Mipmaps <= 1) filter = RL.TextureFilter.Bilinear;
+            if (filter == RL.TextureFilter.Trilinear)
+            {
+                // The smaller copies are made here rather than by the GPU: a software renderer compiles its
+                // mipmap-making code anew for each kind of image size, a tenth of a second each time.
+                var withMips = RL.Raylib.ImageCopy(image);
+                RL.Raylib.ImageMipmaps(ref withMips);
+                gpu = RL.Raylib.LoadTextureFromImage(withMips);
+                RL.Raylib.UnloadImage(withMips);
+                if (gpu.Mipmaps <= 1) filter = RL.TextureFilter.Bilinear;
+            }
+            else gpu = RL.Raylib.LoadTextureFromImage(image);
         }
         RL.Raylib.SetTextureFilter(gpu, filter);
         RL.Raylib.SetTextureWrap(gpu, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);

@@ -119,12 +119,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Merged static vertices uploaded ahead of drawing per frame, so a place's batches are on the GPU before the camera arrives.</summary>
     public const int UploadVertexBudget = 40000;
 
-    /// <summary>Uploads parts merged ahead (of hidden places), up to the budget.</summary>
+    /// <summary>Uploads parts merged ahead (of hidden places) with their textures, up to the budget.</summary>
     private void UploadAhead(RenderRegistry registry)
     {
         int spent = 0;
         while (spent < UploadVertexBudget && registry.TryTakeFreshStaticPart(out var part))
+        {
+            if (part.Material.Texture is { } texture) gpu.Get(texture);
             if (gpu.TryGetMesh(part.Mesh, 0, out _)) spent += part.Mesh.VertexCount;
+        }
     }
 
     private static void Clear(Camera cam)

@@ -40,6 +40,7 @@ public class WindowTests(ITestOutputHelper output)
         // Under Xvfb Mesa's software renderer draws, and there multisampling is left off unless asked for.
         var renderer = System.Text.RegularExpressions.Regex.Match(log, @"Renderer: (.*); anti-aliasing (on|off) \(auto\)");
         Assert.True(renderer.Success, "the renderer and the anti-aliasing choice are logged");
+        Assert.Matches(@"First frame drawn \d+\.\d\d s after the process started", log);
         Assert.Equal(RendererKind.IsSoftware(renderer.Groups[1].Value) ? "off" : "on", renderer.Groups[2].Value);
     }
 
