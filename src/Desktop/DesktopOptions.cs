@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     /// <summary>Draws as fast as possible and logs the frame rate (for measurements).</summary>
     public bool Unthrottled { get; private set; }
     public bool ShowHelp { get; private set; }
+    public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     /// <summary>Development start: play straight in this hall or room of the hospital.</summary>
     public string? StartRoom { get; private set; }
 
@@ -26,6 +27,7 @@ public sealed class DesktopOptions
           --headless            run the game without a window, 1/60 s of game time per frame
           --size WxH            window size (default 1280x720)
           --unthrottled         do not wait for the frame rate cap (for measurements)
+          --anti-aliasing MODE  auto (default: on with a graphics card, off on a software renderer), on or off
           --start-room NAME     start playing in a hall or room (Tang_0 .. Tang_4, F01_R1A_Grp, F02_R2A, ...)
           --help                show this text
         SIGTERM and SIGHUP close the game like the window's close button.
@@ -37,6 +39,7 @@ public sealed class DesktopOptions
     public WindowSettings Window => new()
     {
         Width = Width, Height = Height, QuitAfter = QuitAfter, ScreenshotPath = ScreenshotPath, Unthrottled = Unthrottled,
+        AntiAliasing = AntiAliasing,
     };
 
     /// <summary>Parses the arguments; on a mistake returns null and the message to show.</summary>
@@ -100,6 +103,19 @@ public sealed class DesktopOptions
                     if (!Hospital.Game.DevStart.IsPlaceName(v))
                     { error = "--start-room needs one of: " + string.Join(", ", Hospital.Game.MapManager.PlaceNames) + "."; return null; }
                     o.StartRoom = v;
+                    break;
+                }
+                case "--anti-aliasing":
+                {
+                    AntiAliasing? mode = Value()?.ToLowerInvariant() switch
+                    {
+                        "auto" => AntiAliasing.Auto,
+                        "on" => AntiAliasing.On,
+                        "off" => AntiAliasing.Off,
+                        _ => null,
+                    };
+                    if (mode is null) { error = "--anti-aliasing needs auto, on or off."; return null; }
+                    o.AntiAliasing = mode.Value;
                     break;
                 }
                 case "--help" or "-h":

@@ -17,10 +17,23 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly Face regular;
     private readonly Face bold;
 
-    public FontSet()
+    /// <param name="files">The faces' files, looked up ahead (see <see cref="LookUpFiles"/>) or now when null.</param>
+    public FontSet(Task<(string? Regular, string? Bold)>? files = null)
     {
-        regular = Load(FindFont("DejaVu Sans:style=Book") ?? FindFont("sans-serif"));
-        bold = Load(FindFont("DejaVu Sans:bold") ?? FindFont("sans-serif:bold"));
+        var (regularFile, boldFile) = (files ?? LookUpFiles()).GetAwaiter().GetResult();
+        regular = Load(regularFile);
+        bold = Load(boldFile);
+    }
+
+    /// <summary>
+    /// Asks fontconfig for both faces' files at once on other threads; each answer takes a process start, so the
+    /// window host starts this before it opens the window and the wait is hidden behind that.
+    /// </summary>
+    public static Task<(string? Regular, string? Bold)> LookUpFiles()
+    {
+        var regular = Task.Run(() => FindFont("DejaVu Sans:style=Book") ?? FindFont("sans-serif"));
+        var bold = Task.Run(() => FindFont("DejaVu Sans:bold") ?? FindFont("sans-serif:bold"));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskScheduler.Default);
     }
 
     public RL.Font Regular => regular.Font;
@@ -71,7 +84,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             var font = RL.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                RL.Raylib.GenTextureMipmaps(ref font.Texture);
+                font.Texture = WithMipmaps(font.Texture);
                 RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Trilinear);
                 Log.Info("Font: " + path);
                 return new Face(font, owned: true);
@@ -79,6 +92,22 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             Log.Warning("Could not load the font " + path + "; using the built-in one.");
         }
         return new Face(RL.Raylib.GetFontDefault(), owned: false);
+    }
+
+    /// <summary>
+    /// The glyph atlas again with its smaller copies made on the CPU (small text stays smooth): a software renderer
+    /// would compile its own mipmap-making code first, a tenth of a second before the first frame.
+    /// </summary>
+    private static RL.Texture2D WithMipmaps(RL.Texture2D atlas)
+    {
+        var image = RL.Raylib.LoadImageFromTexture(atlas);
+        if (image.Data == null) return atlas;
+        RL.Raylib.ImageMipmaps(ref image);
+        var mipmapped = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        if (mipmapped.Id == 0) return atlas;
+        RL.Raylib.UnloadTexture(atlas);
+        return mipmapped;
     }
 
     /// <summary>Printable Latin-1 plus the punctuation and symbols texts of the game use.</summary>

@@ -10,7 +10,7 @@ namespace Hospital.Desktop;
 internal sealed class FrameDrawer : IDisposable
 {
     private readonly GpuCache gpu = new();
-    private readonly FontSet fonts = new();
+    private readonly FontSet fonts;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly UiDrawList uiList = new();
@@ -18,9 +18,11 @@ internal sealed class FrameDrawer : IDisposable
     private readonly ITextMeasurer previousMeasurer;
     private long frames;
 
-    public FrameDrawer(Action<UiDrawList>? overlay)
+    /// <param name="fontFiles">The font files looked up ahead (see <see cref="FontSet.LookUpFiles"/>), or null to look them up now.</param>
+    public FrameDrawer(Action<UiDrawList>? overlay, Task<(string? Regular, string? Bold)>? fontFiles = null)
     {
         this.overlay = overlay;
+        fonts = new FontSet(fontFiles);
         scene = new SceneRenderer(gpu);
         ui = new UiRenderer(gpu, fonts);
         previousMeasurer = TextMeasure.Current;
@@ -28,6 +30,9 @@ internal sealed class FrameDrawer : IDisposable
     }
 
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>Records the scene's draws of a frame while armed (see <see cref="DrawCapture"/>).</summary>
+    public DrawCapture? Capture { get => scene.Capture; set => scene.Capture = value; }
 
     /// <summary>Draws into the back buffer (between BeginDrawing and EndDrawing); saves a PNG when a path is given.</summary>
     public void Draw(int screenHeight, string? screenshotPath)

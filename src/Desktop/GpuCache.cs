@@ -90,7 +90,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return freed;
     }
 
-    private static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
+    internal static RL.Mesh UploadMesh(Mesh mesh, int subMesh)
     {
         var indices = mesh.GetIndices(subMesh);
         var m = new RL.Mesh { VertexCount = mesh.VertexCount, TriangleCount = indices.Length / 3 };
@@ -144,22 +144,39 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    private static RL.Texture2D Upload(Texture texture)
+    internal static RL.Texture2D Upload(Texture texture)
     {
         RL.Texture2D gpu;
+        var filter = SamplingOf(texture);
         fixed (uint* p = texture.Pixels)
         {
             var image = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-            gpu = RL.Raylib.LoadTextureFromImage(image);
+            if (filter == RL.TextureFilter.Trilinear)
+            {
+                // The smaller copies are made here rather than by the GPU: a software renderer compiles its
+                // mipmap-making code anew for each kind of image size, a tenth of a second each time.
+                var withMips = RL.Raylib.ImageCopy(image);
+                RL.Raylib.ImageMipmaps(ref withMips);
+                gpu = RL.Raylib.LoadTextureFromImage(withMips);
+                RL.Raylib.UnloadImage(withMips);
+                if (gpu.Mipmaps <= 1) filter = RL.TextureFilter.Bilinear;
+            }
+            else gpu = RL.Raylib.LoadTextureFromImage(image);
         }
-        if (texture.Smooth && texture.Width > 4 && texture.Height > 4)
-        {
-            RL.Raylib.GenTextureMipmaps(ref gpu);
-            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
-        }
-        else RL.Raylib.SetTextureFilter(gpu, texture.Smooth ? RL.TextureFilter.Bilinear : RL.TextureFilter.Point);
+        RL.Raylib.SetTextureFilter(gpu, filter);
         RL.Raylib.SetTextureWrap(gpu, texture.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>
+    /// How a texture is sampled: pixel-exact ones by the nearest texel; smooth ones bilinear, and trilinear over a mip
+    /// chain only when they are drawn smaller than they are (a chain of a tiny image or of a stretched pattern only
+    /// costs the rasteriser time).
+    /// </summary>
+    internal static RL.TextureFilter SamplingOf(Texture texture)
+    {
+        if (!texture.Smooth) return RL.TextureFilter.Point;
+        return texture.Mipmapped && texture.Width > 4 && texture.Height > 4 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear;
     }
 
     /// <summary>The GPU image of a render target, re-created only when its size changed.</summary>

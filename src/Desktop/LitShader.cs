@@ -12,7 +12,7 @@ namespace Hospital.Desktop;
 internal sealed class LitShader : IDisposable
 {
     /// <summary>The instanced variant takes each copy's model matrix as a vertex attribute (one draw for many copies).</summary>
-    private const string InstancedVertex = """
+    internal const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,7 +33,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Vertex = """
+    internal const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -54,7 +54,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    internal const string Fragment = """
         #version 330
         in vec2 fragUv;
         in vec3 fragNormal;

@@ -22,7 +22,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<SpriteRenderer> spriteOrder = new();
     private ViewVolume volume;
     private IReadOnlyList<StaticBatchPart> lastStatic = Array.Empty<StaticBatchPart>();
-    private int lastStaticVersion = -1;
     private Vector3 cameraPosition;
     private RL.Camera3D anchor = new() { Position = new Vector3(0, 0, -1), Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 60f, Projection = RL.CameraProjection.Perspective };
 
@@ -36,6 +35,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? a.SortingOrder.CompareTo(b.SortingOrder)
             : Vector3.DistanceSquared(b.Transform.Position, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Transform.Position, cameraPosition));
     }
+
+    /// <summary>When armed, the next frame's camera passes and mesh draws are recorded into it (for the render benchmark).</summary>
+    public DrawCapture? Capture { get; set; }
+    private DrawCapture.Pass? capturing;
 
     /// <summary>Draw calls of the last frame, for the frame-rate report.</summary>
     public int DrawCalls { get; private set; }
@@ -79,6 +82,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var registry = Runtime.FindSystem<RenderRegistry>();
         if (registry is null) return;
         RefreshStatic(registry);
+        var capture = Capture is { Armed: true } armed ? armed : null;
+        capture?.Passes.Clear();
 
         var order = registry.RenderOrder;
         Camera? currentBase = null;
@@ -91,18 +96,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var target = cam.TargetTexture ?? (overlay ? currentBase!.TargetTexture : null);
             if (target is not null) RL.Raylib.BeginTextureMode(gpu.Get(target));
             Clear(cam);
+            if (capture is not null)
+            {
+                capturing = new DrawCapture.Pass(target, cam.ClearFlags, cam.BackgroundColor,
+                    ViewConversion.ToRaylibView(cam.ViewMatrix), ViewConversion.ToRaylibProjection(cam.ProjectionMatrix));
+                capture.Passes.Add(capturing);
+            }
             DrawCamera(cam, registry);
             if (target is not null) RL.Raylib.EndTextureMode();
         }
+        if (capture is not null) capture.Armed = false;
+        capturing = null;
+        UploadAhead(registry);
     }
 
     private void RefreshStatic(RenderRegistry registry)
     {
-        var parts = registry.StaticBatches;
-        if (registry.StaticVersion == lastStaticVersion) return;
-        foreach (var old in lastStatic) gpu.Release(old.Mesh);
-        lastStatic = parts;
-        lastStaticVersion = registry.StaticVersion;
+        while (registry.TryTakeRetiredStaticMesh(out var old)) gpu.Release(old);
+        lastStatic = registry.StaticBatches;
+    }
+
+    /// <summary>Merged static vertices uploaded ahead of drawing per frame, so a place's batches are on the GPU before the camera arrives.</summary>
+    public const int UploadVertexBudget = 40000;
+
+    /// <summary>Uploads parts merged ahead (of hidden places) with their textures, up to the budget.</summary>
+    private void UploadAhead(RenderRegistry registry)
+    {
+        int spent = 0;
+        while (spent < UploadVertexBudget && registry.TryTakeFreshStaticPart(out var part))
+        {
+            if (part.Material.Texture is { } texture) gpu.Get(texture);
+            if (gpu.TryGetMesh(part.Mesh, 0, out _)) spent += part.Mesh.VertexCount;
+        }
     }
 
     private static void Clear(Camera cam)
@@ -204,6 +229,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Prepare(instancedShader, g.Material, g.Color);
                 RL.Raylib.DrawMeshInstanced(part, instancedShader.Material, g.Transforms, g.Count);
                 DrawCalls++;
+                if (capturing is not null)
+                    for (int i = 0; i < g.Count; i++) capturing.Items.Add(new DrawCapture.Item(g.Mesh, g.SubMesh, g.Material, g.Color, g.Transforms[i]));
             }
             else
             {
@@ -213,6 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         Prepare(shader, g.Material, g.Color);
                         RL.Raylib.DrawMesh(one, shader.Material, g.Transforms[i]);
                         DrawCalls++;
+                        capturing?.Items.Add(new DrawCapture.Item(g.Mesh, g.SubMesh, g.Material, g.Color, g.Transforms[i]));
                     }
             }
             g.Count = 0;
@@ -237,8 +265,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!gpu.TryGetMesh(mesh, subMesh, out var part)) return;
         Prepare(shader, mat, color);
-        RL.Raylib.DrawMesh(part, shader.Material, ViewConversion.ToRaylibModel(world));
+        var model = ViewConversion.ToRaylibModel(world);
+        RL.Raylib.DrawMesh(part, shader.Material, model);
         DrawCalls++;
+        capturing?.Items.Add(new DrawCapture.Item(mesh, subMesh, mat, color, model));
     }
 
     private void DrawSprites(Camera cam, RenderRegistry registry, Vector3 right, Vector3 up)

@@ -18,7 +18,8 @@ public sealed class WindowHost(WindowSettings settings)
 
     public int Run()
     {
-        if (GameWindow.Open(settings.Width, settings.Height) is { } problem)
+        var fontFiles = FontSet.LookUpFiles();
+        if (GameWindow.Open(settings.Width, settings.Height, settings.AntiAliasing) is { } problem)
         {
             Log.Error("No window: " + problem + ".");
             Console.Error.WriteLine("cannot open the window: " + problem);
@@ -31,11 +32,13 @@ public sealed class WindowHost(WindowSettings settings)
         var input = new InputMapper();
         var pacer = new FramePacer(clock, settings.Unthrottled, input);
         var focus = new WindowFocus();
-        var drawer = new FrameDrawer(settings.Overlay);
+        var drawer = new FrameDrawer(settings.Overlay, fontFiles);
         var audio = AudioOutput.Open();
         using var signals = new CloseSignals(host);
+        var observer = settings.Observer;
         try
         {
+            observer?.Attached(drawer);
             GameEntry.LoadFirstScene();
             input.Sample();
             double last = clock.Elapsed.TotalSeconds;
@@ -52,7 +55,11 @@ public sealed class WindowHost(WindowSettings settings)
                 double drawn = clock.Elapsed.TotalSeconds;
                 RL.Raylib.EndDrawing(); // presents and polls the window
                 input.Sample();
-                stats.Add(start, stepped, drawn, clock.Elapsed.TotalSeconds, drawer.DrawCalls);
+                double presented = clock.Elapsed.TotalSeconds;
+                stats.Add(start, stepped, drawn, presented, drawer.DrawCalls);
+                if (stats.Frames == 1) LogFirstFrame();
+                if (observer is not null && !observer.FrameEnded(new FrameTiming(stepped - start, drawn - start, presented - start, drawer.DrawCalls)))
+                    host.RequestClose("the frame observer is done");
                 if (running) pacer.WaitForNextFrame();
             }
         }
@@ -66,6 +73,13 @@ public sealed class WindowHost(WindowSettings settings)
             GameWindow.Close();
         }
         return 0;
+    }
+
+    /// <summary>How long a player waits for the first picture, from the process's start (the runtime's own start-up included).</summary>
+    private static void LogFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"First frame drawn {(DateTime.Now - self.StartTime).TotalSeconds:0.00} s after the process started");
     }
 
     private static bool StepFrame(GameHost host, InputMapper input, WindowFocus focus, float dt)

@@ -41,10 +41,40 @@ public class CommandLineTests
     [InlineData("--quit-after", "--headless")]
     [InlineData("--size", "--help")]
     [InlineData("--start-room", "-h")]
+    [InlineData("--anti-aliasing")]
+    [InlineData("--anti-aliasing", "4x")]
+    [InlineData("--anti-aliasing", "1")]
     public void MistakesAreRefusedWithAMessage(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData(new string[0], AntiAliasing.Auto)]
+    [InlineData(new[] { "--anti-aliasing", "on" }, AntiAliasing.On)]
+    [InlineData(new[] { "--anti-aliasing", "OFF" }, AntiAliasing.Off)]
+    [InlineData(new[] { "--anti-aliasing", "auto" }, AntiAliasing.Auto)]
+    public void AntiAliasingIsReadAndReachesTheWindow(string[] args, AntiAliasing expected)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(expected, o!.Window.AntiAliasing);
+    }
+
+    /// <summary>Mesa's and other software rasterisers are told from graphics cards by the GL renderer's name.</summary>
+    [Theory]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", AntiAliasing.Auto, false)]
+    [InlineData("softpipe", AntiAliasing.Auto, false)]
+    [InlineData("Microsoft Basic Render Driver Software", AntiAliasing.Auto, false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", AntiAliasing.Auto, true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", AntiAliasing.Auto, true)]
+    [InlineData(null, AntiAliasing.Auto, true)]
+    [InlineData("llvmpipe (LLVM 19.1.7, 256 bits)", AntiAliasing.On, true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", AntiAliasing.Off, false)]
+    public void AntiAliasingIsOffByDefaultOnlyOnASoftwareRenderer(string? renderer, AntiAliasing setting, bool multisample)
+    {
+        Assert.Equal(multisample, RendererKind.UseMultisampling(setting, renderer));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ internal static class DesktopProcess
 {
     public const string Game = "Hospital.Desktop";
     public const string Demo = "Hospital.Desktop.Demo";
+    public const string RenderBench = "Hospital.Render.Bench";
 
     /// <summary>The program's own build output (next to its native libraries), else the copy beside the tests.</summary>
     public static string FindDll(string assembly = Game)
@@ -16,7 +17,12 @@ internal static class DesktopProcess
         var parts = baseDir.TrimEnd(Path.DirectorySeparatorChar).Split(Path.DirectorySeparatorChar);
         string configuration = parts.Length >= 2 ? parts[^2] : "Debug";
         string framework = parts.Length >= 1 ? parts[^1] : "net10.0";
-        string project = assembly == Demo ? Path.Combine("tools", "Desktop.Demo") : Path.Combine("src", "Desktop");
+        string project = assembly switch
+        {
+            Demo => Path.Combine("tools", "Desktop.Demo"),
+            RenderBench => Path.Combine("bench", "Render.Bench"),
+            _ => Path.Combine("src", "Desktop"),
+        };
         for (var dir = new DirectoryInfo(baseDir); dir is not null; dir = dir.Parent)
         {
             if (!File.Exists(Path.Combine(dir.FullName, "Hospital.sln"))) continue;

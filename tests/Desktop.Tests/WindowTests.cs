@@ -37,6 +37,11 @@ public class WindowTests(ITestOutputHelper output)
         Assert.Matches(@"Closing after \d+ frames \(2\.\d\d s\): 2 s have passed; pause, then quit\.", log);
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[warn] Depth-only clearing", log);
+        // Under Xvfb Mesa's software renderer draws, and there multisampling is left off unless asked for.
+        var renderer = System.Text.RegularExpressions.Regex.Match(log, @"Renderer: (.*); anti-aliasing (on|off) \(auto\)");
+        Assert.True(renderer.Success, "the renderer and the anti-aliasing choice are logged");
+        Assert.Matches(@"First frame drawn \d+\.\d\d s after the process started", log);
+        Assert.Equal(RendererKind.IsSoftware(renderer.Groups[1].Value) ? "off" : "on", renderer.Groups[2].Value);
     }
 
     [WindowFact]

@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Behaviour
     private HashSet<Material>? ownCopies;
 
     internal int RegistryIndex = -1;
+    /// <summary>The batch root this static renderer merges with (0: none named), and the cell it was placed in.</summary>
+    internal int StaticGroup;
+    internal StaticCells.Cell? StaticCell;
 
     public Mesh? Mesh
     {
@@ -96,7 +99,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (isStatic == value) return;
             isStatic = value;
-            if (EnabledEffective) Runtime.GetSystem<RenderRegistry>().OnStaticChanged(this, true);
+            Runtime.GetSystem<RenderRegistry>().OnStaticChanged(this, EnabledEffective);
         }
     }
 
@@ -105,9 +108,15 @@ public sealed class MeshRenderer : Behaviour
 
     private void NotifyStaticChange()
     {
-        if (isStatic && EnabledEffective) Runtime.GetSystem<RenderRegistry>().MarkStaticDirty();
+        // Hidden static renderers count too: their cell may have been merged ahead of its showing.
+        if (isStatic) Runtime.GetSystem<RenderRegistry>().MarkStaticDirty(this);
     }
 
     protected internal override void OnEnable() => Runtime.GetSystem<RenderRegistry>().Add(this);
     protected internal override void OnDisable() => Runtime.GetSystem<RenderRegistry>().Remove(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (isStatic) Runtime.GetSystem<RenderRegistry>().ForgetStatic(this);
+    }
 }

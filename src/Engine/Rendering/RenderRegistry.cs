@@ -9,12 +9,11 @@ public sealed class RenderRegistry : EngineSystem
 {
     private readonly List<MeshRenderer> dynamicRenderers = new();
     private readonly HashSet<MeshRenderer> staticRenderers = new();
+    private readonly StaticCells staticCells = new();
     private readonly List<SpriteRenderer> sprites = new();
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<Camera> renderOrder = new();
-    private List<StaticBatchPart> staticBatches = new();
-    private bool staticDirty;
     private bool orderDirty = true;
 
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
@@ -23,12 +22,23 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<Camera> Cameras => cameras;
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
-    /// <summary>Bumped whenever the merged static batches were rebuilt, so the window re-uploads them.</summary>
-    public int StaticVersion { get; private set; }
+    /// <summary>Bumped whenever the list of static batches to draw changed.</summary>
+    public int StaticVersion => staticCells.Version;
+
+    /// <summary>Static merges made so far; showing a place again adds none.</summary>
+    public int StaticMergeCount => staticCells.MergeCount;
+
+    /// <summary>Merged static vertices handled ahead of drawing per frame, after the late step.</summary>
+    public const int PrepareVertexBudget = 40000;
 
     internal void Add(MeshRenderer r)
     {
-        if (r.IsStatic) { staticRenderers.Add(r); staticDirty = true; return; }
+        if (r.IsStatic)
+        {
+            staticRenderers.Add(r);
+            staticCells.Enable(r);
+            return;
+        }
         if (r.RegistryIndex >= 0) return;
         r.RegistryIndex = dynamicRenderers.Count;
         dynamicRenderers.Add(r);
@@ -36,17 +46,32 @@ public sealed class RenderRegistry : EngineSystem
 
     internal void Remove(MeshRenderer r)
     {
-        if (staticRenderers.Remove(r)) staticDirty = true;
+        staticRenderers.Remove(r);
+        staticCells.Disable(r);
         SwapRemove(dynamicRenderers, r, ref r.RegistryIndex, static (x, i) => x.RegistryIndex = i);
     }
 
     internal void OnStaticChanged(MeshRenderer r, bool enabled)
     {
         Remove(r);
+        if (!r.IsStatic) staticCells.Forget(r);
         if (enabled) Add(r);
     }
 
-    internal void MarkStaticDirty() => staticDirty = true;
+    internal void KnowStatic(MeshRenderer r) => staticCells.Know(r);
+
+    internal void ForgetStatic(MeshRenderer r) => staticCells.Forget(r);
+
+    internal void MarkStaticDirty(MeshRenderer r) => staticCells.Changed(r);
+
+    /// <summary>Merges hidden static cells ahead of their showing; returns how many still wait.</summary>
+    public int PrepareStaticAhead(int vertexBudget = PrepareVertexBudget) => staticCells.PrepareAhead(vertexBudget);
+
+    /// <summary>A merged part the window has not seen yet (to upload before it is drawn).</summary>
+    public bool TryTakeFreshStaticPart(out StaticBatchPart part) => staticCells.TryTakeFresh(out part);
+
+    /// <summary>The mesh of a merge that was replaced (for the window to free its copy).</summary>
+    public bool TryTakeRetiredStaticMesh(out Mesh mesh) => staticCells.TryTakeRetired(out mesh);
 
     internal void Add(SpriteRenderer s)
     {
@@ -134,24 +159,13 @@ public sealed class RenderRegistry : EngineSystem
         }
     }
 
-    /// <summary>The merged static geometry, rebuilt when static renderers came, went or changed.</summary>
-    public IReadOnlyList<StaticBatchPart> StaticBatches
-    {
-        get
-        {
-            if (staticDirty)
-            {
-                staticBatches = StaticBatch.Merge(staticRenderers);
-                staticDirty = false;
-                StaticVersion++;
-            }
-            return staticBatches;
-        }
-    }
+    /// <summary>The merged static geometry to draw: the parts of every cell on show, re-merged only where a cell's renderers changed.</summary>
+    public IReadOnlyList<StaticBatchPart> StaticBatches => staticCells.Drawn;
 
     public override void Step(FramePhase phase)
     {
         if (phase != FramePhase.AfterLateUpdate) return;
+        PrepareStaticAhead();
         var screen = Input.ScreenSize;
         foreach (var c in cameras)
             if (c.TargetTexture is { } rt && c.TargetFollowsScreen) rt.Resize((int)screen.X, (int)screen.Y);

@@ -20,21 +20,33 @@ public sealed class StaticBatchPart
     public Color Color { get; }
     public int Layer { get; }
     public int RendererCount { get; }
+    /// <summary>Replaced by a newer merge; the window frees its copy.</summary>
+    public bool Retired { get; internal set; }
 }
 
 /// <summary>
-/// Merges geometry that never moves into a few large meshes per material, so a floor of hundreds of tiles
-/// costs a handful of draws. Batches are kept under 65,000 vertices (the window's index size).
+/// Merges geometry that never moves into a few large meshes per material and spatial cell, so a floor of hundreds
+/// of tiles costs a handful of draws and a long hall is culled cell by cell. Batches are kept under 65,000 vertices
+/// (the window's index size). The merges of one root are kept while it is hidden (see <see cref="StaticCells"/>).
 /// </summary>
 public static class StaticBatch
 {
     public const int MaxVertices = 65000;
 
-    /// <summary>Marks every mesh renderer under <paramref name="root"/> (inactive ones too) as static; returns how many.</summary>
+    /// <summary>
+    /// Marks every mesh renderer under <paramref name="root"/> (inactive ones too) as static, batched with the others
+    /// of this root, and queues their merge ahead of drawing; returns how many.
+    /// </summary>
     public static int Build(SceneObject root)
     {
         var list = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        foreach (var r in list) r.IsStatic = true;
+        var registry = Runtime.GetSystem<RenderRegistry>();
+        foreach (var r in list)
+        {
+            r.StaticGroup = root.InstanceId;
+            r.IsStatic = true;
+            registry.KnowStatic(r);
+        }
         return list.Length;
     }
 

@@ -27,6 +27,12 @@ public sealed class Texture
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) sampling; off for pixel-exact atlases.</summary>
     public bool Smooth { get; set; } = true;
+    /// <summary>
+    /// Smooth sampling also blends between smaller copies (trilinear), for images drawn smaller than they are:
+    /// signs, icons. Off for patterns stretched over large surfaces (floor tiles, stripes), which are seen at about
+    /// their size or larger, where the smaller copies only cost time.
+    /// </summary>
+    public bool Mipmapped { get; set; } = true;
     /// <summary>Tile when texture coordinates leave 0..1 (scrolling textures).</summary>
     public bool Repeat { get; set; }
 

@@ -92,7 +92,7 @@ public static class TextureFactory
     /// <summary>A two-colour checker (floor tiles, play mats), <paramref name="cells"/> squares a side.</summary>
     public static Texture Checker(Color a, Color b, int size = 64, int cells = 2)
     {
-        var t = new Texture(size, size, "Checker") { Repeat = true };
+        var t = new Texture(size, size, "Checker") { Repeat = true, Mipmapped = false };
         int cell = Math.Max(1, size / cells);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

@@ -16,6 +16,8 @@ public static class StartScene
 
     public static void Build(Scene scene)
     {
+        // The loading screen shows for at least 1.5 s; the hospital's code compiles meanwhile.
+        BuildWarmUp.Begin();
         var camera = new SceneObject("Loading Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex("#8FD3FF");
 

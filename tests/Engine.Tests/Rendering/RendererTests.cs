@@ -74,7 +74,8 @@ public class RendererTests : EngineTestBase
         var mint = new Material("Mint", Color.Green);
         var cream = new Material("Cream", Color.White);
         var floor = new SceneObject("Floor");
-        for (int i = 0; i < 100; i++) Make(i % 2 == 0 ? mint : cream, new Vector3(i, 0, 0), parent: floor.Transform);
+        // A floor small enough to lie in one cell (long floors are split by cell, see StaticCellTests).
+        for (int i = 0; i < 100; i++) Make(i % 2 == 0 ? mint : cream, new Vector3(i * 0.15f, 0, 0), parent: floor.Transform);
         var tinted = Make(mint, new Vector3(0, 0, 5), parent: floor.Transform);
         tinted.SetColorOverride(Color.Blue);
         Assert.Equal(101, StaticBatch.Build(floor));
@@ -85,8 +86,8 @@ public class RendererTests : EngineTestBase
         var mintPart = parts.Single(p => p.Material == mint && p.Color == Color.Green);
         Assert.Equal(50, mintPart.RendererCount);
         Assert.Equal(50 * 24, mintPart.Mesh.VertexCount);
-        // Vertices are baked into world space: the last mint box sits at x = 98.
-        Assert.Equal(98.5f, mintPart.Mesh.Bounds.Max.X, 3);
+        // Vertices are baked into world space: the last mint box sits at x = 98 * 0.15.
+        Assert.Equal(98 * 0.15f + 0.5f, mintPart.Mesh.Bounds.Max.X, 3);
         Assert.Single(parts, p => p.Color == Color.Blue);
 
         int version = Registry.StaticVersion;

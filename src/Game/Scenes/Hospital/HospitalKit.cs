@@ -43,7 +43,7 @@ internal sealed class HospitalKit
 
     private static Texture LaserStripes()
     {
-        var t = new Texture(32, 8, "Laser Stripes") { Repeat = true };
+        var t = new Texture(32, 8, "Laser Stripes") { Repeat = true, Mipmapped = false };
         for (int y = 0; y < 8; y++)
             for (int x = 0; x < 32; x++)
                 t.SetPixel(x, y, x % 16 < 9 ? new Color(1f, 0.25f, 0.3f, 0.9f) : new Color(1f, 0.6f, 0.6f, 0.25f));
