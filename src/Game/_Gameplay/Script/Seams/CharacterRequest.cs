@@ -29,7 +29,7 @@ public class CharacterRequest : Behaviour
     {
         var fulfilled = requestypeCur;
         requestypeCur = Requestype.None;
-        RequestManager.Instance.OrNull()?.OnCompleteRequest(fulfilled);
+        RequestManager.Instance.OrNull()?.OnCompleteRequest?.Invoke(fulfilled);
         var character = GetComponent<CharacterObject>().OrNull();
         if (!character.IsAlive()) return;
         character.charEmotions.OrNull()?.PlayRequesSuccess();
