@@ -31,6 +31,19 @@ public class MyAdControllers : SingletonDontDestroyMono<MyAdControllers>
         return false;
     }
 
+    /// <summary>
+    /// An interstitial for <paramref name="placement"/>. Until the ads layer exists nothing shows: the request is
+    /// logged and <paramref name="preShowAction"/> does not run.
+    /// </summary>
+    public virtual void ShowInterAd(string placement, Action? preShowAction)
+    {
+        interRequests.Add(placement);
+        LogEvent("inter_not_available", "placement", placement);
+    }
+
+    /// <summary>The placements interstitials were asked for, in order (what the ads layer would have been asked).</summary>
+    public readonly List<string> interRequests = new();
+
     /// <summary>Candy was spent for <paramref name="placement"/>.</summary>
     public void LogEventCandy(string placement) => LogEvent("candy_spend", "placement", placement);
 
