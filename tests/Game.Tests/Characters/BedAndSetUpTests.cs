@@ -14,6 +14,9 @@ public class BedAndSetUpTests : GameTestBase
     public void A_patient_put_to_bed_for_its_request_fulfils_it_once_and_stays_lying_asleep_in_the_same_frame()
     {
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
+        requests.userData = new UserData();
+        var completed = new List<Requestype>();
+        requests.OnCompleteRequest += completed.Add;
         var f = CharacterFixture.Build(withRequest: true);
         var bed = CharacterFixture.Holder("Down", name: "Bed");
         Step();
@@ -21,8 +24,8 @@ public class BedAndSetUpTests : GameTestBase
 
         f.PutInto(bed);
 
-        Assert.Equal(1, requests.goToBedCount);
-        Assert.Equal(1, requests.completedRequests);
+        Assert.Equal(1, requests.userData.q_Progress6);
+        Assert.Equal([Requestype.Bed], completed);
         Assert.False(f.Request.Requestting);
         Assert.Equal("Down", f.Character.currentState);
         Assert.Equal("Down", f.Dress.LastFade);
@@ -34,13 +37,16 @@ public class BedAndSetUpTests : GameTestBase
         Step(185);
         Assert.Equal(f.FaceIs(0, 0), f.FaceNow);
         Assert.Equal("Down", f.Body.GetCurrentStateName());
-        Assert.Equal(1, requests.goToBedCount);
+        Assert.Equal(1, requests.userData.q_Progress6);
     }
 
     [Fact]
     public void A_patient_without_a_bed_request_only_lies_down_and_sleeps()
     {
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
+        requests.userData = new UserData();
+        var completed = new List<Requestype>();
+        requests.OnCompleteRequest += completed.Add;
         var f = CharacterFixture.Build(withRequest: true);
         var bed = CharacterFixture.Holder("Down", name: "Bed");
         Step();
@@ -48,7 +54,7 @@ public class BedAndSetUpTests : GameTestBase
 
         f.PutInto(bed);
 
-        Assert.Equal(0, requests.goToBedCount);
+        Assert.Equal(0, requests.userData.q_Progress6);
         Assert.Equal(Requestype.Food, f.Request.requestypeCur);
         Assert.Equal("Down", f.Character.currentState);
         AssertShape(f, Shape.Lie);

@@ -18,6 +18,7 @@ public class EatingTests : GameTestBase
     public void A_cake_dropped_on_a_patient_is_eaten_into_the_drag_point_and_comes_back_ten_seconds_later(Requestype running, int fulfilled)
     {
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
+        requests.userData = new UserData();
         var controller = new SceneObject("GameController").AddComponent<GameController>();
         var f = CharacterFixture.Build(withRequest: true);
         var cake = CharacterFixture.Prop(kind: ObjectType.Banh, at: CakeStart);
@@ -29,7 +30,7 @@ public class EatingTests : GameTestBase
 
         cake.ObjectEnterOtherObject(f.Character);
 
-        Assert.Equal(fulfilled, requests.completedRequests);
+        Assert.Equal(fulfilled, requests.userData.q_Progress1);
         Assert.True(f.Request.isRequestOn);
         Assert.Equal(f.FaceIs(3, 10), f.FaceNow);
         Step(15);
@@ -37,7 +38,7 @@ public class EatingTests : GameTestBase
         Step(16);
         Assert.False(cake.SceneObject.ActiveSelf);
         Assert.True(Vector3.Distance(Mouth, cake.Transform.Position) < 1e-3f);
-        Assert.Equal(fulfilled, requests.completedRequests);
+        Assert.Equal(fulfilled, requests.userData.q_Progress1);
 
         Step(90);
         Assert.Equal(f.FaceIs(10, 5), f.FaceNow);

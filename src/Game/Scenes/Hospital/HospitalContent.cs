@@ -76,7 +76,8 @@ public static class HospitalContent
         controller.slp_Massager = tutorial;
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
-        HospitalProps.Place(records);
+        var furniture = HospitalProps.Place(records);
+        HospitalCharacters.Place(records, furniture, groupCharacter);
 
         if (DevStart.IsDevelopmentRun) new SceneObject("Development Keys").AddComponent<DevNavigation>().startRoom = DevStart.StartRoom;
     }

@@ -233,7 +233,7 @@ public static class PropBuilder
 
     // ---- Parts ---------------------------------------------------------------------------------
 
-    private static SceneObject Begin(string name, Transform? parent, Vector3 localPosition)
+    internal static SceneObject Begin(string name, Transform? parent, Vector3 localPosition)
     {
         var root = new SceneObject(name, parent);
         root.SetActive(false);
@@ -241,14 +241,14 @@ public static class PropBuilder
         return root;
     }
 
-    private static SceneObject Child(string name, Transform parent, Vector3 localPosition)
+    internal static SceneObject Child(string name, Transform parent, Vector3 localPosition)
     {
         var child = new SceneObject(name, parent);
         child.Transform.LocalPosition = localPosition;
         return child;
     }
 
-    private static MeshRenderer AddRenderer(SceneObject obj, Mesh mesh, Material material)
+    internal static MeshRenderer AddRenderer(SceneObject obj, Mesh mesh, Material material)
     {
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -260,7 +260,7 @@ public static class PropBuilder
     /// A blob shadow: a bare root the object model moves, shows, hides and re-levels (its rotation is reset on each drop),
     /// holding a flat quad turned to face up.
     /// </summary>
-    private static SceneObject Shadow(Transform owner, float diameter, float below)
+    internal static SceneObject Shadow(Transform owner, float diameter, float below)
     {
         shadowMaterial ??= new Material("Blob Shadow", Color.White, TextureFactory.BlobShadow()) { Unlit = true, Transparent = true };
         var shadow = Child("Shadow", owner, new Vector3(0, -below + 0.02f, 0));
@@ -270,7 +270,7 @@ public static class PropBuilder
         return shadow;
     }
 
-    private static Material Lit(Color color)
+    internal static Material Lit(Color color)
     {
         string key = $"{color.R:0.###},{color.G:0.###},{color.B:0.###}";
         if (!materials.TryGetValue(key, out var material))

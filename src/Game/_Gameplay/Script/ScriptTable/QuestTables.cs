@@ -8,24 +8,25 @@ namespace Hospital.Game;
 public static class QuestTables
 {
     /// <summary>
-    /// The daily-login quest. Its id lies outside every series' own ids (no series has a quest 10), and the id after
-    /// it names no quest, so the login row hides after its claim.
+    /// The daily-login quest. Its id is below every series' ids, and the id after it names no quest, so the login
+    /// row hides after its claim.
     /// </summary>
-    public static QuestData DailyLogin() => new(1100, 1, 50, "Come and play today", "bed");
+    public static QuestData DailyLogin() => new(100, 1, 50, "Come and play today", "bed");
 
-    /// <summary>Series 1 to 9 in order (index 0 is series 1).</summary>
-    public static List<QuestData>[] Series() =>
-    [
-        Build(1, "food", "Feed {0} patients", 3, 6, 10, 15, 20),
-        Build(2, "milk", "Give milk {0} times", 2, 4, 7, 10, 15),
-        Build(3, "pill", "Give medicine {0} times", 3, 6, 10, 15, 20),
-        Build(4, "sleep", "Play for {0} minutes", 5, 10, 20, 30, 45),
-        Build(5, "feed", "Dress up {0} friends", 1, 3, 5, 8, 12),
-        Build(6, "bed", "Put {0} patients to bed", 2, 5, 10),
-        Build(7, "feed", "Feed a pet {0} times", 2, 5, 10),
-        Build(8, "bath", "Give a pet {0} baths", 2, 5, 10),
-        Build(9, "needle", "Make {0} pets feel better", 2, 5, 10),
-    ];
+    /// <summary>A fresh copy of series <paramref name="series"/> (1 to 9).</summary>
+    public static List<QuestData> Series(int series) => series switch
+    {
+        1 => Build(1, "food", "Feed {0} patients", 3, 6, 10, 15, 20),
+        2 => Build(2, "milk", "Give milk {0} times", 2, 4, 7, 10, 15),
+        3 => Build(3, "pill", "Give medicine {0} times", 3, 6, 10, 15, 20),
+        4 => Build(4, "sleep", "Play for {0} minutes", 5, 10, 20, 30, 45),
+        5 => Build(5, "feed", "Dress up {0} friends", 1, 3, 5, 8, 12),
+        6 => Build(6, "bed", "Put {0} patients to bed", 2, 5, 10),
+        7 => Build(7, "feed", "Feed a pet {0} times", 2, 5, 10),
+        8 => Build(8, "bath", "Give a pet {0} baths", 2, 5, 10),
+        9 => Build(9, "needle", "Make {0} pets feel better", 2, 5, 10),
+        _ => new List<QuestData>(),
+    };
 
     /// <summary>Candy per quest grows with the goal: a generous base plus ten for every step of the goal.</summary>
     public static int RewardFor(int goal) => 40 + goal * 10;

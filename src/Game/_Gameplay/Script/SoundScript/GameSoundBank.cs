@@ -65,6 +65,7 @@ public static class GameSoundBank
                 ClipSynth.Silence("listen2", 0.3f),
                 ClipSynth.Voice("chat2", VoiceSpeaker.Female, "oaia", 0.75f, 1f, 1.25f)), 0.8f),
         };
+        list.AddRange(CharacterSounds());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {
@@ -73,6 +74,23 @@ public static class GameSoundBank
             }
         return list.ToArray();
     }
+
+    /// <summary>
+    /// What a character's mouth and hands sound like: an eager "aah" when food comes near, munching when it eats
+    /// (two crunchy bites and a pleased hum), and a soft pop when something lands in its hand.
+    /// </summary>
+    private static Sound[] CharacterSounds() =>
+    [
+        Entry("AAAAAAA", ClipSynth.Voice("AAAAAAA", VoiceSpeaker.Kid, "aa", 0.55f, 1.05f, 1.3f), 0.7f),
+        Entry("Eatting", ClipSynth.Sequence("Eatting",
+            ClipSynth.Noise("crunch1", 0.08f, 0.45f, 0.7f, Envelope.Percussive, 3),
+            ClipSynth.Silence("chew1", 0.1f),
+            ClipSynth.Noise("crunch2", 0.07f, 0.4f, 0.6f, Envelope.Percussive, 5),
+            ClipSynth.Silence("chew2", 0.12f),
+            ClipSynth.Noise("crunch3", 0.07f, 0.35f, 0.65f, Envelope.Percussive, 7),
+            ClipSynth.Voice("mmm", VoiceSpeaker.Kid, "uu", 0.4f, 1.1f, 1.25f, 0.4f)), 0.8f),
+        Entry("PickUp", ClipSynth.Chirp("PickUp", 620f, 980f, 0.1f, 0.45f, Waveform.Sine, Envelope.Pluck), 0.6f),
+    ];
 
     private static Sound Entry(string name, AudioClip clip, float volume = 1f) => new() { name = name, clip = clip, volume = volume };
 

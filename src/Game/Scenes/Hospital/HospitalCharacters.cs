@@ -1,0 +1,45 @@
+using System.Numerics;
+using Hospital.Engine;
+
+namespace Hospital.Game.Scenes;
+
+/// <summary>
+/// Puts the roster's people where they start: standing at their point of a hall or room (loose objects of its
+/// record), sitting in the place's chair or lying in its bed (authored into that holder, so the set-up seats them
+/// and a second later gives them the pose), or waiting in the character bar (handed to it on the first frame).
+/// </summary>
+internal static class HospitalCharacters
+{
+    public static List<CharacterObject> Place(IReadOnlyDictionary<string, RoomPro> records,
+        IReadOnlyDictionary<string, HospitalProps.Furniture> furniture, GroupCharacter bar)
+    {
+        var built = new List<CharacterObject>();
+        var barStart = bar.SceneObject.AddComponent<CharacterBarStart>();
+        barStart.bar = bar;
+        foreach (var entry in CharacterRoster.All)
+        {
+            CharacterObject character;
+            switch (entry.Spot)
+            {
+                case StartSpot.Bar:
+                    character = CharacterFactory.Build(entry, bar.Transform, Vector3.Zero);
+                    barStart.members.Add(character);
+                    break;
+                case StartSpot.Chair:
+                    character = Seated(entry, records, furniture[entry.Place].Chair);
+                    break;
+                case StartSpot.Bed:
+                    character = Seated(entry, records, furniture[entry.Place].Bed);
+                    break;
+                default:
+                    character = CharacterFactory.Build(entry, records[entry.Place].Transform, new Vector3(entry.X, 0, entry.Z));
+                    break;
+            }
+            built.Add(character);
+        }
+        return built;
+    }
+
+    private static CharacterObject Seated(CharacterEntry entry, IReadOnlyDictionary<string, RoomPro> records, ItemHolder seat)
+        => CharacterFactory.Build(entry, records[entry.Place].Transform, seat.Transform.Position - records[entry.Place].Transform.Position, seat);
+}
