@@ -39,27 +39,26 @@ public static class HospitalScreens
         return manager;
     }
 
-    /// <summary>Points the controller and the request manager at the real HUD and quest popup, dropping the placeholders.</summary>
+    /// <summary>
+    /// Points the controller and the request manager at the real HUD and quest popup, dropping the placeholders.
+    /// The scene is still being built, so neither has run its creation step yet: they are found in the scene, and
+    /// their set-up (the controller's new-day check, the request manager's row building) then meets the real screens.
+    /// </summary>
     private static void LinkWorld(SL_GamePlay hud, SLP_QuestLine quests)
     {
-        var controller = GameController.Instance;
+        var controller = SceneQuery.FindFirst<GameController>(includeInactive: true);
         if (controller.IsAlive())
         {
             var placeholder = controller.sl_GamePlay;
             controller.sl_GamePlay = hud;
             if (placeholder.IsAlive() && !ReferenceEquals(placeholder, hud)) EngineObject.Destroy(placeholder.SceneObject);
         }
-        var requests = RequestManager.Instance;
+        var requests = SceneQuery.FindFirst<RequestManager>(includeInactive: true);
         if (requests.IsAlive())
         {
             var placeholder = requests.slp_QuestLine;
             requests.slp_QuestLine = quests;
-            if (placeholder.IsAlive() && !ReferenceEquals(placeholder, quests))
-            {
-                // The controller's new-day check runs while the world is built, before this popup exists.
-                if (placeholder.newDayResets > 0) quests.InitQuestOnNewDay();
-                EngineObject.Destroy(placeholder.SceneObject);
-            }
+            if (placeholder.IsAlive() && !ReferenceEquals(placeholder, quests)) EngineObject.Destroy(placeholder.SceneObject);
         }
     }
 

@@ -43,7 +43,6 @@ public static class HudScreen
         hud.s_Off = off;
         hud.b_Up = ToyUi.Button("b_Up", t, new Vector2(1f, 0.5f), new Vector2(Big, Big), new Vector2(-105, 150), ToyUi.Purple, ToyIcons.Sprite(Pictogram.ArrowUp), round: true);
         hud.b_Down = ToyUi.Button("b_Down", t, new Vector2(1f, 0.5f), new Vector2(Big, Big), new Vector2(-105, -40), ToyUi.Purple, ToyIcons.Sprite(Pictogram.ArrowDown), round: true);
-        UiBuild.Label(ToyUi.Box("Lift", t, new Vector2(1f, 0.5f), new Vector2(170, 50), new Vector2(-105, 55)), "Lift", 36, Color.White, bold: true);
 
         hud.b_Char = ToyUi.Button("b_Char", t, new Vector2(1f, 0f), new Vector2(Big, Big), new Vector2(-105, 105), ToyUi.Pink, null, round: true);
         var face = hud.b_Char.Transform.Find("Rim/Face")!;
@@ -65,7 +64,7 @@ public static class HudScreen
     {
         var pill = ToyUi.Box("Candy Counter", t, new Vector2(0f, 1f), new Vector2(300, 110), new Vector2(345, -105));
         UiBuild.Image(pill, Color.White, UiBuild.Rounded(150, 110, 54, Color.White.WithAlpha(0.95f), ToyUi.Pink, 8));
-        UiBuild.Image(ToyUi.Box("Candy", pill.Transform, new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(40, 0)), Color.White, ToyIcons.Candy);
+        UiBuild.Image(ToyUi.Box("Candy", pill.Transform, new Vector2(0f, 0.5f), new Vector2(104, 104), new Vector2(66, 0)), Color.White, ToyIcons.Candy);
         var label = UiBuild.Label(ToyUi.Box("t_CandyCoin", pill.Transform, new Vector2(0.62f, 0.5f), new Vector2(180, 90)), "0", 60, ToyUi.Ink, bold: true);
         return label;
     }
