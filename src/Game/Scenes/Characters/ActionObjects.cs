@@ -107,6 +107,27 @@ public static class ActionObjects
         return Finish(root, body, ObjectType.HoaQua, string.Empty, 0.6f);
     }
 
+    /// <summary>A white medicine box with a red cross: a patient asking for a pill takes it.</summary>
+    public static BaseObject MedicineBox(Transform? parent, Vector3 at)
+    {
+        var (root, body) = Begin("Medicine Box", parent, at, new Vector3(0.55f, 0.4f, 0.35f));
+        Part(body, "Box", Primitives.Box(new Vector3(0.55f, 0.4f, 0.35f)), new Vector3(0, 0.2f, 0), Lit("#FFFFFF"));
+        Part(body, "Cross Bar", Primitives.Box(new Vector3(0.3f, 0.09f, 0.02f)), new Vector3(0, 0.2f, -0.18f), Lit("#F0505A"));
+        Part(body, "Cross Post", Primitives.Box(new Vector3(0.09f, 0.3f, 0.02f)), new Vector3(0, 0.2f, -0.18f), Lit("#F0505A"));
+        return Finish(root, body, ObjectType.HopThuoc, string.Empty, 0.6f);
+    }
+
+    /// <summary>A toy syringe, lying down: a clear barrel with green medicine, a plunger and a short blunt needle.</summary>
+    public static BaseObject Syringe(Transform? parent, Vector3 at)
+    {
+        var (root, body) = Begin("Syringe", parent, at, new Vector3(0.9f, 0.2f, 0.2f));
+        Part(body, "Barrel", Primitives.Cylinder(0.09f, 0.5f), new Vector3(0, 0.1f, 0), Lit("#E9F6FF"), euler: new Vector3(0, 0, 90));
+        Part(body, "Medicine", Primitives.Cylinder(0.07f, 0.3f), new Vector3(0.08f, 0.1f, 0), Lit("#62D27A"), euler: new Vector3(0, 0, 90));
+        Part(body, "Plunger", Primitives.Box(new Vector3(0.04f, 0.2f, 0.2f)), new Vector3(-0.3f, 0.1f, 0), Lit("#9AA5B8"));
+        Part(body, "Needle", Primitives.Cylinder(0.015f, 0.2f), new Vector3(0.35f, 0.1f, 0), Lit("#C9D2E0"), euler: new Vector3(0, 0, 90));
+        return Finish(root, body, ObjectType.Default, string.Empty, 0.6f);
+    }
+
     // ---- Parts ------------------------------------------------------------------------------
 
     /// <summary>The root (collider, body) and the parts its one renderer will draw.</summary>

@@ -42,6 +42,7 @@ public static class HospitalContent
         var questLine = new SceneObject("SLP_QuestLine", screens.Transform).AddComponent<SLP_QuestLine>();
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
         requests.slp_QuestLine = questLine;
+        RequestContent.SetUpManager(requests);
         var bar = new SceneObject("GroupCharacter");
         bar.Transform.Position = new Vector3(0, -200, 0);
         var groupCharacter = bar.AddComponent<GroupCharacter>();
@@ -77,7 +78,13 @@ public static class HospitalContent
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
         var furniture = HospitalProps.Place(records);
-        HospitalCharacters.Place(records, furniture, groupCharacter);
+        var people = HospitalCharacters.Place(records, furniture, groupCharacter);
+        RequestContent.PlaceMedicine(records);
+        RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
+        RequestContent.GiveRequests(people, CharacterRoster.All);
+        // The tutorial's two patients are the ones it frames: the pill patient near x -52, the hungry one near -74.
+        requests.char014 = people.Find(c => c.Name == "Character_002").OrNull()?.characterRequest;
+        requests.char003 = people.Find(c => c.Name == "Character_004").OrNull()?.characterRequest;
 
         if (DevStart.IsDevelopmentRun) new SceneObject("Development Keys").AddComponent<DevNavigation>().startRoom = DevStart.StartRoom;
     }

@@ -156,9 +156,9 @@ public partial class RequestManager : SingletonDestroyMono<RequestManager>
     }
 
     /// <summary>
-    /// Claims a quest whose goal is not reached by watching a video: on the reward the series counter is raised to
-    /// the goal (never lowered) and the quest is claimed, then <paramref name="onClaimed"/> runs. False when no video
-    /// could be shown (the caller then offers the no-video popup).
+    /// Claims a quest whose goal is not reached by watching a video: on the reward "claim_quest_by_ads" is logged,
+    /// the series counter is raised to the goal (never lowered) and the quest is claimed, then
+    /// <paramref name="onClaimed"/> runs. False when no video could be shown (the caller then offers the no-video popup).
     /// </summary>
     public bool ClaimQuestByAds(QuestData quest, Action? onClaimed)
     {
@@ -174,7 +174,10 @@ public partial class RequestManager : SingletonDestroyMono<RequestManager>
         }, null);
     }
 
-    /// <summary>Passes the quest rows' claimable state on to the HUD badge.</summary>
+    /// <summary>
+    /// Passes the quest rows' claimable state on to the HUD badge. The rows count only while shown: a hidden row that
+    /// once could be claimed must not light the badge.
+    /// </summary>
     public void NotifyQuestBadge(bool canClaim) => CheckQuestCanReward?.Invoke(canClaim);
 
     /// <summary>The bubble sprite of that name ("bed", "food", ...), or null.</summary>
