@@ -64,6 +64,7 @@ public sealed class ScreenGame
     public void Tap(UiButton? button, float settle = 0.4f)
     {
         Assert.True(button.IsAlive() && button.SceneObject.ActiveInHierarchy, $"{button?.SceneObject.Name} is not on screen");
+        WorldFixture.Frames(1); // lets the lists lay out a row that just moved
         Pointer.Tap(Centre(button!.Rect));
         WorldFixture.Seconds(settle);
     }

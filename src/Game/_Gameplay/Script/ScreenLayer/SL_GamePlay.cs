@@ -55,6 +55,7 @@ public class SL_GamePlay : ScreenLayer
     private bool setUpStarted;
     private bool setUpDone;
     private GameController? listenedController;
+    private RequestManager? listenedRequests;
 
     public bool IsCharUp => CharUp;
 
@@ -83,6 +84,12 @@ public class SL_GamePlay : ScreenLayer
             controller.cameraBack += OnCameraBack;
             listenedController = controller;
         }
+        var requests = RequestManager.Instance;
+        if (requests.IsAlive())
+        {
+            requests.CheckQuestCanReward += CanReceiveQuest;
+            listenedRequests = requests;
+        }
     }
 
     /// <summary>The set-up starts with the first showing, the way the HUD first becomes active in the game.</summary>
@@ -98,6 +105,8 @@ public class SL_GamePlay : ScreenLayer
     {
         if (listenedController.IsAlive()) listenedController.cameraBack -= OnCameraBack;
         listenedController = null;
+        if (listenedRequests.IsAlive()) listenedRequests.CheckQuestCanReward -= CanReceiveQuest;
+        listenedRequests = null;
     }
 
     private IEnumerator SetUp()
