@@ -34,7 +34,7 @@ public static class HudScreen
         hud.b_Home = ToyUi.Button("b_Home", t, new Vector2(0f, 1f), new Vector2(Big, Big), new Vector2(105, -105), ToyUi.Orange, ToyIcons.Home, round: true);
         hud.t_CandyCoin = CandyCounter(t);
         hud.b_Quest = QuestButton(t);
-        hud.b_Muiten = ToyUi.Button("b_Muiten", t, new Vector2(0f, 0.5f), new Vector2(Big, Big), new Vector2(105, 60), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true);
+        hud.b_Muiten = ToyUi.Button("b_Muiten", t, new Vector2(0f, 0.5f), new Vector2(Big, Big), new Vector2(105, 60), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true, tapSound: false);
         hud.b_Muiten.SceneObject.SetActive(false);
 
         var on = UiBuild.Rounded(150, 150, 74, Color.White);
@@ -122,7 +122,7 @@ public static class HudScreen
             drag.rect = icon;
             drag.panel_Game = t;
         }
-        hud.b_EmotionX = ToyUi.Button("b_EmotionX", bar.Transform, new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(-80, 0), Color.FromHex("#FF5A6E"), ToyIcons.Sprite(Pictogram.Cross), round: true);
+        hud.b_EmotionX = ToyUi.Button("b_EmotionX", bar.Transform, new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(-80, 0), Color.FromHex("#FF5A6E"), ToyIcons.Sprite(Pictogram.Cross), round: true, tapSound: false);
     }
 
     /// <summary>The frame of the character bar along the bottom edge; it rises when the bar opens.</summary>

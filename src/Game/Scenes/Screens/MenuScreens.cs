@@ -48,8 +48,8 @@ public static class MenuScreens
     private static void Row(Transform card, string name, Sprite icon, float y, out UiButton on, out UiButton off)
     {
         UiBuild.Label(UiBuild.At(name, card, new Vector2(0.3f, y), new Vector2(360, 110)), name, 62, ToyUi.Ink, bold: true);
-        on = ToyUi.Button("b_" + name + "On", card, new Vector2(0.68f, y), new Vector2(300, 140), Vector2.Zero, ToyUi.Green, icon, "On");
-        off = ToyUi.Button("b_" + name + "Off", card, new Vector2(0.68f, y), new Vector2(300, 140), Vector2.Zero, ToyUi.Grey, icon, "Off");
+        on = ToyUi.Button("b_" + name + "On", card, new Vector2(0.68f, y), new Vector2(300, 140), Vector2.Zero, ToyUi.Green, icon, "On", tapSound: false);
+        off = ToyUi.Button("b_" + name + "Off", card, new Vector2(0.68f, y), new Vector2(300, 140), Vector2.Zero, ToyUi.Grey, icon, "Off", tapSound: false);
         var slashBox = ToyUi.Box("Slash", off.Transform.Find("Rim/Face/Icon").OrNull() ?? off.Transform, new Vector2(0.5f, 0.5f), new Vector2(90, 90));
         UiBuild.Image(slashBox, Color.White, ToyIcons.Slash).RaycastTarget = false;
     }

@@ -36,10 +36,12 @@ public static class ToyUi
 
     /// <summary>
     /// A toy button: a darker lip, a bright face lifted over it with a white rim, an icon and an optional label
-    /// under the icon. The face is the button's graphic; the whole button squashes when pressed.
+    /// under the icon. The face is the button's graphic; the whole button squashes when pressed. A button that
+    /// hides itself when clicked plays its own tap sound (<paramref name="tapSound"/> false): a hidden button's
+    /// tap-sound component no longer hears the click.
     /// </summary>
     public static UiButton Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Color fill,
-        Sprite? icon = null, string? label = null, bool round = false, float iconShare = 0.62f, Color? iconColor = null)
+        Sprite? icon = null, string? label = null, bool round = false, float iconShare = 0.62f, Color? iconColor = null, bool tapSound = true)
     {
         var box = Box(name, parent, anchor, size, offset);
         var lipColor = Color.Lerp(fill, Color.Black, 0.28f);
@@ -70,7 +72,7 @@ public static class ToyUi
             text.MaxFontSize = text.FontSize;
             text.MinFontSize = 14;
         }
-        var button = ButtonClick.AddTo(box.SceneObject);
+        var button = tapSound ? ButtonClick.AddTo(box.SceneObject) : box.SceneObject.AddComponent<UiButton>();
         button.TargetGraphic = face;
         button.NormalColor = Color.White;
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);

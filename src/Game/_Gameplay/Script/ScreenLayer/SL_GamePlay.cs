@@ -236,7 +236,8 @@ public class SL_GamePlay : ScreenLayer
     public void OnClickBtnBack() => ScreenManager.Instance.OrNull()?.BackToScreenPrevious();
 
     // ---- Buttons ------------------------------------------------------------------------------------
-    // The tap sound comes from each button's ButtonClick.
+    // The tap sound comes from each button's ButtonClick; the back arrow and the emotion bar's close button hide
+    // themselves when clicked, so they play their own.
 
     public void OnClickHome()
     {
@@ -288,6 +289,7 @@ public class SL_GamePlay : ScreenLayer
 
     public void OnClickBack()
     {
+        PlayTap();
         GameController.Instance.OrNull()?.MoveBackCamera(0.5f);
         SetActive(b_Muiten, false);
         moveOn = false;
@@ -332,12 +334,15 @@ public class SL_GamePlay : ScreenLayer
     /// <summary>The bar stays active: its motion takes it off screen.</summary>
     public void CloseEmotionBar()
     {
+        PlayTap();
         isEmotionOn = false;
         SetActive(b_EmotionX, false);
         panelBarEmotionAnimator.OrNull()?.CrossFade("BarEmotionOut", 0.2f);
         panelEmotionAnimator.OrNull()?.CrossFade("EmoClickX", 0.2f);
         ScreenAds.Interstitial("Close_Emotion");
     }
+
+    private static void PlayTap() => AudioManager.Instance.OrNull()?.PlaySound("OnTap");
 
     private static void Wire(UiButton? button, Action action)
     {

@@ -64,24 +64,36 @@ public class SL_Setting : ScreenLayer
     /// <summary>The consent step of this build asks for no privacy options, so the button stays hidden.</summary>
     private static bool PrivacyOptionsRequired => false;
 
-    // The sound of a tap comes from each button's ButtonClick after these handlers, so a switch that turns the
-    // sounds off is silent and one that turns them on is heard.
+    // Each switch button hides itself when clicked, so the switches play their own tap: the music ones first,
+    // the sound ones after switching, so turning the sounds off is silent and turning them on is heard.
 
     public void OnClickMusicOn()
     {
+        PlayTap();
         IsMusicOn = false;
         AudioManager.Instance.OrNull()?.StopMusic();
     }
 
     public void OnClickMusicOff()
     {
+        PlayTap();
         IsMusicOn = true;
         AudioManager.Instance.OrNull()?.PlayMusic(StringStatic.BGMainMenu, true);
     }
 
-    public void OnClickSoundOn() => IsSoundOn = false;
+    public void OnClickSoundOn()
+    {
+        IsSoundOn = false;
+        PlayTap();
+    }
 
-    public void OnClickSoundOff() => IsSoundOn = true;
+    public void OnClickSoundOff()
+    {
+        IsSoundOn = true;
+        PlayTap();
+    }
+
+    private static void PlayTap() => AudioManager.Instance.OrNull()?.PlaySound("OnTap");
 
     public void OnClickModify()
     {
