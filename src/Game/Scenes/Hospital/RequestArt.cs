@@ -20,7 +20,7 @@ public static class RequestArt
         var paint = new Painter(size, "Request Bubble");
         float c = size / 2f;
         var centre = new Vector2(c, c * 1.12f);
-        float radius = size * 0.4f;
+        float radius = size * 0.38f;
         Sdf body = p => MathF.Min(Painter.Circle(p, centre, radius),
             Painter.Triangle(p, new Vector2(c - size * 0.12f, centre.Y - radius * 0.7f), new Vector2(c + size * 0.12f, centre.Y - radius * 0.7f), new Vector2(c, size * 0.04f)));
         paint.Outlined(body, Color.White, size * 0.035f);

@@ -11,8 +11,8 @@ namespace Hospital.Game.Scenes;
 public static class RequestContent
 {
     /// <summary>Bubble size and height over the feet, in the character root's own units (the root is scaled up).</summary>
-    public const float BubbleSize = 0.024f;
-    public const float BubbleHeight = 0.068f;
+    public const float BubbleSize = 0.032f;
+    public const float BubbleHeight = 0.08f;
 
     /// <summary>First asks come one after another, so a hall does not light up all at once: the first at 12 s.</summary>
     public const float FirstAskAt = 12f;
