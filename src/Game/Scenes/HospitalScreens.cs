@@ -41,8 +41,9 @@ public static class HospitalScreens
 
     /// <summary>
     /// Points the controller and the request manager at the real HUD and quest popup, dropping the placeholders.
-    /// The scene is still being built, so neither has run its creation step yet: they are found in the scene, and
-    /// their set-up (the controller's new-day check, the request manager's row building) then meets the real screens.
+    /// They are found in the scene (the screen manager's own start has not run). The controller's new-day check has
+    /// already run on the placeholder popup and is passed on; the request manager builds its rows at its start,
+    /// which comes later and meets the real popup.
     /// </summary>
     private static void LinkWorld(SL_GamePlay hud, SLP_QuestLine quests)
     {
@@ -58,7 +59,12 @@ public static class HospitalScreens
         {
             var placeholder = requests.slp_QuestLine;
             requests.slp_QuestLine = quests;
-            if (placeholder.IsAlive() && !ReferenceEquals(placeholder, quests)) EngineObject.Destroy(placeholder.SceneObject);
+            if (placeholder.IsAlive() && !ReferenceEquals(placeholder, quests))
+            {
+                // The controller's new-day check runs as the world is built, so it reached the placeholder.
+                if (placeholder.newDayResets > 0) quests.InitQuestOnNewDay();
+                EngineObject.Destroy(placeholder.SceneObject);
+            }
         }
     }
 

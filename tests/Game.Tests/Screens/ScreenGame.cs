@@ -41,6 +41,9 @@ public sealed class ScreenGame
             SaveFile.Save(GameManager.GameDataKey, game, GameManager.GameDataFile);
             SaveFile.Save(GameManager.UserDataKey, user, GameManager.UserDataFile);
         }
+        // As after the start scene: the managers have loaded the records before the hospital is built.
+        AppRoot.EnsureManagers();
+        WorldFixture.Frames(1);
         SceneManager.LoadScene(1);
         WorldFixture.Frames(3);
         var screens = ScreenManager.Instance!;
