@@ -100,7 +100,7 @@ public static class HudScreen
         float width = slot * Emotions.Length + 40 + Big;
         var bar = UiRect.Create("bar_Emotion", t);
         bar.SetAnchoredAt(new Vector2(0f, 0f), new Vector2(width, 170), new Vector2(-width, 30), new Vector2(0f, 0f));
-        UiBuild.Image(bar, Color.White, UiBuild.Rounded(170, 170, 80, Color.White.WithAlpha(0.95f), ToyUi.Yellow, 9));
+        UiBuild.Image(bar, Color.White, UiBuild.Rounded(160, 160, 54, Color.White.WithAlpha(0.95f), ToyUi.Yellow, 9));
         var shownAt = new Vector2(30, 30);
         var hiddenAt = new Vector2(-width - 20, 30);
         var barMotion = bar.SceneObject.AddComponent<UiStateMotion>();

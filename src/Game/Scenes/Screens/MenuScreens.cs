@@ -31,15 +31,15 @@ public static class MenuScreens
 
     public static SL_Setting Settings(Transform root)
     {
-        var (layer, card) = HospitalScreens.Popup<SL_Setting>(root, StringStatic.SL_Setting, "Settings", new Vector2(980, 680), "#FFF7E8");
+        var (layer, card) = HospitalScreens.Popup<SL_Setting>(root, StringStatic.SL_Setting, "Settings", new Vector2(980, 600), "#FFF7E8");
         var t = card.Transform;
-        Row(t, "Music", ToyIcons.Note, 0.62f, out var musicOn, out var musicOff);
-        Row(t, "Sounds", ToyIcons.Speaker, 0.36f, out var soundOn, out var soundOff);
+        Row(t, "Music", ToyIcons.Note, 0.6f, out var musicOn, out var musicOff);
+        Row(t, "Sounds", ToyIcons.Speaker, 0.3f, out var soundOn, out var soundOff);
         layer.b_MusicOn = musicOn;
         layer.b_MusicOff = musicOff;
         layer.b_SoundOn = soundOn;
         layer.b_SoundOff = soundOff;
-        layer.b_Modify = ToyUi.Button("b_Modify", t, new Vector2(0.5f, 0.12f), new Vector2(420, 110), Vector2.Zero, ToyUi.Blue, label: "Privacy");
+        layer.b_Modify = ToyUi.Button("b_Modify", t, new Vector2(0.5f, 0.08f), new Vector2(420, 110), Vector2.Zero, ToyUi.Blue, label: "Privacy");
         layer.b_Close = HospitalScreens.CloseButton(t);
         return layer;
     }

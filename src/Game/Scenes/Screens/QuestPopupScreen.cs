@@ -112,9 +112,9 @@ public static class QuestPopupScreen
         var face = claim.Transform.Find("Rim/Face")!;
         var claimText = UiBuild.Label(UiBuild.Stretch("textClaim", face), "Claim", 44, Color.White, bold: true);
         task.textClaim = claimText.SceneObject;
-        var nowText = UiBuild.Label(UiBuild.At("textClaimNow", face, new Vector2(0.62f, 0.5f), new Vector2(150, 70)), "Now!", 40, Color.White, bold: true);
+        var nowText = UiBuild.Label(UiBuild.At("textClaimNow", face, new Vector2(0.68f, 0.5f), new Vector2(120, 70)), "Now!", 38, Color.White, bold: true);
         task.textClaimNow = nowText.SceneObject;
-        var video = ToyUi.Box("iconAds", face, new Vector2(0.24f, 0.5f), new Vector2(74, 74));
+        var video = ToyUi.Box("iconAds", face, new Vector2(0.22f, 0.5f), new Vector2(70, 70));
         UiBuild.Image(video, Color.White, ToyIcons.Video).RaycastTarget = false;
         task.iconAds = video.SceneObject;
         return task;
