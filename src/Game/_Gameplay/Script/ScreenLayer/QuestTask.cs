@@ -95,11 +95,9 @@ public class QuestTask : Behaviour
         var requests = RequestManager.Instance;
         if (!requests.IsAlive()) return;
         var quest = shown;
-        bool asked = requests.ClaimQuestByAds(quest, () =>
-        {
-            MyAdControllers.Instance.OrNull()?.LogEvent(RequestManager.EventClaimByAds);
-            AfterClaim(paid: true);
-        });
+        // The request manager logs the claim by video and raises the counter to the goal before this runs.
+        int before = Balance;
+        bool asked = requests.ClaimQuestByAds(quest, () => AfterClaim(paid: Balance > before));
         if (!asked) ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_NoVideo);
     }
 
@@ -159,6 +157,8 @@ public class QuestTask : Behaviour
         var first = requests.IsAlive() ? requests.GetQuestDataById(questCurrent) : QuestData.Empty;
         InitQuestTask(first, 0);
     }
+
+    private static int Balance => GameManager.Instance.OrNull()?.userData?.candyCoin ?? 0;
 
     private static bool IsClaimed(int questId) => RequestManager.Instance.OrNull()?.IsQuestClaimed(questId) ?? false;
 }
