@@ -147,3 +147,25 @@ public sealed class HudTests : GameTestBase
         Assert.Same(icon.parent, icon.Transform.Parent);
     }
 }
+
+public sealed class HudWithoutQuestsTests : GameTestBase
+{
+    [Fact]
+    public void Without_a_quest_popup_the_hud_finishes_its_set_up_and_the_miss_is_reported_once()
+    {
+        using var log = Log.Capture();
+        var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
+        var canvas = Hospital.Game.Scenes.UiBuild.Canvas("Canvas", null, 0);
+        var hud = Hospital.Game.Scenes.HudScreen.Build(canvas.Transform);
+        WorldFixture.Frames(2);
+
+        hud.ShowLayer();
+        WorldFixture.Frames(3);
+        requests.UpdateQuestLineData();
+        requests.UpdateQuestLineData();
+
+        Assert.True(hud.IsSetUp);
+        Assert.Equal("0", hud.t_CandyCoin!.Text);
+        Assert.Single(log.Messages, m => m.Contains("no quest popup"));
+    }
+}
