@@ -55,6 +55,7 @@ public class HospitalDragTests : GameTestBase
         lobby.Camera = lobby.Controller.mainCamera!;
         lobby.Room = lobby.Map.TransformFloorCurrent!;
         lobby.Controller.ChangeModeGamePlay(GamePlayMode.gameMain);
+        HospitalPlace.LetThePointerThroughScreens();
         WorldFixture.Frames(2);
         return lobby;
     }

@@ -44,7 +44,22 @@ public sealed class HospitalPlace
                 person.ResetObject(); // frees the bed or seat it was authored in
                 person.SceneObject.SetActive(false);
             }
+        LetThePointerThroughScreens();
         return p;
+    }
+
+    /// <summary>
+    /// The world's own tests put the finger anywhere on the window: the screens' buttons (floor arrows, Home, the
+    /// title's Play) stay out of its way so every press reaches the hospital.
+    /// </summary>
+    public static void LetThePointerThroughScreens()
+    {
+        foreach (var screen in ScreenManager.Instance!.screens)
+        {
+            var group = screen.SceneObject.GetOrAddComponent<CanvasGroup>();
+            group.BlocksRaycasts = false;
+            group.Interactable = false;
+        }
     }
 
     public Vector2 ScreenAt(Vector3 world) => Camera.ScreenAt(world);

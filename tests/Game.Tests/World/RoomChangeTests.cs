@@ -36,10 +36,10 @@ public class RoomChangeTests : GameTestBase
         Assert.Equal(26f + 7f, w.Controller.itemClampYmax);
         Assert.False(w.Floors[2].floor!.SceneObject.ActiveSelf);
         Assert.False(w.Cabin.SceneObject.ActiveSelf);
-        Assert.True(w.Hud.backArrowShown);
+        Assert.True(w.Hud.moveOn);
 
         w.Controller.MoveBackCamera(0.5f);
-        Assert.False(w.Hud.backArrowShown);
+        Assert.False(w.Hud.moveOn);
         WorldFixture.Seconds(0.55f);
         Assert.Equal("Tang_2", w.Map.RoomCurrentName);
         Assert.True(w.Floors[2].floor!.SceneObject.ActiveSelf);
