@@ -42,6 +42,7 @@ public class RandomInputTests : GameTestBase
         // Riding and walking there: from the lobby up floor by floor, into each room and back out.
         EngineReset.ResetAll();
         var tour = HospitalPlace.Start("Tang_0");
+        TourLeadsTheWay();
         actions += Play(tour, rng, 80);
         AssertWhole(tour, log);
         for (int floor = 1; floor < MapManager.FloorCount; floor++)
@@ -86,6 +87,16 @@ public class RandomInputTests : GameTestBase
     }
 
     /// <summary>Plays <paramref name="count"/> random actions; after each release nothing may still be dragged.</summary>
+    /// <summary>
+    /// The tour rides and walks on its own schedule and checks where it is after each step, so the random finger may
+    /// press doors and lift buttons but they take it nowhere (their own tests tap them).
+    /// </summary>
+    private static void TourLeadsTheWay()
+    {
+        foreach (var door in SceneQuery.FindAll<CuaPhong>(includeInactive: true)) door.OnTapObject = new EventList();
+        foreach (var button in SceneQuery.FindAll<ButtonF>(includeInactive: true)) button.OnTapObject = new EventList();
+    }
+
     private static int Play(HospitalPlace h, Random rng, int count, bool checkEachRelease = true)
     {
         var boxes = h.Boxes();

@@ -72,6 +72,16 @@ public sealed class WorldFixture
             lift.Transform.LocalPosition = new Vector3(-16, 0, 10.5f);
             lift.doorLeft = new SceneObject("DoorLeft", lift.Transform).Transform;
             lift.doorRight = new SceneObject("DoorRight", lift.Transform).Transform;
+            for (int b = 0; b < 5; b++)
+            {
+                var buttonObject = new SceneObject("ButtonF " + b, lift.Transform);
+                buttonObject.AddComponent<BoxCollider>();
+                var button = buttonObject.AddComponent<ButtonF>();
+                button.floor = b;
+                button.btnOn = new SceneObject("On", buttonObject.Transform).Transform;
+                button.btnOn.SceneObject.SetActive(false);
+                lift.listButtonF.Add(button);
+            }
             floor.LiftFloor = lift;
             w.Floors.Add(floor);
             var hallRecord = hall.AddComponent<RoomPro>();
@@ -88,6 +98,7 @@ public sealed class WorldFixture
                 var wall = new SceneObject("Wall " + name, floorObject.Transform);
                 wall.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 10.5f);
                 var door = new SceneObject("Door " + name, wall.Transform).AddComponent<CuaPhong>();
+                door.SceneObject.AddComponent<BoxCollider>();
                 door.roomName = name;
                 door.FloorCur = hall;
                 door.WallFloor = wall.Transform;

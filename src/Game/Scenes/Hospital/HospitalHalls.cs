@@ -123,9 +123,9 @@ internal static class HospitalHalls
         kit.Box(shell, "Lift Frame", new Vector3(LiftOpeningWidth + 1f, 0.5f, 0.3f), new Vector3(LiftX, LiftOpeningHeight + 0.25f, face - 0.15f), frame);
         kit.Box(shell, "Lift Sill", new Vector3(LiftOpeningWidth, 0.06f, 0.8f), new Vector3(LiftX, 0.03f, BackWallZ), kit.Mat("#C9D3E0"));
         kit.Quad(shell, "Floor Number", new Vector2(1.7f, 1.7f), new Vector3(LiftX, LiftOpeningHeight + 1.6f, face - 0.1f), kit.Number(f, look.SignPlate));
-        kit.Box(shell, "Call Panel", new Vector3(0.7f, 1.5f, 0.12f), new Vector3(LiftX + LiftOpeningWidth / 2f + 1.2f, 3.4f, face - 0.06f), kit.Mat("#3A4260"));
-        kit.Quad(shell, "Call Up", new Vector2(0.45f, 0.45f), new Vector3(LiftX + LiftOpeningWidth / 2f + 1.2f, 3.75f, face - 0.14f), kit.Sign(Pictogram.ArrowUp, "#47C27A"));
-        kit.Quad(shell, "Call Down", new Vector2(0.45f, 0.45f), new Vector3(LiftX + LiftOpeningWidth / 2f + 1.2f, 3.05f, face - 0.14f), kit.Sign(Pictogram.ArrowDown, "#FF8A4C"));
+        float panelX = LiftX + LiftOpeningWidth / 2f + PanelGap;
+        kit.Box(shell, "Floor Panel", new Vector3(PanelWidth, PanelButtonStep * FloorButtonCount + 0.4f, 0.12f),
+            new Vector3(panelX, PanelBottom + PanelButtonStep * (FloorButtonCount - 1) / 2f, face - 0.06f), kit.Mat("#3A4260"));
 
         var liftObject = new SceneObject("ThangMay", hall);
         liftObject.Transform.LocalPosition = new Vector3(LiftX, 0, BackWallZ + 0.35f);
@@ -137,7 +137,49 @@ internal static class HospitalHalls
         lift.rightDoorOpen = -(LiftOpeningWidth * 0.75f + 0.1f);
         lift.doorLeft = LiftDoor(kit, liftObject.Transform, "Door Left", lift.leftDoorClose);
         lift.doorRight = LiftDoor(kit, liftObject.Transform, "Door Right", lift.rightDoorClose);
+        for (int b = 0; b < FloorButtonCount; b++)
+            lift.listButtonF.Add(FloorButton(kit, hall, b, new Vector3(panelX, PanelBottom + PanelButtonStep * b, face - 0.2f)));
+        var audio = AudioManager.Instance.OrNull();
+        if (audio.IsAlive())
+        {
+            lift.audioSource = liftObject.AddComponent<AudioSource>();
+            lift.audioSource.PlayOnAwake = false;
+            lift.tinh = audio.GetClip("ElevatorBell");
+            lift.openDoor = audio.GetClip("LiftDoorOpen");
+            lift.closeDoor = audio.GetClip("LiftDoorClose");
+        }
         return lift;
+    }
+
+    private const int FloorButtonCount = 5;
+    private const float PanelGap = 1.3f;
+    private const float PanelWidth = 1.1f;
+    private const float PanelBottom = 1.9f;
+    private const float PanelButtonStep = 0.85f;
+
+    /// <summary>A round button with its floor's number, the bottom one for the ground floor; a ring round it lights up for the lift's destination.</summary>
+    private static ButtonF FloorButton(HospitalKit kit, Transform hall, int floor, Vector3 position)
+    {
+        var buttonObject = new SceneObject("ButtonF " + floor, hall);
+        // Built asleep so that the button's set-up finds its collider.
+        buttonObject.SetActive(false);
+        buttonObject.Transform.LocalPosition = position;
+        var t = buttonObject.Transform;
+        var ring = new SceneObject("Lit", t);
+        kit.Cylinder(ring.Transform, "Lit Ring", 0.38f, 0.04f, new Vector3(0, 0, 0.03f), kit.Glow("#FFE066"), new Vector3(-90, 0, 0));
+        ring.SetActive(false);
+        kit.Cylinder(t, "Button", 0.3f, 0.1f, Vector3.Zero, kit.Mat("#F2F5FA"), new Vector3(-90, 0, 0));
+        kit.Quad(t, "Number", new Vector2(0.5f, 0.5f), new Vector3(0, 0, -0.07f), kit.Number(floor, "#5A8DEE"));
+        // A trigger: the finger finds it, a toy dropped by the lift falls past it to the floor.
+        var volume = buttonObject.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(0.8f, 0.8f, 0.5f);
+        volume.IsTrigger = true;
+        var button = buttonObject.AddComponent<ButtonF>();
+        button.isStatic = true;
+        button.floor = floor;
+        button.btnOn = ring.Transform;
+        buttonObject.SetActive(true);
+        return button;
     }
 
     private static Transform LiftDoor(HospitalKit kit, Transform parent, string name, float x)

@@ -56,6 +56,8 @@ internal static class HospitalRooms
             kit.Window(w, x, 6.3f, face, 4.2f, 3.4f);
 
         var doorObject = new SceneObject("CuaPhong " + name, w);
+        // Built asleep so that the door's set-up finds its collider and sound.
+        doorObject.SetActive(false);
         doorObject.Transform.LocalPosition = new Vector3(0, DoorHeight / 2f, face - 0.35f);
         var d = doorObject.Transform;
         kit.Box(d, "Door Panel", new Vector3(DoorWidth, DoorHeight, 0.2f), Vector3.Zero, kit.Mat(roomLook.Accent));
@@ -64,12 +66,20 @@ internal static class HospitalRooms
         kit.Quad(d, "Door Sign", new Vector2(1.3f, 1.3f), new Vector3(0, -0.5f, -0.13f), kit.Sign(roomLook.Pictogram, roomLook.SignPlate));
         kit.Ball(d, "Door Handle", 0.22f, new Vector3(DoorWidth / 2f - 0.5f, -0.4f, -0.2f), kit.Mat("#FFD45C"));
 
+        // Tall and deep enough that a finger on the panel, its sign or its handle finds the door; a trigger, which
+        // the pointer's rays find but things dropped beside the door pass, so nothing comes to rest on its top.
+        var doorVolume = doorObject.AddComponent<BoxCollider>();
+        doorVolume.Size = new Vector3(DoorWidth, DoorHeight, 0.8f);
+        doorVolume.IsTrigger = true;
         var door = doorObject.AddComponent<CuaPhong>();
+        door.isStatic = true;
+        door.soundClip = AudioManager.Instance.OrNull()?.GetClip("DoorSlide");
         door.roomName = name;
         door.FloorCur = hall;
         door.WallFloor = w;
         door.RoomIn = room;
         door.camMagin = new Vector2(cx - RoomPan, cx + RoomPan);
         door.clampZ = RoomDepthClamp;
+        doorObject.SetActive(true);
     }
 }

@@ -6,12 +6,20 @@ namespace Hospital.Game;
 /// A room's door in its hall, with the data the camera needs to enter the room (its x, the room's camera margins
 /// and depth range) and the static close event the camera raises when it has left a room. Opening runs the
 /// door's choreography: the door slides aside, the wall between hall and room lifts, the camera goes to the door and
-/// into the room, then the room's limits apply. Tapping the door comes with the room doors' props.
+/// into the room, then the room's limits apply. A tap opens it.
 /// The door sits in the wall it opens, so the wall lifts it out of the room's view together with itself.
-/// Lifecycle: the start step records the closed positions; subscribed to <see cref="OnCloseDoor"/> while enabled.
+/// Lifecycle: closed (tappable, collider on) → opening (untappable, collider off, about 1.5 s of camera travel) →
+/// open → closing on <see cref="OnCloseDoor"/> (1.2 s of wall and door moves) → closed. The set-up hooks the tap;
+/// the start step records the closed positions; subscribed to <see cref="OnCloseDoor"/> while enabled.
 /// </summary>
-public class CuaPhong : Behaviour
+public class CuaPhong : BaseObject
 {
+    public const float OpenSlide = 6f;
+    public const float WallLift = 15f;
+    public const float DoorSlideTime = 0.2f;
+    public const float WallMoveTime = 1f;
+    public const float CameraToDoorTime = 0.5f;
+
     public string roomName = string.Empty;
     /// <summary>The hall's content, hidden while the camera is inside the room.</summary>
     public SceneObject? FloorCur;
@@ -35,6 +43,14 @@ public class CuaPhong : Behaviour
     public Transform Door => Transform;
 
     /// <summary>Taken at the first frame rather than at creation, so that a builder can wire the wall after adding the door.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        // A door is never carried off.
+        isStatic = true;
+        OnTapObject.AddListener(OpenRoom);
+    }
+
     protected override void Start()
     {
         posCloseX = Transform.Position.X;
@@ -52,14 +68,40 @@ public class CuaPhong : Behaviour
         var map = MapManager.Instance;
         if (isOpen || !controller.IsAlive() || !map.IsAlive() || controller.isTrantationRoom) return;
         isOpen = true;
+        // Cancelling the tap re-arm keeps the door deaf until it has closed again.
+        CancelInvoke();
+        canTap = false;
         if (RoomIn.IsAlive()) RoomIn.SetActive(true);
+        SetColliderEnabled(false);
         map.RoomCurrentName = roomName;
         Tweens.Kill(Transform);
-        Transform.TweenMoveX(posOpenX, 0.2f).OnComplete(() =>
+        Transform.TweenMoveX(posOpenX, DoorSlideTime).OnComplete(() =>
         {
-            if (WallFloor.IsAlive()) WallFloor.TweenMoveY(WallFloorStart.Y + 15f, 1f);
+            if (WallFloor.IsAlive()) WallFloor.TweenMoveY(WallFloorStart.Y + WallLift, WallMoveTime);
         });
-        controller.MoveToCamera(Transform.Position.X, 0.5f, () => controller.MoveHolderCameraIn(OnEntered));
+        controller.MoveToCamera(Transform.Position.X, CameraToDoorTime, () => controller.MoveHolderCameraIn(OnEntered));
+        PlaySoundObject(false);
+        var placement = RoomAdCode(roomName);
+        if (placement.Length > 0) ScreenAds.InterstitialBeforeLogo("logo_inter_open_" + placement);
+    }
+
+    /// <summary>The short code the ad placements use for a room; both rooms of floor 3 share one placement.</summary>
+    public static string RoomAdCode(string room) => room switch
+    {
+        StringConst.F01_R1A => "1a",
+        StringConst.F01_R1B => "1b",
+        StringConst.F02_R2A => "2a",
+        StringConst.F02_R2B => "2b",
+        StringConst.F03_R3A or StringConst.F03_R3B => "3b",
+        StringConst.F04_R4A => "4a",
+        StringConst.F04_R4B => "4b",
+        _ => string.Empty,
+    };
+
+    private void SetColliderEnabled(bool on)
+    {
+        var collider = _collider.OrNull();
+        if (collider.IsAlive()) collider.Enabled = on;
     }
 
     /// <summary>Puts the camera in the room at once (development start), with the same end state as <see cref="OpenRoom"/>.</summary>
@@ -69,6 +111,9 @@ public class CuaPhong : Behaviour
         var map = MapManager.Instance;
         if (!controller.IsAlive() || !map.IsAlive()) return;
         isOpen = true;
+        CancelInvoke();
+        canTap = false;
+        SetColliderEnabled(false);
         if (RoomIn.IsAlive()) RoomIn.SetActive(true);
         map.RoomCurrentName = roomName;
         Transform.Position = Transform.Position with { X = posOpenX };
@@ -96,15 +141,17 @@ public class CuaPhong : Behaviour
     {
         if (roomProId != roomName) return;
         if (FloorCur.IsAlive()) FloorCur.SetActive(true);
-        void SlideBack() => Transform.TweenMoveX(posCloseX, 0.2f).OnComplete(() =>
+        void SlideBack() => Transform.TweenMoveX(posCloseX, DoorSlideTime).OnComplete(() =>
         {
             if (RoomIn.IsAlive()) RoomIn.SetActive(false);
+            SetColliderEnabled(true);
+            canTap = true;
             isOpen = false;
         });
         if (WallFloor.IsAlive())
         {
             Tweens.Kill(WallFloor);
-            WallFloor.TweenMoveY(WallFloorStart.Y, 1f).OnComplete(SlideBack);
+            WallFloor.TweenMoveY(WallFloorStart.Y, WallMoveTime).OnComplete(SlideBack);
         }
         else SlideBack();
     }
