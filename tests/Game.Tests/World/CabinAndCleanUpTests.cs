@@ -32,6 +32,15 @@ public class CabinAndCleanUpTests : GameTestBase
         Assert.Null(cabin.characterObject);
         cabin.OnItemExit();
         Assert.DoesNotContain(parcel.Transform, w.Rooms["Tang_1"].characterObjects);
+
+        // A pet rides tracked like a patient.
+        var pet = new SceneObject("Pet", w.Rooms["Tang_1"].Transform).AddComponent<BaseObject>();
+        pet.objectType = ObjectType.Animal;
+        w.Map.AddCharacterToRoomProCurrent(pet.Transform);
+        cabin.OnItemEnter(pet);
+        Assert.All(w.Rooms.Values, r => Assert.DoesNotContain(pet.Transform, r.characterObjects));
+        cabin.OnItemExit();
+        Assert.Contains(pet.Transform, w.Rooms["Tang_1"].characterObjects);
     }
 
     [Fact]
