@@ -26,11 +26,24 @@ internal static class PropKit
         return prop;
     }
 
-    /// <summary>A holder on the holder layer with a trigger volume, authored before its wake-time set-up.</summary>
-    public static T Holder<T>(Vector3 position, Action<T>? author = null) where T : ItemHolder, new()
+    /// <summary>A toy of kind <typeparamref name="T"/> on an inactive object, authored before its wake-time set-up.</summary>
+    public static T Toy<T>(Vector3 position, Action<T, Transform> author) where T : Behaviour, new()
     {
         var obj = new SceneObject(typeof(T).Name);
         obj.SetActive(false);
+        obj.Transform.Position = position;
+        var toy = obj.AddComponent<T>();
+        author(toy, obj.Transform);
+        obj.SetActive(true);
+        return toy;
+    }
+
+    /// <summary>A holder on the holder layer with a trigger volume, authored before its wake-time set-up.</summary>
+    public static T Holder<T>(Vector3 position, Action<T>? author = null, Transform? parent = null) where T : ItemHolder, new()
+    {
+        var obj = new SceneObject(typeof(T).Name);
+        obj.SetActive(false);
+        if (parent is not null) obj.Transform.SetParent(parent, false);
         obj.Transform.Position = position;
         var volume = obj.AddComponent<BoxCollider>();
         volume.Size = new Vector3(1.2f, 1.2f, 1.2f);
