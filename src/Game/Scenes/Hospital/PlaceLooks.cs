@@ -47,7 +47,7 @@ internal static class PlaceLooks
         switch (floor)
         {
             case 0: Lobby(k, s, hall, face); break;
-            case 1: Playground(k, s, face); break;
+            case 1: Playground(k, s, face); PlaygroundToys.Build(k, hall); break;
             case 2: MaternityHall(k, s, face); break;
             case 3: Lounge(k, s, face); break;
             default: PetHall(k, s, face); break;
@@ -152,17 +152,11 @@ internal static class PlaceLooks
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
         k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
-        // Swing, seesaw, rocking dolphin and spinner; the dolphin rocks beside room 1B's door, never in front of it.
+        // The frames of the swing and seesaw, and the spinner; their moving parts are the playground's toys.
         foreach (float x in new[] { -8.5f, -1.5f })
             k.Box(s, "Swing Post", new Vector3(0.3f, 6f, 0.3f), new Vector3(x, 3f, 7.5f), k.Mat("#FF9F43"));
         k.Box(s, "Swing Bar", new Vector3(7.3f, 0.3f, 0.3f), new Vector3(-5, 6f, 7.5f), k.Mat("#FF9F43"));
-        foreach (float x in new[] { -5.8f, -4.2f })
-            k.Box(s, "Swing Rope", new Vector3(0.06f, 4f, 0.06f), new Vector3(x, 4f, 7.5f), k.Mat("#FFFFFF"));
-        k.Box(s, "Swing Seat", new Vector3(1.9f, 0.2f, 0.8f), new Vector3(-5, 2f, 7.5f), k.Mat("#47C27A"));
         k.Box(s, "Seesaw Base", new Vector3(0.6f, 1f, 0.6f), new Vector3(6, 0.5f, 6.5f), k.Mat("#5B8DEF"));
-        k.Box(s, "Seesaw Plank", new Vector3(7f, 0.25f, 0.8f), new Vector3(6, 1.05f, 6.5f), k.Mat("#FF5A6E"), new Vector3(0, 0, 8));
-        k.Shape(s, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(21.5f, 1.6f, 6.8f), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
-        k.Box(s, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), new Vector3(21.5f, 0.2f, 6.8f), k.Mat("#FFD45C"));
         k.Cylinder(s, "Spinner", 1.8f, 0.3f, new Vector3(28, 0.6f, 6.5f), k.Mat("#A77BF3"));
         k.Cylinder(s, "Spinner Pole", 0.15f, 2f, new Vector3(28, 1.4f, 6.5f), k.Mat("#FFD45C"));
         foreach (float x in new[] { -80f, -74f, 42f, 48f })

@@ -21,4 +21,7 @@ public class AnimalBase : BaseObject
 
     /// <summary>Back to the idle pose with no request, as when the pet goes into the bar.</summary>
     public virtual void RefestAnimal() => Log.Info($"{Name}: pet reset");
+
+    /// <summary>Plays a pet pose ("Slide", "Run"); the poses come with the pets themselves.</summary>
+    public virtual void PlayAnimationState(string state) => Log.Info($"{Name}: pet pose {state}");
 }
