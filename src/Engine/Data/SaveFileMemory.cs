@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -13,10 +12,11 @@ namespace Hospital.Engine;
 /// </summary>
 internal sealed class SaveFileMemory
 {
+    // The file's own formatting, so the bytes match what serializing the whole object with it would write.
     private static readonly JsonWriterOptions writerOptions = new()
     {
-        Indented = true,
-        Encoder = JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
+        Indented = Json.Pretty.WriteIndented,
+        Encoder = Json.Pretty.Encoder,
     };
     private static readonly byte[] closing = Encoding.UTF8.GetBytes(Environment.NewLine + "}");
 
