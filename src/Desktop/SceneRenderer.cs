@@ -116,8 +116,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastStatic = registry.StaticBatches;
     }
 
-    /// <summary>Merged static vertices uploaded ahead of drawing per frame, so a place's batches are on the GPU before the camera arrives.</summary>
-    public const int UploadVertexBudget = 40000;
+    /// <summary>
+    /// Merged static vertices uploaded ahead of drawing per frame, so a place's batches are on the GPU before the camera
+    /// arrives: as many as the registry merges ahead per frame, so uploads keep pace with the merges.
+    /// </summary>
+    public const int UploadVertexBudget = RenderRegistry.PrepareVertexBudget;
 
     /// <summary>Uploads parts merged ahead (of hidden places) with their textures, up to the budget.</summary>
     private void UploadAhead(RenderRegistry registry)
