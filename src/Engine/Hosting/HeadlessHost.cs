@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Hospital.Engine;
@@ -21,8 +22,6 @@ public sealed class HeadlessHost
         this.registerScenes = registerScenes;
         screenSize = new Vector2(screenWidth, screenHeight);
         quitAfter = quitAfterSeconds;
-        Host = new GameHost(quitAfter);
-        Pointer = new ScriptedPointer(dt => Host.RunFrame(dt));
         Prepare();
     }
 
@@ -72,13 +71,14 @@ public sealed class HeadlessHost
     public void Reset()
     {
         EngineReset.ResetAll();
-        Host = new GameHost(quitAfter);
-        Pointer = new ScriptedPointer(dt => Host.RunFrame(dt));
         Prepare();
     }
 
+    [MemberNotNull(nameof(Host), nameof(Pointer))]
     private void Prepare()
     {
+        Host = new GameHost(quitAfter);
+        Pointer = new ScriptedPointer(dt => Host.RunFrame(dt));
         Input.Feed.SetScreenSize(screenSize.X, screenSize.Y);
         registerScenes?.Invoke();
     }
