@@ -67,11 +67,7 @@ public sealed class FacePainter
                 float d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 float a = MathX.Clamp01(0.75f - d / 1.5f) * color.A;
                 if (a <= 0f) continue;
-                int px = left + x, py = top + y;
-                var under = texture.GetPixel(px, py);
-                float outA = a + under.A * (1f - a);
-                var rgb = (new Vector3(color.R, color.G, color.B) * a + new Vector3(under.R, under.G, under.B) * under.A * (1f - a)) / outA;
-                texture.SetPixel(px, py, new Color(rgb.X, rgb.Y, rgb.Z, outA));
+                PaintBlend.Over(texture, left + x, top + y, color, a);
             }
     }
 

@@ -119,8 +119,7 @@ public static class RequestArt
                 {
                     float cover = MathX.Clamp01(0.5f - shape(new Vector2(x + 0.5f, size - y - 0.5f)));
                     if (cover <= 0f) continue;
-                    var under = texture.GetPixel(x, y);
-                    texture.SetPixel(x, y, Over(color.WithAlpha(color.A * cover), under));
+                    PaintBlend.Over(texture, x, y, color, color.A * cover);
                 }
         }
 
@@ -128,14 +127,6 @@ public static class RequestArt
         {
             texture.Apply();
             return texture;
-        }
-
-        private static Color Over(Color top, Color under)
-        {
-            float a = top.A + under.A * (1f - top.A);
-            if (a <= 0f) return default;
-            Color mix = Color.Lerp(under, top, top.A / a);
-            return mix.WithAlpha(a);
         }
 
         public static float Circle(Vector2 p, Vector2 centre, float radius) => SignedDistance.Circle(p, centre, radius);

@@ -67,13 +67,7 @@ public sealed class IconPainter
                 if (d > pixel) continue;
                 float cover = Math.Clamp(0.5f - d / (pixel * 1.5f), 0f, 1f) * c.A;
                 if (cover <= 0f) continue;
-                var under = texture.GetPixel(x, y);
-                float a = cover + under.A * (1f - cover);
-                var rgb = a <= 0f ? c : new Color(
-                    (c.R * cover + under.R * under.A * (1f - cover)) / a,
-                    (c.G * cover + under.G * under.A * (1f - cover)) / a,
-                    (c.B * cover + under.B * under.A * (1f - cover)) / a, a);
-                texture.SetPixel(x, y, rgb with { A = a });
+                PaintBlend.Over(texture, x, y, c, cover);
             }
         return this;
     }
