@@ -120,19 +120,9 @@ public static class TextureFactory
 
     private static float Coverage(float signedDistance) => MathX.Clamp01(0.5f - signedDistance);
 
-    private static float RoundedBox(Vector2 p, Vector2 half, float r)
-    {
-        r = MathF.Min(r, MathF.Min(half.X, half.Y));
-        var q = Vector2.Abs(p) - half + new Vector2(r);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-    }
+    private static float RoundedBox(Vector2 p, Vector2 half, float r) => SignedDistance.RoundedBox(p, Vector2.Zero, half, r);
 
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-    {
-        var pa = p - a; var ba = b - a;
-        float h = MathX.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-        return (pa - ba * h).Length() - r;
-    }
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b, float r) => SignedDistance.Segment(p, a, b) - r;
 
     /// <summary>Signed distance in a -1..1 square (y up), negative inside.</summary>
     private static float PictogramDistance(Pictogram shape, Vector2 p)

@@ -10,8 +10,8 @@ namespace Hospital.Game.Tests.Characters;
 /// <summary>A patient put to bed for its request, and the pose an authored character takes a second after set-up.</summary>
 public class BedAndSetUpTests : GameTestBase
 {
-    [Fact]
-    public void A_patient_put_to_bed_for_its_request_fulfils_it_once_and_stays_lying_asleep_in_the_same_frame()
+    /// <summary>A request manager counting completions, a patient asking for <paramref name="asking"/> and a bed, one frame in.</summary>
+    private (RequestManager Requests, List<Requestype> Completed, CharacterFixture Patient, ItemHolder Bed) PatientBesideABed(Requestype asking)
     {
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
         requests.userData = new UserData();
@@ -20,13 +20,20 @@ public class BedAndSetUpTests : GameTestBase
         var f = CharacterFixture.Build(withRequest: true);
         var bed = CharacterFixture.Holder("Down", name: "Bed");
         Step();
-        f.Request!.requestypeCur = Requestype.Bed;
+        f.Request!.requestypeCur = asking;
+        return (requests, completed, f, bed);
+    }
+
+    [Fact]
+    public void A_patient_put_to_bed_for_its_request_fulfils_it_once_and_stays_lying_asleep_in_the_same_frame()
+    {
+        var (requests, completed, f, bed) = PatientBesideABed(asking: Requestype.Bed);
 
         f.PutInto(bed);
 
-        Assert.Equal(1, requests.userData.q_Progress6);
+        Assert.Equal(1, requests.userData!.q_Progress6);
         Assert.Equal([Requestype.Bed], completed);
-        Assert.False(f.Request.Requestting);
+        Assert.False(f.Request!.Requestting);
         Assert.Equal("Down", f.Character.currentState);
         Assert.Equal("Down", f.Dress.LastFade);
         Assert.False(f.Character.isSitDown);
@@ -43,19 +50,12 @@ public class BedAndSetUpTests : GameTestBase
     [Fact]
     public void A_patient_without_a_bed_request_only_lies_down_and_sleeps()
     {
-        var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
-        requests.userData = new UserData();
-        var completed = new List<Requestype>();
-        requests.OnCompleteRequest += completed.Add;
-        var f = CharacterFixture.Build(withRequest: true);
-        var bed = CharacterFixture.Holder("Down", name: "Bed");
-        Step();
-        f.Request!.requestypeCur = Requestype.Food;
+        var (requests, _, f, bed) = PatientBesideABed(asking: Requestype.Food);
 
         f.PutInto(bed);
 
-        Assert.Equal(0, requests.userData.q_Progress6);
-        Assert.Equal(Requestype.Food, f.Request.requestypeCur);
+        Assert.Equal(0, requests.userData!.q_Progress6);
+        Assert.Equal(Requestype.Food, f.Request!.requestypeCur);
         Assert.Equal("Down", f.Character.currentState);
         AssertShape(f, Shape.Lie);
         Assert.Equal(f.FaceIs(6, 7), f.FaceNow);

@@ -28,7 +28,7 @@ public sealed class FacePainter
         top = row * cellHeight;
     }
 
-    public void Circle(Vector2 c, float r, Color color) => Fill(color, p => Vector2.Distance(p, c) - r);
+    public void Circle(Vector2 c, float r, Color color) => Fill(color, p => SignedDistance.Circle(p, c, r));
 
     public void Ellipse(Vector2 c, Vector2 radii, Color color) => Fill(color, p => EllipseDistance(p, c, radii));
 
@@ -36,7 +36,7 @@ public sealed class FacePainter
     public void CutEllipse(Vector2 c, Vector2 radii, float cutY, bool keepAbove, Color color)
         => Fill(color, p => MathF.Max(EllipseDistance(p, c, radii), keepAbove ? p.Y - cutY : cutY - p.Y));
 
-    public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Fill(color, p => Segment(p, a, b) - thickness / 2f);
+    public void Line(Vector2 a, Vector2 b, float thickness, Color color) => Fill(color, p => SignedDistance.Segment(p, a, b) - thickness / 2f);
 
     /// <summary>
     /// An arc of a circle from angle <paramref name="from"/> to <paramref name="to"/> in degrees, counter-clockwise
@@ -54,7 +54,7 @@ public sealed class FacePainter
         Fill(color, p =>
         {
             float d = float.MaxValue;
-            for (int i = 0; i < steps; i++) d = MathF.Min(d, Segment(p, points[i], points[i + 1]));
+            for (int i = 0; i < steps; i++) d = MathF.Min(d, SignedDistance.Segment(p, points[i], points[i + 1]));
             return d - thickness / 2f;
         });
     }
@@ -67,11 +67,7 @@ public sealed class FacePainter
                 float d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 float a = MathX.Clamp01(0.75f - d / 1.5f) * color.A;
                 if (a <= 0f) continue;
-                int px = left + x, py = top + y;
-                var under = texture.GetPixel(px, py);
-                float outA = a + under.A * (1f - a);
-                var rgb = (new Vector3(color.R, color.G, color.B) * a + new Vector3(under.R, under.G, under.B) * under.A * (1f - a)) / outA;
-                texture.SetPixel(px, py, new Color(rgb.X, rgb.Y, rgb.Z, outA));
+                PaintBlend.Over(texture, left + x, top + y, color, a);
             }
     }
 
@@ -79,13 +75,5 @@ public sealed class FacePainter
     {
         var q = (p - c) / radii;
         return (q.Length() - 1f) * MathF.Min(radii.X, radii.Y);
-    }
-
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var pa = p - a;
-        var ba = b - a;
-        float h = ba.LengthSquared() < 1e-6f ? 0f : MathX.Clamp01(Vector2.Dot(pa, ba) / ba.LengthSquared());
-        return (pa - ba * h).Length();
     }
 }

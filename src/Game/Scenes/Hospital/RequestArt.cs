@@ -119,8 +119,7 @@ public static class RequestArt
                 {
                     float cover = MathX.Clamp01(0.5f - shape(new Vector2(x + 0.5f, size - y - 0.5f)));
                     if (cover <= 0f) continue;
-                    var under = texture.GetPixel(x, y);
-                    texture.SetPixel(x, y, Over(color.WithAlpha(color.A * cover), under));
+                    PaintBlend.Over(texture, x, y, color, color.A * cover);
                 }
         }
 
@@ -130,40 +129,9 @@ public static class RequestArt
             return texture;
         }
 
-        private static Color Over(Color top, Color under)
-        {
-            float a = top.A + under.A * (1f - top.A);
-            if (a <= 0f) return default;
-            Color mix = Color.Lerp(under, top, top.A / a);
-            return mix.WithAlpha(a);
-        }
-
-        public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
-
-        public static float Box(Vector2 p, Vector2 centre, Vector2 half, float r)
-        {
-            r = MathF.Min(r, MathF.Min(half.X, half.Y));
-            var q = Vector2.Abs(p - centre) - half + new Vector2(r);
-            return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
-        }
-
-        public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-        {
-            var pa = p - a;
-            var ba = b - a;
-            float h = MathX.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-            return (pa - ba * h).Length() - r;
-        }
-
-        public static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-        {
-            // Inside when on the same side of all three edges; the distance is that of the nearest edge.
-            float d = MathF.Min(MathF.Min(Edge(p, a, b), Edge(p, b, c)), Edge(p, c, a));
-            float s = Side(p, a, b) >= 0 == Side(p, b, c) >= 0 && Side(p, b, c) >= 0 == Side(p, c, a) >= 0 ? -1f : 1f;
-            return s * d;
-        }
-
-        private static float Edge(Vector2 p, Vector2 a, Vector2 b) => Segment(p, a, b, 0f);
-        private static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        public static float Circle(Vector2 p, Vector2 centre, float radius) => SignedDistance.Circle(p, centre, radius);
+        public static float Box(Vector2 p, Vector2 centre, Vector2 half, float r) => SignedDistance.RoundedBox(p, centre, half, r);
+        public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r) => SignedDistance.Segment(p, a, b) - r;
+        public static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) => SignedDistance.Triangle(p, a, b, c);
     }
 }

@@ -25,14 +25,14 @@ public sealed class IconPainter
         return new Sprite(texture);
     }
 
-    public IconPainter Disc(float cx, float cy, float r, Color c) => Paint(c, p => Vector2.Distance(p, new(cx, cy)) - r);
+    public IconPainter Disc(float cx, float cy, float r, Color c) => Paint(c, p => SignedDistance.Circle(p, new(cx, cy), r));
 
     public IconPainter Ring(float cx, float cy, float r, float thickness, Color c)
         => Paint(c, p => MathF.Abs(Vector2.Distance(p, new(cx, cy)) - r) - thickness / 2f);
 
     /// <summary>A stroke with round ends from (ax, ay) to (bx, by).</summary>
     public IconPainter Stroke(float ax, float ay, float bx, float by, float thickness, Color c)
-        => Paint(c, p => SegmentDistance(p, new(ax, ay), new(bx, by)) - thickness / 2f);
+        => Paint(c, p => SignedDistance.Segment(p, new(ax, ay), new(bx, by)) - thickness / 2f);
 
     /// <summary>An arc of a circle between two angles in degrees (0 is right, counter-clockwise), with round ends.</summary>
     public IconPainter Arc(float cx, float cy, float r, float fromDeg, float toDeg, float thickness, Color c)
@@ -47,19 +47,14 @@ public sealed class IconPainter
         return this;
     }
 
-    public IconPainter Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Paint(color, p =>
-    {
-        float d = MathF.Min(SegmentDistance(p, a, b), MathF.Min(SegmentDistance(p, b, c), SegmentDistance(p, c, a)));
-        return Inside(p, a, b, c) ? -d : d;
-    });
+    public IconPainter Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Paint(color, p => SignedDistance.Triangle(p, a, b, c));
 
-    public IconPainter Box(float x0, float y0, float x1, float y1, float radius, Color c) => Paint(c, p =>
+    public IconPainter Box(float x0, float y0, float x1, float y1, float radius, Color c)
     {
         var centre = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f);
-        var half = new Vector2((x1 - x0) / 2f - radius, (y1 - y0) / 2f - radius);
-        var q = Vector2.Abs(p - centre) - half;
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    });
+        var half = new Vector2((x1 - x0) / 2f, (y1 - y0) / 2f);
+        return Paint(c, p => SignedDistance.RoundedBox(p, centre, half, radius));
+    }
 
     private IconPainter Paint(Color c, Func<Vector2, float> distance)
     {
@@ -72,29 +67,8 @@ public sealed class IconPainter
                 if (d > pixel) continue;
                 float cover = Math.Clamp(0.5f - d / (pixel * 1.5f), 0f, 1f) * c.A;
                 if (cover <= 0f) continue;
-                var under = texture.GetPixel(x, y);
-                float a = cover + under.A * (1f - cover);
-                var rgb = a <= 0f ? c : new Color(
-                    (c.R * cover + under.R * under.A * (1f - cover)) / a,
-                    (c.G * cover + under.G * under.A * (1f - cover)) / a,
-                    (c.B * cover + under.B * under.A * (1f - cover)) / a, a);
-                texture.SetPixel(x, y, rgb with { A = a });
+                PaintBlend.Over(texture, x, y, c, cover);
             }
         return this;
-    }
-
-    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = ab.LengthSquared() <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
-        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
     }
 }
