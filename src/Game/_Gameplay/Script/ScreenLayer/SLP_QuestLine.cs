@@ -132,12 +132,7 @@ public class SLP_QuestLine : ScreenLayer
     /// <summary>True, and the HUD's quest button hidden, once no row is left in the list.</summary>
     public bool CheckClaimAll()
     {
-        if (contentQuest.IsAlive())
-        {
-            var t = contentQuest.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).SceneObject.ActiveSelf) return false;
-        }
+        if (contentQuest.IsAlive() && VisibleRowCount(contentQuest) > 0) return false;
         GameController.Instance.OrNull()?.sl_GamePlay.OrNull()?.HideBtnQuest();
         return true;
     }
@@ -156,12 +151,17 @@ public class SLP_QuestLine : ScreenLayer
     private void RecountRows()
     {
         if (!contentQuest.IsAlive()) return;
+        questCount = VisibleRowCount(contentQuest);
+        contentQuest.SizeDelta = new Vector2(0f, questCount * RowHeight);
+    }
+
+    private static int VisibleRowCount(UiRect content)
+    {
         int count = 0;
-        var t = contentQuest.Transform;
+        var t = content.Transform;
         for (int i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i).SceneObject.ActiveSelf) count++;
-        questCount = count;
-        contentQuest.SizeDelta = new Vector2(0f, questCount * RowHeight);
+        return count;
     }
 
     public override void ShowLayer()
