@@ -121,11 +121,16 @@ public class SLP_QuestLine : ScreenLayer
             daily.SceneObject.SetActive(true);
             daily.InitQuestTask(requests.Q_Data0, 1);
         }
+        // One clear and one save for the whole list, not one per row.
+        var record = GameManager.Instance.OrNull();
+        var user = record.IsAlive() ? record.userData : null;
+        user?.questIdCompleted.Clear();
         for (int n = 1; n <= QuestData.SeriesCount; n++)
         {
             Row(n).OrNull()?.ResetQuestTask();
             copies[n] = 0;
         }
+        if (user is not null) record!.SaveUserData();
         RecountRows();
     }
 
