@@ -109,6 +109,13 @@ public partial class BaseObject : Behaviour
     /// <summary>Takes effect at the next set-up of the sound source.</summary>
     public float MaxDistanceSound { set => maxDistanceSound = value; }
 
+    /// <summary>Switches the object's own collider, when it has one: off, it can be neither picked nor hovered.</summary>
+    public void SetColliderEnabled(bool on)
+    {
+        var collider = _collider.OrNull();
+        if (collider.IsAlive()) collider.Enabled = on;
+    }
+
     protected int RestLayer => WorldLinks.LayerOf(layerObject);
     protected int SelectedLayer => WorldLinks.LayerOf(layerSellected);
 

@@ -54,7 +54,7 @@ public class CuaPhong : BaseObject
     protected override void Start()
     {
         posCloseX = Transform.Position.X;
-        posOpenX = posCloseX + 6f;
+        posOpenX = posCloseX + OpenSlide;
         if (WallFloor.IsAlive()) WallFloorStart = WallFloor.Position;
     }
 
@@ -98,12 +98,6 @@ public class CuaPhong : BaseObject
         _ => string.Empty,
     };
 
-    private void SetColliderEnabled(bool on)
-    {
-        var collider = _collider.OrNull();
-        if (collider.IsAlive()) collider.Enabled = on;
-    }
-
     /// <summary>Puts the camera in the room at once (development start), with the same end state as <see cref="OpenRoom"/>.</summary>
     public void EnterRoomNow()
     {
@@ -117,7 +111,7 @@ public class CuaPhong : BaseObject
         if (RoomIn.IsAlive()) RoomIn.SetActive(true);
         map.RoomCurrentName = roomName;
         Transform.Position = Transform.Position with { X = posOpenX };
-        if (WallFloor.IsAlive()) WallFloor.Position = WallFloorStart with { Y = WallFloorStart.Y + 15f };
+        if (WallFloor.IsAlive()) WallFloor.Position = WallFloorStart with { Y = WallFloorStart.Y + WallLift };
         controller.PlaceCameraInRoom(posCloseX);
         map.HideHolderThangMay();
         OnEntered();

@@ -36,7 +36,7 @@ public class StackItemHolder : ItemHolder
         foreach (var item in listItems)
         {
             if (!item.IsAlive()) continue;
-            SetCollider(item, false);
+            item.SetColliderEnabled(false);
             item.holderContainThisItem = this;
             posStart.Add(item.Transform.LocalPosition);
         }
@@ -56,7 +56,7 @@ public class StackItemHolder : ItemHolder
         }
         Log.Info("Push");
         var below = ObjCurrent.OrNull();
-        if (below.IsAlive()) SetCollider(below, false);
+        if (below.IsAlive()) below.SetColliderEnabled(false);
         listItems.Add(item);
         var t = item.Transform;
         t.SetParent(Transform, true);
@@ -109,13 +109,7 @@ public class StackItemHolder : ItemHolder
         baseObject = top;
         if (!top.IsAlive()) return;
         top.holderContainThisItem = this;
-        SetCollider(top, true);
-    }
-
-    private static void SetCollider(BaseObject item, bool on)
-    {
-        var c = item._collider.OrNull();
-        if (c.IsAlive()) c.Enabled = on;
+        top.SetColliderEnabled(true);
     }
 
     private static void SetChildrenActive(BaseObject item, bool active)

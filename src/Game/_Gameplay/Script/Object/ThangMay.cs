@@ -94,7 +94,7 @@ public class ThangMay : Behaviour
         {
             if (!button.IsAlive()) continue;
             if (button.btnOn.IsAlive()) button.btnOn.SceneObject.SetActive(false);
-            SetButtonCollider(button, false);
+            button.SetColliderEnabled(false);
         }
         if (floor < 0 || floor >= listButtonF.Count) return;
         var lit = listButtonF[floor];
@@ -105,13 +105,7 @@ public class ThangMay : Behaviour
     public void ActiveButtonFloor()
     {
         foreach (var button in listButtonF)
-            if (button.IsAlive()) SetButtonCollider(button, true);
-    }
-
-    private static void SetButtonCollider(ButtonF button, bool on)
-    {
-        var collider = button._collider.OrNull();
-        if (collider.IsAlive()) collider.Enabled = on;
+            if (button.IsAlive()) button.SetColliderEnabled(true);
     }
 
     public void OpenDoor()

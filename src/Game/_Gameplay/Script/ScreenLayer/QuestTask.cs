@@ -140,20 +140,17 @@ public class QuestTask : Behaviour
         InitQuestTask(requests.GetQuestDataById(questCurrent), requests.GetProgressOfQuest(questCurrent));
     }
 
-    /// <summary>A new day: the series starts again from its first quest with its counter at 0 and nothing claimed.</summary>
+    /// <summary>
+    /// A new day: the series starts again from its first quest with its counter at 0. The popup clears the claimed
+    /// quests before the rows reset and saves the record once after them.
+    /// </summary>
     public void ResetQuestTask()
     {
         SceneObject.SetActive(true);
         int series = QuestData.SeriesOf(questCurrent);
         var requests = RequestManager.Instance;
-        var manager = GameManager.Instance;
         if (requests.IsAlive()) requests.SetProgress(series, 0);
         questCurrent = series * QuestData.SeriesStep + 1;
-        if (manager.IsAlive() && manager.userData is not null)
-        {
-            manager.userData.questIdCompleted.Clear();
-            manager.SaveUserData();
-        }
         var first = requests.IsAlive() ? requests.GetQuestDataById(questCurrent) : QuestData.Empty;
         InitQuestTask(first, 0);
     }

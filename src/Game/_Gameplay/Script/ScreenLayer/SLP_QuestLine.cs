@@ -121,23 +121,23 @@ public class SLP_QuestLine : ScreenLayer
             daily.SceneObject.SetActive(true);
             daily.InitQuestTask(requests.Q_Data0, 1);
         }
+        // One clear and one save for the whole list, not one per row.
+        var record = GameManager.Instance.OrNull();
+        var user = record.IsAlive() ? record.userData : null;
+        user?.questIdCompleted.Clear();
         for (int n = 1; n <= QuestData.SeriesCount; n++)
         {
             Row(n).OrNull()?.ResetQuestTask();
             copies[n] = 0;
         }
+        if (user is not null) record!.SaveUserData();
         RecountRows();
     }
 
     /// <summary>True, and the HUD's quest button hidden, once no row is left in the list.</summary>
     public bool CheckClaimAll()
     {
-        if (contentQuest.IsAlive())
-        {
-            var t = contentQuest.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
-                if (t.GetChild(i).SceneObject.ActiveSelf) return false;
-        }
+        if (contentQuest.IsAlive() && VisibleRowCount(contentQuest) > 0) return false;
         GameController.Instance.OrNull()?.sl_GamePlay.OrNull()?.HideBtnQuest();
         return true;
     }
@@ -156,12 +156,17 @@ public class SLP_QuestLine : ScreenLayer
     private void RecountRows()
     {
         if (!contentQuest.IsAlive()) return;
+        questCount = VisibleRowCount(contentQuest);
+        contentQuest.SizeDelta = new Vector2(0f, questCount * RowHeight);
+    }
+
+    private static int VisibleRowCount(UiRect content)
+    {
         int count = 0;
-        var t = contentQuest.Transform;
+        var t = content.Transform;
         for (int i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i).SceneObject.ActiveSelf) count++;
-        questCount = count;
-        contentQuest.SizeDelta = new Vector2(0f, questCount * RowHeight);
+        return count;
     }
 
     public override void ShowLayer()

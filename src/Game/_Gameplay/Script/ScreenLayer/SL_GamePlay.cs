@@ -132,11 +132,7 @@ public class SL_GamePlay : ScreenLayer
         if (t_CandyCoin.IsAlive()) t_CandyCoin.Text = CandyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var data = GameManager.Instance.OrNull()?.gameData;
         if (data is not null && data.tutStep <= 2 && tutorialShowsQuests) HideBtnQuest();
-        if (data is not null && !data.isSteped_2)
-        {
-            SetActive(b_Up, false);
-            SetActive(b_Down, false);
-        }
+        if (data is not null && !data.isSteped_2) SetFloorButtonsActive(false);
         setUpDone = true;
     }
 
@@ -179,14 +175,15 @@ public class SL_GamePlay : ScreenLayer
     {
         var data = GameManager.Instance.OrNull()?.gameData;
         if (data is null || !data.isSteped_2 || CharUp) return;
-        SetActive(b_Up, true);
-        SetActive(b_Down, true);
+        SetFloorButtonsActive(true);
     }
 
-    public void DisableBtnUpAndDown()
+    public void DisableBtnUpAndDown() => SetFloorButtonsActive(false);
+
+    private void SetFloorButtonsActive(bool active)
     {
-        SetActive(b_Up, false);
-        SetActive(b_Down, false);
+        SetActive(b_Up, active);
+        SetActive(b_Down, active);
     }
 
     /// <summary>After a ride: up is off on the top floor, down is off on the ground floor.</summary>
@@ -280,11 +277,7 @@ public class SL_GamePlay : ScreenLayer
         else if (controller.IsAlive()) controller.OnCloseGroupCharacter(() => OnCharacterBarDownComplete.Invoke());
         else OnCharacterBarDownComplete.Invoke();
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (!moveOn && data is not null && data.isSteped_2)
-        {
-            SetActive(b_Up, !CharUp);
-            SetActive(b_Down, !CharUp);
-        }
+        if (!moveOn && data is not null && data.isSteped_2) SetFloorButtonsActive(!CharUp);
     }
 
     public void OnClickBack()

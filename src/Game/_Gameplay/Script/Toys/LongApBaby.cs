@@ -26,17 +26,9 @@ public class LongApBaby : Behaviour
         holder.a_OnEnter.AddListener(_ => CloseLong());
     }
 
-    public void OpenLong()
-    {
-        Log.Info("Up");
-        MoveLid(OpenHeight);
-    }
+    public void OpenLong() => MoveLid(OpenHeight);
 
-    public void CloseLong()
-    {
-        Log.Info("Down");
-        MoveLid(startPoint);
-    }
+    public void CloseLong() => MoveLid(startPoint);
 
     private void MoveLid(float y)
     {
