@@ -175,6 +175,7 @@ public partial class GameController
         sl_GamePlay.CandyCoin += reward;
         int balance = sl_GamePlay.CandyCoin;
         if (reward > 0) slp_Massager.OrNull()?.PlayRewardCandy(reward, balance);
+        else slp_Massager.OrNull()?.ShowCandyBalance(balance);
         Log.Info($"GameController: dress shop candy counter shows {balance}");
     }
 }

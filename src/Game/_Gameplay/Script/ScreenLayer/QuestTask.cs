@@ -115,6 +115,7 @@ public class QuestTask : Behaviour
         a_ClaimQuestReward.Invoke();
         UpdateQuestTask();
         questLine.OrNull()?.RaiseBadge();
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep6();
     }
 
     /// <summary>Moves to the next quest of the series, or hides the row when there is none.</summary>

@@ -185,6 +185,7 @@ public class SLP_QuestLine : ScreenLayer
     {
         var data = GameManager.Instance.OrNull()?.gameData;
         if (data is not null && data.tutStep > 6) ScreenAds.Interstitial("close_task");
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep7();
         CheckClaimAll();
         CloseLayer();
     }

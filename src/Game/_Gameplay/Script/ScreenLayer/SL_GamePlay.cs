@@ -131,16 +131,10 @@ public class SL_GamePlay : ScreenLayer
         RequestManager.Instance.OrNull()?.UpdateQuestLineData();
         if (t_CandyCoin.IsAlive()) t_CandyCoin.Text = CandyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.tutStep <= 2 && tutorialShowsQuests) HideBtnQuest();
+        if (data is not null && data.tutStep <= 2) HideBtnQuest();
         if (data is not null && !data.isSteped_2) SetFloorButtonsActive(false);
         setUpDone = true;
     }
-
-    /// <summary>
-    /// The tutorial shows the quest button at its fourth step, so an early player starts without it. The tutorial
-    /// overlay cannot show it yet; until it can, this stays false and the button is there from the start.
-    /// </summary>
-    public bool tutorialShowsQuests;
 
     /// <summary>The quest popup has built its rows, or there is none to wait for (already reported by the popup's owner).</summary>
     private static bool QuestRowsReady()
@@ -244,7 +238,12 @@ public class SL_GamePlay : ScreenLayer
         CloseCharacterBar();
     }
 
-    public void OnClickQuest() => ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_QuestLine);
+    /// <summary>The quest popup; its first opening is the tutorial's quest step (nothing once that was shown).</summary>
+    public void OnClickQuest()
+    {
+        ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_QuestLine);
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep5();
+    }
 
     public void OnClickCharacterBar()
     {

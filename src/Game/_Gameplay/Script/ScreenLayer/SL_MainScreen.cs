@@ -44,6 +44,7 @@ public class SL_MainScreen : ScreenLayer
         MyAdControllers.Instance.OrNull()?.CheckPoint(2);
         ScreenManager.Instance.OrNull()?.ShowScreenGamePlay();
         GameController.Instance.OrNull()?.ChangeModeGamePlay(GamePlayMode.gameMain);
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutContinue();
         if (GameSettings.Instance?.remote_inter_play_button == true) ScreenAds.Interstitial("play_game");
     }
 
