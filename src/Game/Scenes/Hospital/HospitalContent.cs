@@ -39,6 +39,7 @@ public static class HospitalContent
         var screens = new SceneObject("World Screens");
         var hud = new SceneObject("SL_GamePlay", screens.Transform).AddComponent<SL_GamePlay>();
         var tutorial = TutorialOverlay.Build(screens.Transform);
+        RatePrompt.Build(screens.Transform);
         var questLine = new SceneObject("SLP_QuestLine", screens.Transform).AddComponent<SLP_QuestLine>();
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
         requests.slp_QuestLine = questLine;
