@@ -38,7 +38,8 @@ public class RateManager : Behaviour
     private Sequence? sequence1;
     private Sequence? sequence2;
     private bool showFB;
-    private ReviewManager? reviewManager;
+    /// <summary>The store's review service; made at the start when the scene gives none.</summary>
+    public ReviewManager? reviewManager;
     private ReviewInfo? reviewInfo;
     private Routine? requestRoutine;
 
@@ -176,9 +177,6 @@ public class RateManager : Behaviour
         Log.Info("RateManager: opening the store page");
         App.OpenUrl(ProductPage);
     }
-
-    /// <summary>The review stand-in this popup talks to (made at its start).</summary>
-    public ReviewManager? Review => reviewManager;
 
     private static void SetShown(SceneObject? part, bool shown)
     {
