@@ -30,24 +30,29 @@ public static class TutorialOverlay
         overlay.spotlight = spotlight;
         CandyPanel(overlay, t);
 
-        overlay.Step_2 = Hint(t, "Step_2", "Bring the pill!", new[] { ToyIcons.Sprite(Pictogram.Pill), Arrow, ToyIcons.Face(EmojiFace.Happy) },
-            new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.42f), Vector2.Zero, 180f);
-        overlay.Step_3 = Hint(t, "Step_3", "Feed the hungry one!", new[] { HintIcons.Cake, Arrow, ToyIcons.Face(EmojiFace.Happy) },
-            new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.42f), Vector2.Zero, 180f);
-        overlay.Step_4 = Hint(t, "Step_4", "Tap for quests!", new[] { ToyIcons.Quest },
-            new Vector2(1f, 1f), new Vector2(-560, -300), new Vector2(1f, 1f), new Vector2(-250, -250), -45f);
-        overlay.Step_5 = Hint(t, "Step_5", "Do quests, win candy!", new[] { ToyIcons.Quest, Arrow, ToyIcons.Candy },
-            new Vector2(0.5f, 0f), new Vector2(0, 130), null, Vector2.Zero, 0f);
-        overlay.Step_6 = Hint(t, "Step_6", "Yay! Candy for you!", new[] { ToyIcons.Candy, ToyIcons.Candy, HintIcons.Star(true) },
-            new Vector2(0f, 1f), new Vector2(560, -360), new Vector2(0f, 1f), new Vector2(300, -250), 45f);
-        overlay.panel_1 = Hint(t, "panel_1", "Press, hold and drag!", new[] { HintIcons.Hand, ToyIcons.Sprite(Pictogram.ArrowRight) },
+        var pill = Picture(Pictogram.Pill, ToyUi.Pink);
+        var happy = (ToyIcons.Face(EmojiFace.Happy), Color.White);
+        // Beside the patient the camera frames, pointing at it, so the hand never hides its face or its bubble.
+        var patient = new Vector2(0.5f, 0.4f);
+        var besidePatient = new Vector2(170, 0);
+        overlay.Step_2 = Hint(t, "Step_2", "Bring the pill!", new[] { pill, Arrow, happy },
+            new Vector2(0.5f, 1f), new Vector2(0, -190), patient, besidePatient, 90f);
+        overlay.Step_3 = Hint(t, "Step_3", "Feed the hungry one!", new[] { (HintIcons.Cake, Color.White), Arrow, happy },
+            new Vector2(0.5f, 1f), new Vector2(0, -190), patient, besidePatient, 90f);
+        overlay.Step_4 = Hint(t, "Step_4", "Tap for quests!", new[] { Picture(ToyIcons.Quest, ToyUi.Blue) },
+            new Vector2(1f, 1f), new Vector2(-640, -300), new Vector2(1f, 1f), new Vector2(-250, -250), -45f);
+        overlay.Step_5 = Hint(t, "Step_5", "Do quests, win candy!", new[] { Picture(ToyIcons.Quest, ToyUi.Blue), Arrow, (ToyIcons.Candy, Color.White) },
+            new Vector2(0.5f, 0f), new Vector2(0, 180), null, Vector2.Zero, 0f);
+        overlay.Step_6 = Hint(t, "Step_6", "Yay! Candy for you!", new[] { (ToyIcons.Candy, Color.White), (ToyIcons.Candy, Color.White), (HintIcons.Star(true), Color.White) },
+            new Vector2(0f, 1f), new Vector2(780, -430), new Vector2(0f, 1f), new Vector2(380, -235), 45f);
+        overlay.panel_1 = Hint(t, "panel_1", "Press, hold and drag!", new[] { (HintIcons.Hand, Color.White), Arrow },
             new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.4f), new Vector2(-160, 0), 0f, stroke: new Vector2(320, 0), strokeTime: 1f);
-        overlay.panel_2 = Hint(t, "panel_2", "Ride up and down!", new[] { ToyIcons.Sprite(Pictogram.ArrowUp), ToyIcons.Sprite(Pictogram.ArrowDown) },
+        overlay.panel_2 = Hint(t, "panel_2", "Ride up and down!", new[] { Picture(Pictogram.ArrowUp, ToyUi.Purple), Picture(Pictogram.ArrowDown, ToyUi.Purple) },
             new Vector2(1f, 0.5f), new Vector2(-640, 260), new Vector2(1f, 0.5f), new Vector2(-290, 55), -90f);
-        overlay.panel_3 = Hint(t, "panel_3", "Let's play!", new[] { HintIcons.Star(true), ToyIcons.Sprite(Pictogram.Heart) },
-            new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.4f), Vector2.Zero, 180f);
-        overlay.panel_4 = Hint(t, "panel_4", "Dress up here!", new[] { HintIcons.Shirt, Arrow, ToyIcons.Friends },
-            new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.42f), Vector2.Zero, 180f);
+        overlay.panel_3 = Hint(t, "panel_3", "Let's play!", new[] { (HintIcons.Star(true), Color.White), Picture(Pictogram.Heart, ToyUi.Pink) },
+            new Vector2(0.5f, 1f), new Vector2(0, -190), null, Vector2.Zero, 0f);
+        overlay.panel_4 = Hint(t, "panel_4", "Dress up here!", new[] { (HintIcons.Shirt, Color.White), Arrow, Picture(ToyIcons.Friends, ToyUi.Pink) },
+            new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.42f), new Vector2(0, 40), 180f);
         Notice(overlay, t);
 
         // The blocker lies outside the hints' group: it is the one part of the overlay that catches touches.
@@ -59,14 +64,19 @@ public static class TutorialOverlay
         return overlay;
     }
 
-    private static Sprite Arrow => ToyIcons.Sprite(Pictogram.ArrowRight);
+    private static (Sprite, Color) Arrow => (ToyIcons.Sprite(Pictogram.ArrowRight), ToyUi.Orange);
+
+    /// <summary>A white shape shown in a colour.</summary>
+    private static (Sprite, Color) Picture(Pictogram shape, Color tint) => (ToyIcons.Sprite(shape), tint);
+
+    private static (Sprite, Color) Picture(Sprite shape, Color tint) => (shape, tint);
 
     /// <summary>
     /// A hint: a rounded card with the pictures in a row and the words under them, popping in when shown, and a hand
     /// that points at <paramref name="handAnchor"/> + <paramref name="handOffset"/>, turned by <paramref name="handAngle"/>
     /// degrees from straight up (counter-clockwise), tapping along its finger.
     /// </summary>
-    private static SceneObject Hint(Transform parent, string name, string words, Sprite[] pictures, Vector2 cardAnchor, Vector2 cardOffset,
+    private static SceneObject Hint(Transform parent, string name, string words, (Sprite Sprite, Color Tint)[] pictures, Vector2 cardAnchor, Vector2 cardOffset,
         Vector2? handAnchor, Vector2 handOffset, float handAngle, Vector2? stroke = null, float strokeTime = 0.45f)
     {
         var root = UiBuild.Stretch(name, parent);
@@ -78,7 +88,7 @@ public static class TutorialOverlay
         for (int i = 0; i < pictures.Length; i++)
         {
             var box = ToyUi.Box("Picture " + i, card.Transform, new Vector2(0.5f, 0.62f), new Vector2(picture, picture), new Vector2(start + i * (picture + gap), 0));
-            var image = UiBuild.Image(box, pictures[i] == Arrow ? ToyUi.Orange : Color.White, pictures[i]);
+            var image = UiBuild.Image(box, pictures[i].Tint, pictures[i].Sprite);
             image.RaycastTarget = false;
             image.PreserveAspect = true;
         }
@@ -122,7 +132,7 @@ public static class TutorialOverlay
         spotlight.left = Band("Left");
         spotlight.right = Band("Right");
         var ring = UiRect.Create("Ring", root.Transform);
-        UiBuild.Image(ring, Color.White, UiBuild.Rounded(160, 160, 78, Color.Clear, ToyUi.Yellow, 12)).RaycastTarget = false;
+        UiBuild.Image(ring, Color.White, UiBuild.Rounded(96, 96, 30, Color.Clear, ToyUi.Yellow, 10)).RaycastTarget = false;
         spotlight.ring = ring;
         spotlight.FocusOn(null);
         root.SceneObject.SetActive(false);
