@@ -61,6 +61,7 @@ public static class HintIcons
     {
         var centre = new System.Numerics.Vector2(0.5f, 0.47f);
         float inner = outer * 0.48f;
+        var parts = new List<(System.Numerics.Vector2, System.Numerics.Vector2, System.Numerics.Vector2)>();
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.PI / 2f + i * MathF.PI * 2f / 5f;
@@ -68,8 +69,10 @@ public static class HintIcons
             var tip = centre + outer * new System.Numerics.Vector2(MathF.Cos(a), MathF.Sin(a));
             var sideL = centre + inner * new System.Numerics.Vector2(MathF.Cos(l), MathF.Sin(l));
             var sideR = centre + inner * new System.Numerics.Vector2(MathF.Cos(r), MathF.Sin(r));
-            p.Triangle(tip, sideL, centre, c).Triangle(tip, centre, sideR, c);
+            parts.Add((tip, sideL, centre));
+            parts.Add((tip, centre, sideR));
         }
+        p.Triangles(parts, c);
     }
 
     private static Sprite Get(string key, Action<IconPainter> paint)
