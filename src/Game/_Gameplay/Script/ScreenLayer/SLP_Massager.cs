@@ -87,8 +87,9 @@ public partial class SLP_Massager : Behaviour
         if (!Input.GetButtonDown(0) && !Input.GetButtonDown(1)) return;
         var taps = OnClickPanel;
         if (taps is null || taps.ListenerCount == 0) return;
+        // A fresh list first: a dismissal that brings up the next hint queues that hint's dismissal for the next tap.
+        OnClickPanel = new EventList();
         taps.Invoke();
-        taps.RemoveAllListeners();
     }
 
     /// <summary>Queues a dismissal for the next press anywhere.</summary>
