@@ -36,7 +36,9 @@ internal static class DressShopEntranceBuilder
         }
         k.WallSign(hall, Pictogram.Star, "#FF8FC8", X, 7.9f, face, 1.8f);
 
+        // A trigger: the pointer's rays find it, while things dropped in front of the arch fall through to the floor.
         var collider = root.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
         collider.Size = new Vector3(7.6f, 6.6f, 1.2f);
         collider.Center = new Vector3(0, 3.3f, -0.3f);
         var point = new SceneObject("Shop Dress Point", t).Transform;
