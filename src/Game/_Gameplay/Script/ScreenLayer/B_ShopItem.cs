@@ -21,18 +21,25 @@ public class B_ShopItem : Behaviour
     public UiLabel? t_priceCandy;
     public UiButton? button;
     [NotCopied] private AssetLoad<RenderTarget>? iconLoad;
+    [NotCopied] private bool wired;
 
     public string ItemId => itemId;
     public bool IsAds { get => isAds; set => isAds = value; }
     public bool IsSelected => boderSellect.IsAlive() && boderSellect.ActiveSelf;
 
-    protected override void Awake()
+    protected override void Awake() => Wire();
+
+    /// <summary>Once per button: a tab may be built while the shop is still hidden, before the button's own creation hook.</summary>
+    private void Wire()
     {
+        if (wired) return;
+        wired = true;
         button.OrNull()?.OnClick.AddListener(OnClick);
     }
 
     public void InitiateItem(DressItem entry, DressItems tab)
     {
+        Wire();
         dressItems = tab;
         itemId = entry.keyId;
         bool owned = GameManager.Instance.OrNull()?.userData?.itemDresses.Contains(itemId) ?? false;
