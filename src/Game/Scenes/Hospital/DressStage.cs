@@ -48,7 +48,8 @@ internal static class DressStage
     /// <summary>Every character becomes dressable; those that stand about get a walk for their way back from the shop.</summary>
     public static void Link(IEnumerable<CharacterObject> people)
     {
-        var manager = CharacterManager.Instance.OrNull();
+        // Found in the scene: while the scene is being built its managers have not registered yet.
+        var manager = SceneQuery.FindFirst<CharacterManager>(includeInactive: true).OrNull();
         if (!manager.IsAlive()) return;
         foreach (var person in people)
         {
