@@ -28,7 +28,7 @@ public sealed class IconStudio : Behaviour
         Instance = this;
         Transform.Position = StudioPosition;
         var cameraObject = new SceneObject("Icon Camera", Transform);
-        cameraObject.Transform.LocalRotation = MathX.Euler(8, 200, 0);
+        cameraObject.Transform.LocalRotation = MathX.Euler(8, -18, 0);
         camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.CullingMask = 1 << StudioLayer;

@@ -17,22 +17,27 @@ internal static class DressStage
     {
         var stage = new SceneObject("Dress Stage") { Layer = Layers.Dress };
         stage.Transform.Position = StagePosition;
+        // Turned round, so the camera (placed by the controller at the stage's local (-3, 0, 10.67)) stands on the
+        // −z side and sees the staged character's face, and the backdrop faces the light.
+        stage.Transform.Rotation = MathX.Euler(0, 180, 0);
         var s = stage.Transform;
-        kit.Cylinder(s, "Dress Stand", 2.4f, 0.4f, new Vector3(0, -3.4f, 0), kit.Mat("#FFB7D5"));
-        kit.Cylinder(s, "Dress Stand Rim", 2.5f, 0.16f, new Vector3(0, -3.24f, 0), kit.Mat("#FFFFFF"));
+        kit.Cylinder(s, "Dress Stand", 2.4f, 0.4f, new Vector3(0, -3.1f, 0), kit.Mat("#FFB7D5"));
+        kit.Cylinder(s, "Dress Stand Rim", 2.5f, 0.16f, new Vector3(0, -2.94f, 0), kit.Mat("#FFFFFF"));
         kit.Box(s, "Dress Backdrop", new Vector3(40, 20, 0.4f), new Vector3(-3, 2, -5), kit.Mat("#FFE3F0"));
         kit.Box(s, "Dress Floor", new Vector3(40, 0.2f, 16), new Vector3(-3, -3.7f, 2), kit.Mat("#FFD1E8"));
         for (int i = 0; i < 7; i++)
             kit.Cylinder(s, "Backdrop Dot", 0.7f, 0.05f, new Vector3(-14 + i * 3.6f, 3.5f + (i % 2) * 2.2f, -4.75f), kit.Mat(i % 2 == 0 ? "#FFFFFF" : "#FFC2DD"), new Vector3(90, 0, 0));
         var stand = new SceneObject("Character Stand", s).Transform;
-        stand.LocalPosition = new Vector3(0, -3.2f, 0);
+        stand.LocalPosition = new Vector3(0, -2.9f, 0);
         foreach (var r in stage.GetComponentsInChildren<MeshRenderer>()) r.SceneObject.Layer = Layers.Dress;
 
         var cameraObject = new SceneObject("Dress Camera", s);
-        cameraObject.Transform.LocalRotation = MathX.Euler(0, 180, 0);
+        cameraObject.Transform.LocalRotation = MathX.Euler(4, 180, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        camera.CullingMask = (1 << Layers.Dress) | (1 << Layers.Character) | (1 << Layers.CharacterBar) | (1 << Layers.ObjectLayer);
+        // Whatever layer a staged character and its items are on (its own default, the character or bar layer), it
+        // is the only thing this far out, so the camera draws them all.
+        camera.CullingMask = (1 << Layers.Dress) | (1 << Layers.Default) | (1 << Layers.Character) | (1 << Layers.CharacterBar) | (1 << Layers.ObjectLayer);
         camera.BackgroundColor = Color.FromHex("#FFE3F0");
         camera.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Dress");
         camera.TargetFollowsScreen = true;

@@ -49,7 +49,7 @@ public static class DressShopScreen
 
         shop.b_Back = ToyUi.Button("b_Back", t, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(105, -105), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true);
         shop.t_Candy = CandyCounter(t);
-        shop.b_Random = ToyUi.Button("b_Random", t, new Vector2(0f, 0f), new Vector2(260, 130), new Vector2(190, 100), ToyUi.Purple, ToyIcons.Sprite(Pictogram.Star), "Surprise!");
+        shop.b_Random = ToyUi.Button("b_Random", t, new Vector2(0f, 0f), new Vector2(260, 130), new Vector2(190, 100), ToyUi.Purple, ToyIcons.Sprite(Pictogram.Star), "Surprise");
         shop.b_Save = ToyUi.Button("b_Save", t, new Vector2(0f, 0f), new Vector2(260, 130), new Vector2(480, 100), ToyUi.Green, ToyIcons.Sprite(Pictogram.Check), "Save");
         shop.textSaveShow = SavedBanner(t);
         return shop;
