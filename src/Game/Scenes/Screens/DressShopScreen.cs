@@ -48,19 +48,11 @@ public static class DressShopScreen
         group.sellectTap = group.tapButtons[0];
 
         shop.b_Back = ToyUi.Button("b_Back", t, new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(105, -105), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true);
-        shop.t_Candy = CandyCounter(t);
+        shop.t_Candy = HudScreen.CandyCounter(t);
         shop.b_Random = ToyUi.Button("b_Random", t, new Vector2(0f, 0f), new Vector2(260, 130), new Vector2(190, 100), ToyUi.Purple, ToyIcons.Sprite(Pictogram.Star), "Surprise");
         shop.b_Save = ToyUi.Button("b_Save", t, new Vector2(0f, 0f), new Vector2(260, 130), new Vector2(480, 100), ToyUi.Green, ToyIcons.Sprite(Pictogram.Check), "Save");
         shop.textSaveShow = SavedBanner(t);
         return shop;
-    }
-
-    private static UiLabel CandyCounter(Transform t)
-    {
-        var pill = ToyUi.Box("Candy Counter", t, new Vector2(0f, 1f), new Vector2(300, 110), new Vector2(345, -105));
-        UiBuild.Image(pill, Color.White, UiBuild.Rounded(150, 110, 54, Color.White.WithAlpha(0.95f), ToyUi.Pink, 8));
-        UiBuild.Image(ToyUi.Box("Candy", pill.Transform, new Vector2(0f, 0.5f), new Vector2(104, 104), new Vector2(66, 0)), Color.White, ToyIcons.Candy);
-        return UiBuild.Label(ToyUi.Box("t_Candy", pill.Transform, new Vector2(0.62f, 0.5f), new Vector2(180, 90)), "0", 60, ToyUi.Ink, bold: true);
     }
 
     private static SceneObject SavedBanner(Transform t)

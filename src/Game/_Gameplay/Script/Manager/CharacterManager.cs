@@ -113,28 +113,18 @@ public class CharacterManager : SingletonDestroyMono<CharacterManager>
         var data = manager.OrNull()?.gameData;
         if (data is null) return;
         var character = chosen.characterObject.OrNull();
-        if (data.characterAds.Contains(charId))
+        bool ads = data.characterAds.Contains(charId);
+        if (!ads && !data.characterCandy.Contains(charId)) return;
+        bool locked = character.IsAlive() && (ads ? character.IsCharAds : character.IsCharCandy);
+        if (locked)
         {
-            if (character.IsAlive() && character.IsCharAds)
-            {
-                character.IsCharAds = false;
-                chosen.ChangeMaterialLight();
-            }
-            data.characterAds.Remove(charId);
-            manager!.SaveGameData();
-            charDressUnlock = chosen;
+            if (ads) character!.IsCharAds = false;
+            else character!.IsCharCandy = false;
+            chosen.ChangeMaterialLight();
         }
-        else if (data.characterCandy.Contains(charId))
-        {
-            if (character.IsAlive() && character.IsCharCandy)
-            {
-                character.IsCharCandy = false;
-                chosen.ChangeMaterialLight();
-            }
-            data.characterCandy.Remove(charId);
-            manager!.SaveGameData();
-            charDressUnlock = chosen;
-        }
+        (ads ? data.characterAds : data.characterCandy).Remove(charId);
+        manager!.SaveGameData();
+        charDressUnlock = chosen;
     }
 
     public void SellectCharDressCurrent()
