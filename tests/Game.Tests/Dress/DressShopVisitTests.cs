@@ -67,4 +67,35 @@ public sealed class DressShopVisitTests : GameTestBase
         Assert.Equal(StringConst.Idle, kid.characterObject!.currentState);
         Assert.NotNull(GameManager.Instance!.userData!.GetCharacterDataById(DressCatalogue.DefaultCharacter));
     }
+
+    [Fact]
+    public void Choosing_another_character_returns_the_first_and_drops_its_fitting_and_choosing_a_locked_one_unlocks_it()
+    {
+        var entrance = Lobby(6);
+        var manager = CharacterManager.Instance!;
+        var kid = manager.GetCharacterDressById(DressCatalogue.DefaultCharacter)!;
+        var before = kid.Transform.Position;
+        entrance.OnTap();
+        WorldFixture.Frames(4);
+        manager.CharacterChangeDressItem(ItemType.Hat, manager.GetDressTablesByType(ItemType.Hat)!.dressTable[0]);
+        WorldFixture.Frames(3);
+        Assert.Equal("Hat_Cap", kid.TriedId(ItemType.Hat));
+
+        manager.OnSellectionCharDress(DressCatalogue.DefaultCharacter); // the staged one again: nothing
+        WorldFixture.Frames(2);
+        Assert.Equal("Hat_Cap", kid.TriedId(ItemType.Hat));
+
+        const string locked = "Character_010";
+        manager.OnSellectionCharDress(locked);
+        WorldFixture.Frames(3);
+
+        Assert.Equal(before, kid.Transform.Position);
+        Assert.Equal("", kid.TriedId(ItemType.Hat));
+        Assert.Empty(kid.SceneObject.GetComponentsInChildren<ItemDress>(includeInactive: true));
+        var chosen = manager.GetCharacterDressById(locked)!;
+        Assert.Same(chosen, manager.charDressSellection);
+        Assert.False(chosen.characterObject!.IsCharAds);
+        Assert.DoesNotContain(locked, GameManager.Instance!.gameData!.characterAds);
+        Assert.Same(chosen, manager.charDressUnlock); // it waits in the bar already, so it stays marked
+    }
 }
