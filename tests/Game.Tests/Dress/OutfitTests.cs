@@ -184,3 +184,42 @@ public sealed class OutfitTests : GameTestBase
         Assert.Equal(2, tops.Count);
     }
 }
+
+public sealed class LockedLookAndWalkTests : GameTestBase
+{
+    [Fact]
+    public void A_locked_character_is_drawn_darker_but_its_worn_items_keep_their_colour()
+    {
+        var f = OutfitFixture.Build();
+        f.TryOn(ItemType.Hat, "Cap");
+        var hat = f.Dress.Slot(ItemType.Hat).tried!;
+        var hatRenderer = new SceneObject("Cap Mesh", hat.Transform).AddComponent<MeshRenderer>();
+        hatRenderer.Material = new Material("Cap", Color.FromHex("#FF0000"));
+        f.Own["Hair"].Material = new Material("Hair", new Color(0.5f, 1f, 0.25f));
+
+        f.Dress.ChangeMaterialDark();
+        Assert.Equal(new Color(0.2f, 0.4f, 0.1f), f.Own["Hair"].ColorOverride);
+        Assert.Null(hatRenderer.ColorOverride);
+
+        f.Dress.ChangeMaterialLight();
+        Assert.Null(f.Own["Hair"].ColorOverride);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-2f, 3f)]
+    public void A_walk_stays_within_its_sideways_range(float min, float max)
+    {
+        var walker = new SceneObject("Walker").AddComponent<MoveAuto>();
+        walker.Transform.Position = new System.Numerics.Vector3(10f, 0f, 5f);
+        walker.xClamp = new System.Numerics.Vector2(min, max);
+        for (int seed = 0; seed < 20; seed++)
+        {
+            Rng.Seed(seed);
+            var target = walker.GetRandomMovePos();
+            Assert.InRange(target.X, 10f + min, 10f + max);
+            Assert.Equal(0f, target.Y);
+            Assert.InRange(target.Z, 0f, 10f);
+        }
+    }
+}

@@ -21,11 +21,11 @@ public partial class CharacterDress
     /// <summary>The accessories a second click takes off.</summary>
     public static bool IsAccessory(ItemType type) => type is ItemType.Hat or ItemType.Glass or ItemType.Mask or ItemType.Scarf;
 
-    private readonly DressSlot[] slots = Enumerable.Range(0, 11).Select(i => new DressSlot((ItemType)i)).ToArray();
+    [NotCopied] private readonly DressSlot[] slots = Enumerable.Range(0, 11).Select(i => new DressSlot((ItemType)i)).ToArray();
     /// <summary>The saved outfit's delayed commit has run: a saved item arriving after it is committed on arrival.</summary>
-    private bool restoreCommitted;
+    [NotCopied] private bool restoreCommitted;
     /// <summary>The restore requests still in flight (only those commit on a late arrival).</summary>
-    private readonly HashSet<AssetLoad> restoreLoads = new();
+    [NotCopied] private readonly HashSet<AssetLoad> restoreLoads = new();
     private Material? committedSkin;
 
     public DressSlot Slot(ItemType type) => slots[(int)type];
