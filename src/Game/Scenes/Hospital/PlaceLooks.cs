@@ -115,12 +115,7 @@ internal static class PlaceLooks
             for (int col = 0; col < 3; col++)
                 k.Cylinder(s, "Bottle", 0.17f, 0.7f, new Vector3(-25.9f + 0.6f * col, 1.75f + 1.05f * row, 7.9f), k.Mat(col == 1 ? "#47C27A" : "#FFB347"));
 
-        // The dress shop's entrance: a pink arch with a star.
-        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-45.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
-        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-38.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
-        k.Box(s, "Dress Shop Arch", new Vector3(7.6f, 0.8f, 0.6f), new Vector3(-42f, 6.2f, 9.4f), k.Mat("#FF8FC8"));
-        k.Quad(s, "Dress Shop Curtain", new Vector2(6.4f, 5.6f), new Vector3(-42f, 2.9f, face - 0.05f), k.Glow("#FFE3F0"));
-        k.WallSign(s, Pictogram.Star, "#FF8FC8", -42f, 7.9f, face, 1.8f);
+        DressShopEntranceBuilder.Build(k, hall, face);
 
         // The ambulance bay at the far end.
         k.Box(s, "Bay Floor", new Vector3(12f, 0.05f, 8f), new Vector3(-96, 0.03f, 5.5f), k.Tiles("#FFFFFF", "#FF5A6E", new Vector2(6, 4)));

@@ -176,6 +176,7 @@ public partial class GameController
         int balance = sl_GamePlay.CandyCoin;
         if (reward > 0) slp_Massager.OrNull()?.PlayRewardCandy(reward, balance);
         else slp_Massager.OrNull()?.ShowCandyBalance(balance);
-        Log.Info($"GameController: dress shop candy counter shows {balance}");
+        var shop = ScreenManager.Instance.OrNull()?.GetScreenLayer(StringStatic.SL_ShopDress) as SL_ShopDress;
+        shop.OrNull()?.UpdateCandyCoin(balance);
     }
 }
