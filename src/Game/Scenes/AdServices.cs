@@ -11,6 +11,14 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 public static class AdServices
 {
+    /// <summary>The command line's choices: the stand-in networks' scenario (null keeps the settings file's) and the overlay at start.</summary>
+    public static void Configure(string? scenario, bool showOverlay)
+    {
+        if (scenario is not null && !Hospital.Sdk.Ads.AdScenario.Current.Apply(scenario))
+            Log.Warning("AdServices: unknown ad scenario \"" + scenario + "\"");
+        AdDevOverlay.ShowAtStart = showOverlay;
+    }
+
     public static void EnsureCreated()
     {
         var settings = AdUnitSettings.Instance ?? new AdUnitSettings();
