@@ -57,7 +57,7 @@ public sealed class AdDevOverlay : Behaviour
 
     private void Build(Transform root)
     {
-        var box = UiBuild.At("Panel", root, new Vector2(0f, 0.5f), new Vector2(860, 1040), new Vector2(440, 0));
+        var box = UiBuild.At("Panel", root, new Vector2(0f, 0.5f), new Vector2(860, 1040), new Vector2(20, 0));
         UiBuild.Image(box, new Color(0.05f, 0.07f, 0.16f, 0.86f), UiBuild.Rounded(64, 64, 16, Color.White));
         panel = box.SceneObject;
         UiBuild.Label(UiBuild.At("Title", box.Transform, new Vector2(0.5f, 0.965f), new Vector2(820, 50)),
@@ -68,7 +68,7 @@ public sealed class AdDevOverlay : Behaviour
             var buttonBox = UiBuild.At("Scenario " + name, box.Transform, new Vector2(0.1f + 0.2f * i, 0.905f), new Vector2(160, 64));
             var face = UiBuild.Image(buttonBox, Color.FromHex("#3D4A80"), UiBuild.Rounded(64, 64, 14, Color.White));
             buttonBox.SceneObject.AddComponent<UiButton>().OnClick.AddListener(() => SwitchScenario(name));
-            UiBuild.Label(UiBuild.Stretch("Text", buttonBox.Transform), name, 22, Color.White, bold: true);
+            UiBuild.Label(UiBuild.Stretch("Text", buttonBox.Transform), name, 19, Color.White, bold: true);
             scenarioButtons.Add((name, face));
         }
         units = UiBuild.Label(UiBuild.At("Units", box.Transform, new Vector2(0.5f, 0.66f), new Vector2(820, 380)), "", 20, Color.White,
