@@ -23,6 +23,8 @@ internal static class StandInUi
         var image = box.SceneObject.AddComponent<UiImage>();
         image.Color = color;
         image.Sprite = Rounded;
+        // Nine-sliced, so the corners keep their radius at any size.
+        if (Rounded.Border != Vector4.Zero) image.Type = UiImageType.Sliced;
         return image;
     }
 

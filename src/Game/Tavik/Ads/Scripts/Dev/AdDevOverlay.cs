@@ -19,7 +19,7 @@ public sealed class AdDevOverlay : Behaviour
 {
     public const int SortOrder = 31000;
     private const float RefreshSeconds = 0.25f;
-    private const int JournalLines = 16;
+    private const int JournalLines = 15;
 
     private static AdDevOverlay? instance;
 
@@ -71,10 +71,15 @@ public sealed class AdDevOverlay : Behaviour
             UiBuild.Label(UiBuild.Stretch("Text", buttonBox.Transform), name, 19, Color.White, bold: true);
             scenarioButtons.Add((name, face));
         }
-        units = UiBuild.Label(UiBuild.At("Units", box.Transform, new Vector2(0.5f, 0.66f), new Vector2(820, 380)), "", 20, Color.White,
+        // Until the character bar shows its members, this is how a run reaches the unlock-by-video road.
+        var tryBox = UiBuild.At("Unlock By Video", box.Transform, new Vector2(0.5f, 0.835f), new Vector2(600, 60));
+        UiBuild.Image(tryBox, Color.FromHex("#2F9E6E"), UiBuild.Rounded(64, 64, 14, Color.White));
+        tryBox.SceneObject.AddComponent<UiButton>().OnClick.AddListener(UnlockLockedCharacterByVideo);
+        UiBuild.Label(UiBuild.Stretch("Text", tryBox.Transform), "Unlock a locked character by video", 24, Color.White, bold: true);
+        units = UiBuild.Label(UiBuild.At("Units", box.Transform, new Vector2(0.5f, 0.667f), new Vector2(820, 320)), "", 19, Color.White,
             alignment: UiAlignment.UpperLeft);
         units.Wrap = false;
-        journal = UiBuild.Label(UiBuild.At("Journal", box.Transform, new Vector2(0.5f, 0.22f), new Vector2(820, 440)), "", 18,
+        journal = UiBuild.Label(UiBuild.At("Journal", box.Transform, new Vector2(0.5f, 0.0333f), new Vector2(820, 440)), "", 17,
             Color.FromHex("#CFE3FF"), alignment: UiAlignment.UpperLeft);
         journal.Wrap = false;
     }
@@ -92,6 +97,19 @@ public sealed class AdDevOverlay : Behaviour
         Log.Info("AdDevOverlay: ad scenario " + name);
         AdJournal.Call("Dev", "scenario " + name);
         nextRefresh = 0f;
+    }
+
+    /// <summary>Presses the video unlock of the first character still locked behind a video, as its own button would.</summary>
+    public void UnlockLockedCharacterByVideo()
+    {
+        foreach (var character in SceneQuery.FindAll<CharacterObject>(includeInactive: true))
+        {
+            if (!character.IsAlive() || !character.IsCharAds || !character.btn_Ads.IsAlive()) continue;
+            AdJournal.Call("Dev", "unlock " + character.CharId + " by video");
+            character.btn_Ads.OnClickUnLockCharacter();
+            return;
+        }
+        AdJournal.Call("Dev", "no character is locked behind a video");
     }
 
     protected override void Update()
