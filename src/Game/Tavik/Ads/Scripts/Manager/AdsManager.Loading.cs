@@ -81,48 +81,35 @@ public partial class AdsManager
     }
 
     /// <summary>On, ready in its mediation, at or after the capping time, and no skip pending.</summary>
-    public static bool IsAppOpenAdReady(string adUnitId)
-    {
-        if (string.IsNullOrEmpty(adUnitId))
-        {
-            Log.Warning("AdsManager:IsAppOpenAdReady: ad unit id is null or empty");
-            return false;
-        }
-        var self = Instance;
-        var unit = self.UnitOf(AdFormat.AppOpen, adUnitId);
-        Log.Info("GetAppOpenAd UnitInfo");
-        return !IsSwitchedOff(AdFormat.AppOpen) && IsReadyInMediation(AdFormat.AppOpen, unit.adsMediation, adUnitId)
-            && GameTime.FixedTime >= self.timeToUnlockAppOpenAd && !self.skipAppOpenAdOnNextShowRequest;
-    }
+    public static bool IsAppOpenAdReady(string adUnitId) => IsReady(AdFormat.AppOpen, adUnitId);
 
     /// <summary>On, ready in its mediation, and strictly after the capping time.</summary>
-    public static bool IsInterAdReady(string adUnitId)
-    {
-        if (string.IsNullOrEmpty(adUnitId))
-        {
-            Log.Warning("AdsManager:IsInterAdReady: ad unit id is null or empty");
-            return false;
-        }
-        var self = Instance;
-        var unit = self.UnitOf(AdFormat.Inter, adUnitId);
-        return !IsSwitchedOff(AdFormat.Inter) && IsReadyInMediation(AdFormat.Inter, unit.adsMediation, adUnitId)
-            && GameTime.FixedTime > self.timeToUnlockInterAd;
-    }
+    public static bool IsInterAdReady(string adUnitId) => IsReady(AdFormat.Inter, adUnitId);
 
     /// <summary>
     /// On, ready in its mediation, and strictly after the capping time. Switched off, there is no video to offer:
     /// the game then shows its no-video answer rather than handing out the reward for nothing.
     /// </summary>
-    public static bool IsRewardedAdReady(string adUnitId)
+    public static bool IsRewardedAdReady(string adUnitId) => IsReady(AdFormat.Rewarded, adUnitId);
+
+    private static bool IsReady(AdFormat format, string adUnitId)
     {
         if (string.IsNullOrEmpty(adUnitId))
         {
-            Log.Warning("AdsManager:IsRewardedAdReady: ad unit id is null or empty");
+            Log.Warning("AdsManager:Is" + NameOf(format) + "AdReady: ad unit id is null or empty");
             return false;
         }
         var self = Instance;
-        var unit = self.UnitOf(AdFormat.Rewarded, adUnitId);
-        return !IsSwitchedOff(AdFormat.Rewarded) && IsReadyInMediation(AdFormat.Rewarded, unit.adsMediation, adUnitId)
-            && GameTime.FixedTime > self.timeToUnlockRewardedAd;
+        var unit = self.UnitOf(format, adUnitId);
+        if (format == AdFormat.AppOpen) Log.Info("GetAppOpenAd UnitInfo");
+        if (IsSwitchedOff(format) || !IsReadyInMediation(format, unit.adsMediation, adUnitId)) return false;
+        float now = GameTime.FixedTime;
+        return format switch
+        {
+            // App-open ads may show from the capping time itself; the others only after it.
+            AdFormat.AppOpen => now >= self.timeToUnlockAppOpenAd && !self.skipAppOpenAdOnNextShowRequest,
+            AdFormat.Inter => now > self.timeToUnlockInterAd,
+            _ => now > self.timeToUnlockRewardedAd,
+        };
     }
 }

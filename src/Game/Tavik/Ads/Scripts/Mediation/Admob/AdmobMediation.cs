@@ -81,24 +81,13 @@ public class AdmobMediation : AdsMediation
             _appOpenAd = null;
         }
         Log.Info("AdmobMediation:LoadAppOpenAd: Loading app open ad \"" + adUnitId + "\".");
-        AppOpenAd.Load(adUnitId, new AdRequest(), (ad, error) =>
-        {
-            if (error is not null)
+        AppOpenAd.Load(adUnitId, new AdRequest(), (ad, error) => Answer(adUnitId, ad, error, AppOpenCallbacks, "APPOPEN",
+            "AdmobMediation: Unexpected error: App open ad load event fired with  null ad and null error.", "Admob AppOpen Ad unknown error",
+            "AdmobMediation: App open ad recorded an impression.", loadedBeforeHeld: false, held =>
             {
-                AppOpenCallbacks.LoadFailed(adUnitId, AdmobConversions.ToErrorInfo(error));
-                return;
-            }
-            if (ad is null)
-            {
-                Log.Error("AdmobMediation: Unexpected error: App open ad load event fired with  null ad and null error.");
-                AppOpenCallbacks.LoadFailed(adUnitId, AdErrorInfo.Own("Admob AppOpen Ad unknown error"));
-                return;
-            }
-            _appOpenAd = ad;
-            appOpenAdExpireTime = App.Now() + TIMEOUT;
-            RegisterEvents(ad, adUnitId, AppOpenCallbacks, "APPOPEN", "AdmobMediation: App open ad recorded an impression.");
-            AppOpenCallbacks.Loaded(adUnitId);
-        });
+                _appOpenAd = held;
+                appOpenAdExpireTime = App.Now() + TIMEOUT;
+            }));
     }
 
     // Interstitial.
@@ -127,24 +116,10 @@ public class AdmobMediation : AdsMediation
             _interAd = null;
         }
         Log.Info("AdmobMediation:LoadInterAd: Loading inter ad.");
-        InterstitialAd.Load(adUnitId, new AdRequest(), (ad, error) =>
-        {
-            if (error is not null)
-            {
-                InterCallbacks.LoadFailed(adUnitId, AdmobConversions.ToErrorInfo(error));
-                return;
-            }
-            if (ad is null)
-            {
-                Log.Error("AdmobMediation:LoadInterAd: Unexpected error: Inter ad load event fired with  null ad and null error.");
-                InterCallbacks.LoadFailed(adUnitId, AdErrorInfo.Own("Admob Inter Ad unknown error"));
-                return;
-            }
-            // Loaded is raised before the ad is held, so a listener asking for readiness inside it still hears no.
-            InterCallbacks.Loaded(adUnitId);
-            _interAd = ad;
-            RegisterEvents(ad, adUnitId, InterCallbacks, "INTER", "AdmobMediation: Inter ad recorded an impression.");
-        });
+        // Loaded is raised before the ad is held, so a listener asking for readiness inside it still hears no.
+        InterstitialAd.Load(adUnitId, new AdRequest(), (ad, error) => Answer(adUnitId, ad, error, InterCallbacks, "INTER",
+            "AdmobMediation:LoadInterAd: Unexpected error: Inter ad load event fired with  null ad and null error.", "Admob Inter Ad unknown error",
+            "AdmobMediation: Inter ad recorded an impression.", loadedBeforeHeld: true, held => _interAd = held));
     }
 
     // Rewarded.
@@ -173,24 +148,34 @@ public class AdmobMediation : AdsMediation
             _rewardedAd = null;
         }
         Log.Info("AdmobMediation:LoadRewardedAd: Loading rewarded ad \"" + adUnitId + "\".");
-        RewardedAd.Load(adUnitId, new AdRequest(), (ad, error) =>
+        // Neither an ad nor an error is a failure like the other formats', so the manager counts it and retries.
+        RewardedAd.Load(adUnitId, new AdRequest(), (ad, error) => Answer(adUnitId, ad, error, RewardedAdCallbacks, "REWARDED",
+            "AdmobMediation:LoadRewardedAd: Unexpected error: Rewarded ad load event fired with  null ad and null error.", "Admob Rewarded Ad unknown error",
+            "AdmobMediation: Rewarded ad recorded an impression.", loadedBeforeHeld: false, held => _rewardedAd = held));
+    }
+
+    /// <summary>
+    /// The network's answer to a load: an error, or an ad that is held and has its events registered, or (which the
+    /// network should not do) neither, reported as a failure with the format's unknown-error text.
+    /// </summary>
+    private static void Answer<T>(string adUnitId, T? ad, LoadAdError? error, AdEventCallbacks callbacks, string format,
+        string neitherLog, string unknownError, string impressionLog, bool loadedBeforeHeld, Action<T> hold) where T : FullScreenAd
+    {
+        if (error is not null)
         {
-            if (error is not null)
-            {
-                RewardedAdCallbacks.LoadFailed(adUnitId, AdmobConversions.ToErrorInfo(error));
-                return;
-            }
-            // Neither an ad nor an error: a failure like the other formats', so the manager counts it and retries.
-            if (ad is null)
-            {
-                Log.Error("AdmobMediation:LoadRewardedAd: Unexpected error: Rewarded ad load event fired with  null ad and null error.");
-                RewardedAdCallbacks.LoadFailed(adUnitId, AdErrorInfo.Own("Admob Rewarded Ad unknown error"));
-                return;
-            }
-            _rewardedAd = ad;
-            RegisterEvents(ad, adUnitId, RewardedAdCallbacks, "REWARDED", "AdmobMediation: Rewarded ad recorded an impression.");
-            RewardedAdCallbacks.Loaded(adUnitId);
-        });
+            callbacks.LoadFailed(adUnitId, AdmobConversions.ToErrorInfo(error));
+            return;
+        }
+        if (ad is null)
+        {
+            Log.Error(neitherLog);
+            callbacks.LoadFailed(adUnitId, AdErrorInfo.Own(unknownError));
+            return;
+        }
+        if (loadedBeforeHeld) callbacks.Loaded(adUnitId);
+        hold(ad);
+        RegisterEvents(ad, adUnitId, callbacks, format, impressionLog);
+        if (!loadedBeforeHeld) callbacks.Loaded(adUnitId);
     }
 
     /// <summary>The full-screen ad's events as the format's callbacks; the paid event is the impression the manager hears.</summary>
