@@ -43,6 +43,7 @@ public sealed class AdPolicyRoadTests : GameTestBase
         Start("fill");
         WorldFixture.Seconds(2f);
         Assert.True(VideoReady);
+        Assert.Contains("Rewarded  " + policy.DefaultRewardedAdUnitId + "  Max  idle  0  0s  READY", AdDevOverlay.Instance!.UnitTable());
 
         locked.btn_Ads!.OnClickUnLockCharacter();
         WorldFixture.Frames(2);
@@ -117,6 +118,8 @@ public sealed class AdPolicyRoadTests : GameTestBase
         float[] gaps = { loads[1] - loads[0], loads[2] - loads[1], loads[3] - loads[2] };
         Assert.Equal(new[] { 3f, 5f, 9f }, gaps.Select(g => MathF.Round(g * 10f) / 10f));
         Assert.Equal(4, AdsManager.FindUnit(AdFormat.Rewarded, policy.DefaultRewardedAdUnitId)!.currentNumberOfRetries);
+        // The overlay's table shows the unit waiting out its next back-off.
+        Assert.Contains("Rewarded  " + policy.DefaultRewardedAdUnitId + "  Max  loading  4  16s  no", AdDevOverlay.Instance!.UnitTable());
     }
 
     [Fact]

@@ -170,13 +170,8 @@ public sealed class AdDevOverlay : Behaviour
     private static string ReadyText(AdFormat format, string id, AdUnitInfo unit)
     {
         if (!unit.adsMediation.IsAlive()) return "-";
-        return format switch
-        {
-            AdFormat.AppOpen => AdsManager.IsAppOpenAdReady(id) ? "READY" : "no",
-            AdFormat.Inter => AdsManager.IsInterAdReady(id) ? "READY" : "no",
-            AdFormat.Rewarded => AdsManager.IsRewardedAdReady(id) ? "READY" : "no",
-            _ => "view",
-        };
+        if (format is not (AdFormat.AppOpen or AdFormat.Inter or AdFormat.Rewarded)) return "view";
+        return AdsManager.IsReadyQuietly(format, id) ? "READY" : "no";
     }
 
     private static string Seconds(float value) => value.ToString("0.0", CultureInfo.InvariantCulture);

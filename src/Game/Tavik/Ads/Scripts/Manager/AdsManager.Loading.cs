@@ -92,7 +92,11 @@ public partial class AdsManager
     /// </summary>
     public static bool IsRewardedAdReady(string adUnitId) => IsReady(AdFormat.Rewarded, adUnitId);
 
-    private static bool IsReady(AdFormat format, string adUnitId)
+    /// <summary>The same answer without the lookup's log line, for a view that asks several times a second.</summary>
+    public static bool IsReadyQuietly(AdFormat format, string adUnitId)
+        => !string.IsNullOrEmpty(adUnitId) && FindUnit(format, adUnitId) is not null && IsReady(format, adUnitId, quiet: true);
+
+    private static bool IsReady(AdFormat format, string adUnitId, bool quiet = false)
     {
         if (string.IsNullOrEmpty(adUnitId))
         {
@@ -101,7 +105,7 @@ public partial class AdsManager
         }
         var self = Instance;
         var unit = self.UnitOf(format, adUnitId);
-        if (format == AdFormat.AppOpen) Log.Info("GetAppOpenAd UnitInfo");
+        if (format == AdFormat.AppOpen && !quiet) Log.Info("GetAppOpenAd UnitInfo");
         if (IsSwitchedOff(format) || !IsReadyInMediation(format, unit.adsMediation, adUnitId)) return false;
         float now = GameTime.FixedTime;
         return format switch
