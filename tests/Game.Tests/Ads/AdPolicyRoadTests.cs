@@ -50,6 +50,9 @@ public sealed class AdPolicyRoadTests : GameTestBase
         var ad = AdOverlay.Shown!;
         Assert.Equal(("MAX", "REWARDED"), (ad.Network, ad.Format));
         Assert.Contains(AppsFlyerManager.SentItems, s => s.Name == "af_rewarded_available");
+        var report = Assert.Single(AppsFlyerManager.SentItems, s => s.Revenue is not null);
+        Assert.Equal(("Reward", policy.DefaultRewardedAdUnitId), (report.Values!["ad_type"], report.Values["ad_unit"]));
+        Assert.Equal((Hospital.Sdk.Ads.Max.MaxSdk.ImpressionRevenue, "USD"), (report.Revenue!.Value, report.Revenue.Currency));
         Assert.DoesNotContain(LockedId, User.itemDresses);
 
         WorldFixture.Seconds(3.1f);

@@ -57,6 +57,8 @@ public abstract class AdController<T> : SingletonDontDestroyMono<T> where T : Ad
 
     protected virtual IEnumerator OnStart()
     {
+        // A duplicate is on its way out (the first controller wins); it must not subscribe a second time.
+        if (!ReferenceEquals(Instance, this)) yield break;
         // A controller made without its ids (a test's, a development start's) takes the build's.
         if (!HasIds && AdUnitSettings.Instance is { } settings) TakeIds(settings);
         DefaultAppOpenAdUnitId = androidDefaultAppOpenAdUnitId;
