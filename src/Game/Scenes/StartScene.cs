@@ -25,6 +25,7 @@ public static class StartScene
         var loader = new SceneObject("ASyncLoader", manager.Transform).AddComponent<ASyncLoader>();
         BuildLoadingScreen(manager.Transform);
         AppRoot.CreateAudioManager();
+        AdServices.EnsureCreated();
 
         var consent = new SceneObject("ConsentFlow").AddComponent<ConsentPlaceholder>();
         consent.onCompleted.AddBinding(loader, nameof(ASyncLoader.OnConSentComplete));

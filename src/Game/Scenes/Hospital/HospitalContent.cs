@@ -25,7 +25,7 @@ public static class HospitalContent
     public static void Build(Scene scene)
     {
         var kit = new HospitalKit();
-        if (!MyAdControllers.Instance.IsAlive()) new SceneObject("MyAdControllers").AddComponent<MyAdControllers>();
+        AdServices.EnsureCreated();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathX.LookRotation(new Vector3(0.3f, -1f, 0.55f));

@@ -84,7 +84,7 @@ public class ThangMay : Behaviour
         map.OnChangefloorCurrent?.Invoke(f);
         RaiseChangeFloor(f);
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.isSteped_3) ScreenAds.InterstitialBeforeLogo(PretendRidePlacement);
+        if (data is not null && data.isSteped_3) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo(PretendRidePlacement, null);
     }
 
     /// <summary>Locks the panel and lights the destination's button. A floor the panel has no button for lights nothing.</summary>

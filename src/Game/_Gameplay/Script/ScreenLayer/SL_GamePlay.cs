@@ -232,7 +232,7 @@ public class SL_GamePlay : ScreenLayer
 
     public void OnClickHome()
     {
-        ScreenAds.Interstitial("Click_Btn_Home");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Click_Btn_Home", null);
         ScreenManager.Instance.OrNull()?.ShowScreenMain();
         GameController.Instance.OrNull()?.ChangeModeGamePlay(GamePlayMode.mainMenu);
         CloseCharacterBar();
@@ -248,7 +248,7 @@ public class SL_GamePlay : ScreenLayer
     public void OnClickCharacterBar()
     {
         CharUp = !CharUp;
-        if (!CharUp) ScreenAds.Interstitial("Close_CharacterBar");
+        if (!CharUp) MyAdControllers.Instance.OrNull()?.ShowInterAd("Close_CharacterBar", null);
         ApplyCharacterBar();
     }
 
@@ -285,7 +285,7 @@ public class SL_GamePlay : ScreenLayer
         GameController.Instance.OrNull()?.MoveBackCamera(0.5f);
         SetActive(b_Muiten, false);
         moveOn = false;
-        ScreenAds.Interstitial("Back_Room");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Back_Room", null);
     }
 
     public void OnClickUp() => RideFrom(up: true);
@@ -311,7 +311,7 @@ public class SL_GamePlay : ScreenLayer
         if (b_Up.IsAlive()) b_Up.Interactable = false;
         if (b_Down.IsAlive()) b_Down.Interactable = false;
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.isSteped_3) ScreenAds.InterstitialBeforeLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor");
+        if (data is not null && data.isSteped_3) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor", null);
     }
 
     public void OpenEmotionBar()
@@ -331,7 +331,7 @@ public class SL_GamePlay : ScreenLayer
         SetActive(b_EmotionX, false);
         panelBarEmotionAnimator.OrNull()?.CrossFade("BarEmotionOut", 0.2f);
         panelEmotionAnimator.OrNull()?.CrossFade("EmoClickX", 0.2f);
-        ScreenAds.Interstitial("Close_Emotion");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Close_Emotion", null);
     }
 
     private static void PlayTap() => AudioManager.Instance.OrNull()?.PlaySound("OnTap");
