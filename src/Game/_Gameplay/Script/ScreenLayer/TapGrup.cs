@@ -38,7 +38,14 @@ public class TapGrup : Behaviour
 
     public void OnTapSellected(TapButton button)
     {
-        sellectTap.OrNull()?.SetSelected(false);
+        var previous = sellectTap.OrNull();
+        previous.OrNull()?.SetSelected(false);
+        // Moving to another tab may show the logo interstitial, when the settings and the ad policy allow it.
+        if (previous.IsAlive() && !ReferenceEquals(previous, button) && Hospital.Game.Tavik.Core.GameSettings.Instance?.remote_inter_calouge == true)
+        {
+            var ads = MyAdControllers.Instance.OrNull();
+            if (ads.IsAlive() && ads.CanShowInterAd()) ads.ShowInterBeforShowLogo("logo_inter_change_calouge", null);
+        }
         sellectTap = button;
         button.SetSelected(true);
         int index = IndexSellected;
