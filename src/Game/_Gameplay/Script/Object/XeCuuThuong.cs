@@ -52,6 +52,8 @@ public class XeCuuThuong : BaseObject
     public List<Vector3> posDocterStretMoves = new();
     public AudioClip? clipOut;
     public AudioClip? clipIn;
+    /// <summary>The doctor's local rotation once in front of the lift.</summary>
+    public Vector3 lookLift = new(0, 90, 0);
     /// <summary>Roof lights that flash while the ambulance is on the road.</summary>
     public List<Transform> sirenLights = new();
 
@@ -184,7 +186,7 @@ public class XeCuuThuong : BaseObject
         if (!doctor.IsAlive()) return;
         var end = endPos.OrNull();
         if (end.IsAlive()) doctor.TweenMove(end.Position, StepToLiftTime);
-        doctor.TweenLocalRotate(new Vector3(0, 90, 0), StepToLiftTime).OnComplete(() =>
+        doctor.TweenLocalRotate(lookLift, StepToLiftTime).OnComplete(() =>
         {
             MapManager.Instance.OrNull()?.FloorCurrent.OrNull()?.LiftFloor.OrNull()?.RandomFloor();
             Invoke(nameof(DisableDoctorStretcher), DoctorGoneDelay);
