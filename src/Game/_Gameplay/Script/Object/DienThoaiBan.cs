@@ -66,18 +66,27 @@ public class DienThoaiBan : ObjectComeBack
 
     private IEnumerator Ringing()
     {
-        var second = new WaitSeconds(1f);
         while (true)
         {
-            for (float t = 0; t < timeWait; t += 1f) yield return second;
+            yield return CountDown(timeWait);
             PlaySoundObject(true);
             IsRinging = true;
             _animator.OrNull()?.CrossFade(RingState, StateFade);
-            for (float t = 0; t < timeSound; t += 1f) yield return second;
+            yield return CountDown(timeSound);
             StopSoundObject();
             IsRinging = false;
             _animator.OrNull()?.Play(IdleState);
         }
+    }
+
+    /// <summary>
+    /// Waits <paramref name="seconds"/> in steps of at most a second, against one deadline: each step ends on a frame
+    /// boundary, and sixty separate one-second waits would run late by up to a frame each.
+    /// </summary>
+    private static IEnumerator CountDown(float seconds)
+    {
+        float until = GameTime.Time + seconds;
+        while (GameTime.Time < until) yield return new WaitSeconds(MathF.Min(1f, until - GameTime.Time));
     }
 
     private void OnPickedUp()

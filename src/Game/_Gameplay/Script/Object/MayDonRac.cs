@@ -120,13 +120,16 @@ public class MayDonRac : BaseObject
 
     private IEnumerator IE_MoveAuto()
     {
+        KillDrive();
         while (true)
         {
-            KillDrive();
             objScans.RemoveAll(o => !o.IsAlive());
             if (objScans.Count > 0) MoveToTagetPos(objScans[0].Transform.Position, CleanFirst);
             else MoveToTagetPos(GetRandomMovePos(), null);
             yield return new WaitSeconds(timeDuration);
+            // The wait ends in the frame the drive ends, maybe before the tween's own step: it arrives now, cleaning
+            // included, rather than being cut off a frame short (only a restart cancels a drive).
+            if (drive is { IsActive: true }) drive.Complete();
         }
     }
 
