@@ -23,7 +23,7 @@ internal static class MorePlaceProps
         }
 
         var lobby = records[Places.Lobby.Name].Transform;
-        var ambulance = AmbulanceBuilder.Build(lobby, new Vector3(-96f, 0, 2.5f),
+        var ambulance = AmbulanceBuilder.Build(lobby, new Vector3(-93f, 0, 2.5f),
         [
             new Vector3(-86f, 0, 0.3f), new Vector3(-70f, 0, 0f), new Vector3(-50f, 0, 0f), new Vector3(-30f, 0, 0f),
             new Vector3(-13.5f, 0, 1.2f), new Vector3(-14f, 0, 5.5f), new Vector3(LiftX, 0, 8.2f),
@@ -31,9 +31,9 @@ internal static class MorePlaceProps
         ambulance.lookLift = Vector3.Zero;
 
         var playground = records[Places.HallName(1)].Transform;
-        RobotBuilder.ToyRobot(playground, new Vector3(8f, 0, 3f), new Vector2(-28f, 18f), new Vector2(1f, 4.5f));
+        RobotBuilder.ToyRobot(playground, new Vector3(-22f, 0, 2.5f), new Vector2(-28f, 18f), new Vector2(1f, 4.5f));
         GiftTableBuilder.Build(playground, new Vector3(-30f, 2.125f, 7.5f), 3.4f);
-        SandShovelBuilder.Build(playground, new Vector3(-44f, 0.9f, 6.5f), new Vector3(-40.3f, 0.42f, 4.6f));
+        SandShovelBuilder.Build(playground, new Vector3(-44f, 0.9f, 6.5f), new Vector3(-40.2f, 0.6f, 4.4f));
 
         PhoneBuilder.DeskPhone(records[StringConst.F01_R1B].Transform, new Vector3(0, 2.25f, 1.7f));
 
@@ -58,7 +58,7 @@ internal static class MorePlaceProps
             volume.IsTrigger = true;
             volume.Size = new Vector3(1f, 2f, 14f);
         }
-        float startX = floor == 0 ? -60f : LiftX + 10f;
+        float startX = floor == 0 ? -24f : LiftX + 8f;
         return RobotBuilder.CleaningRobot(hall, new Vector3(startX, 0, 1.5f), new Vector2(margins.X + 3f, margins.Y - 10f),
             new Vector2(0.5f, 8.5f), RobotColors[floor % RobotColors.Length], "MayDonRac " + floor);
     }

@@ -76,7 +76,7 @@ internal static class AmbulanceBuilder
         leftDoor.LocalPosition = car.leftA;
         rightDoor.LocalPosition = car.rightA;
         // Along its road: pulled away past the end wall, and waiting out of the picture on the hall's side.
-        car.driveOffX = 14f;
+        car.driveOffX = 16f;
         car.awayX = -34f;
         car.DoctorStretcher = doctor;
         car.posDocterStretMove = path;

@@ -20,10 +20,10 @@ internal static class SandShovelBuilder
 
         var root = PropBuilder.Begin("XengSucCat", hall, shovelAt);
         var t = root.Transform;
-        Part(t, "Shaft", Primitives.Cylinder(0.06f, 1.1f), new Vector3(0, 0.55f, 0), Hex("#FF9F43"));
-        Part(t, "Grip", Primitives.Box(new Vector3(0.35f, 0.1f, 0.1f)), new Vector3(0, 1.12f, 0), Hex("#FF5A6E"));
-        Part(t, "Blade", Primitives.Box(new Vector3(0.42f, 0.48f, 0.06f)), new Vector3(0, -0.18f, 0), Hex("#47C2B0"));
-        Body(root, new Vector3(0.5f, 1.5f, 0.3f), new Vector3(0, 0.4f, 0));
+        Part(t, "Shaft", Primitives.Cylinder(0.09f, 1.6f), new Vector3(0, 0.8f, 0), Hex("#FF9F43"));
+        Part(t, "Grip", Primitives.Box(new Vector3(0.5f, 0.14f, 0.14f)), new Vector3(0, 1.62f, 0), Hex("#FF5A6E"));
+        Part(t, "Blade", Primitives.Box(new Vector3(0.62f, 0.7f, 0.08f)), new Vector3(0, -0.25f, 0), Hex("#47C2B0"));
+        Body(root, new Vector3(0.7f, 2.2f, 0.4f), new Vector3(0, 0.5f, 0));
         var dust = Puff(t, new Vector3(0, -0.3f, 0), "#FFE7A8", 14f);
         dust.SceneObject.SetActive(false);
 
