@@ -33,7 +33,9 @@ internal static class RobotBuilder
         Glow(t, "Smile", Primitives.Torus(0.16f, 0.03f), new Vector3(0, 0.22f, -CleanerRadius + 0.01f), Hex("#FF6FA8"), new Vector3(90, 0, 0));
         Glow(t, "Cheek", Primitives.Sphere(0.06f), new Vector3(-0.42f, 0.28f, -CleanerRadius + 0.1f), Hex("#FF8FB1"));
         Glow(t, "Cheek", Primitives.Sphere(0.06f), new Vector3(0.42f, 0.28f, -CleanerRadius + 0.1f), Hex("#FF8FB1"));
-        Body(root, new Vector3(2f * CleanerRadius, 1f, 2f * CleanerRadius), new Vector3(0, 0.5f, 0));
+        // A trigger clear of the floor: the finger finds it, things falling or pushed about pass through it instead of
+        // being shoved away by a driving robot, and it meets only the edges it should back away from.
+        Body(root, new Vector3(2f * CleanerRadius, 0.9f, 2f * CleanerRadius), new Vector3(0, 0.55f, 0), trigger: true);
         var dust = Puff(t, new Vector3(0, 0.1f, 0), "#E8E8F0", 6f);
         var shadow = PropBuilder.Shadow(t, 2.2f * CleanerRadius, 0f);
 
@@ -69,12 +71,7 @@ internal static class RobotBuilder
             Part(arm, "Arm", Primitives.Box(new Vector3(0.2f, 0.7f, 0.2f)), new Vector3(0, -0.3f, 0), Hex("#5B8DEF"));
         }
         foreach (float x in new[] { -0.22f, 0.22f }) Part(body, "Leg", Primitives.Box(new Vector3(0.25f, 0.6f, 0.3f)), new Vector3(x, 0.3f, 0), Hex("#3A4260"));
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(1.2f, 2.2f, 0.8f);
-        collider.Center = new Vector3(0, 1.1f, 0);
-        var rigid = root.AddComponent<RigidBody>();
-        rigid.IsKinematic = true;
-        rigid.UseGravity = false;
+        Body(root, new Vector3(1.2f, 2.1f, 0.8f), new Vector3(0, 1.15f, 0), trigger: true);
         PropBuilder.Shadow(t, 1.6f, 0f);
 
         var animator = root.AddComponent<Animator>();

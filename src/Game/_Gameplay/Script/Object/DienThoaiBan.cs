@@ -39,6 +39,11 @@ public class DienThoaiBan : ObjectComeBack
         OnDeSellected.AddListener(IE_DoChuongDienThoai);
         OnSelectObject.AddListener(OnPickedUp);
         OnEnterItem.AddListener(StartNgheDienThoai);
+        // Dropped on a character rather than into a hand, the character takes it into its hand all the same.
+        OnEnterObject.AddListener(() =>
+        {
+            if (holderContainThisItem.OrNull() is HandHolder) StartNgheDienThoai();
+        });
         OnExitItem.AddListener(OnTakenOut);
         e_CombackComplete.AddListener(() => ShowLifted(false));
         ShowLifted(false);
@@ -122,6 +127,7 @@ public class DienThoaiBan : ObjectComeBack
         var character = hand.CharacterObject.OrNull();
         if (ReferenceEquals(hand.baseObject, this)) hand.baseObject = null;
         holderContainThisItem = null;
+        objectParrent = null;
         ComeBack();
         if (character.IsAlive())
         {
