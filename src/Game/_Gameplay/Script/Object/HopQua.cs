@@ -26,6 +26,7 @@ public class HopQua : BaseObject
         if (objectType == ObjectType.Default) objectType = ObjectType.HopQua;
         base.Awake();
         OnTapObject.AddListener(() => quaHolder.OrNull()?.OpenGift(this));
+        OnEnterObject.AddListener(GiveToCharacter);
         DisableGift();
     }
 
@@ -61,6 +62,17 @@ public class HopQua : BaseObject
     }
 
     public void EnableGift() => SceneObject.SetActive(true);
+
+    /// <summary>Dropped on a character rather than into a hand: it is given to the character's hand all the same.</summary>
+    private void GiveToCharacter()
+    {
+        if (objectParrent.OrNull() is not CharacterObject character) return;
+        var hand = character.holderLeft.OrNull();
+        if (hand is not HandHolder) hand = character.holderRight.OrNull();
+        if (hand is not HandHolder) return;
+        objectParrent = null;
+        hand.OnItemEnter(this);
+    }
 
     /// <summary>Given to a character's hand: the box opens; the hand then takes <see cref="objectContent"/>.</summary>
     public virtual void EnterHand()

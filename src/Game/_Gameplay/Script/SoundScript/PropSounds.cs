@@ -32,7 +32,7 @@ public static class PropSounds
             ClipSynth.Chirp("whirr-down", 520f, 160f, 0.4f, 0.3f, Waveform.Triangle, Envelope.Pad),
             ClipSynth.Tone("bop", 440f, 0.12f, 0.4f, Waveform.Square, Envelope.Pluck)), 0.5f),
         Entry(AmbulanceOut, ClipSynth.Layer(AmbulanceOut, 0.5f,
-            (ClipSynth.Chirp("engine", 70f, 160f, 1.4f, 0.5f, Waveform.Saw, new Envelope(0.05f, 0.3f, 0.6f, 0.4f)), 1f),
+            (ClipSynth.Chirp("engine", 70f, 160f, 1.4f, 0.5f, Waveform.Square, new Envelope(0.05f, 0.3f, 0.6f, 0.4f)), 1f),
             (ClipSynth.Noise("tyres", 1.4f, 0.3f, 0.3f, new Envelope(0.2f, 0.4f, 0.4f, 0.5f), 21), 0.5f)), 0.6f),
         // Two tones, high and low, that loop without a seam while the ambulance is on the road.
         Entry(AmbulanceSiren, ClipSynth.Sequence(AmbulanceSiren,
@@ -47,7 +47,7 @@ public static class PropSounds
             (ClipSynth.Noise("clunk", 0.12f, 0.5f, 0.2f, Envelope.Percussive, 41), 1f),
             (ClipSynth.Tone("latch", 1200f, 0.05f, 0.3f, Waveform.Square, Envelope.Pluck), 0.4f)), 0.6f),
         Entry(MicrowaveHum, ClipSynth.Layer(MicrowaveHum, 0.4f,
-            (ClipSynth.Tone("hum", 120f, CookSeconds, 0.4f, Waveform.Saw, new Envelope(0.1f, 0.2f, 0.8f, 0.1f)), 1f),
+            (ClipSynth.Tone("hum", 120f, CookSeconds, 0.4f, Waveform.Triangle, new Envelope(0.1f, 0.2f, 0.8f, 0.1f)), 1f),
             (ClipSynth.Tone("whine", 240f, CookSeconds, 0.2f, Waveform.Sine, new Envelope(0.1f, 0.2f, 0.8f, 0.1f)), 0.3f)), 0.35f),
         Entry(MicrowaveDing, ClipSynth.Bell(MicrowaveDing, 1568f, 1.1f, 0.5f), 0.7f),
         Entry(TrashGulp, ClipSynth.Layer(TrashGulp, 0.5f,
@@ -63,5 +63,7 @@ public static class PropSounds
         ClipSynth.Tone(name + "e", 1318.5f, 0.05f, 0.4f, Waveform.Square, Envelope.Pluck),
         ClipSynth.Tone(name + "f", 1568f, 0.05f, 0.4f, Waveform.Square, Envelope.Pluck));
 
+    // Low tones are made as square or triangle waves: a band-limited saw sums a hundred harmonics per sample there,
+    // which would add to every start-up.
     private static Sound Entry(string name, AudioClip clip, float volume) => new() { name = name, clip = clip, volume = volume };
 }
