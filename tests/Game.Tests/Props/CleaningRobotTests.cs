@@ -137,10 +137,14 @@ public class CleaningRobotTests : GameTestBase
     }
 
     [Fact]
-    public void Bumping_an_edge_backs_the_robot_off_one_unit_toward_the_camera_in_half_a_second()
+    public void Bumping_an_edge_backs_the_robot_off_one_unit_toward_the_camera_in_half_a_second_and_furniture_is_no_edge()
     {
         var w = WorldFixture.Build();
         var hall = w.Rooms[Places.HallName(0)].Transform;
+        // A piece of furniture's solid block on the same layer stands first in the way: the robot drives through it.
+        var block = new SceneObject("Furniture Block", hall) { Layer = Layers.RaycastCatch2 };
+        block.Transform.LocalPosition = new Vector3(1.6f, 1, 5);
+        block.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2, 4);
         var edge = new SceneObject("Edge", hall) { Layer = Layers.RaycastCatch2 };
         edge.Transform.LocalPosition = new Vector3(4, 1, 5);
         var volume = edge.AddComponent<BoxCollider>();

@@ -30,11 +30,11 @@ internal static class AmbulanceBuilder
         Part(t, "Stripe", Primitives.Box(new Vector3(Length + 0.02f, 0.45f, Width + 0.02f)), new Vector3(0, 1.6f, 0), Hex("#FF5A6E"));
         Part(t, "Bonnet", Primitives.Box(new Vector3(1.4f, 1.4f, Width)), new Vector3(Length / 2f + 0.7f, 1.2f, 0), Hex("#FFFFFF"));
         Glow(t, "Windscreen", Primitives.Box(new Vector3(0.05f, 1.1f, Width - 0.4f)), new Vector3(Length / 2f + 0.02f, 2.7f, 0), Hex("#9FE3FF"));
+        var cross = new Material("Ambulance Cross", Color.White, Icon(Pictogram.Plus, 96, Hex("#FF5A6E"))) { Unlit = true, Transparent = true };
         foreach (float z in new[] { -Width / 2f - 0.01f, Width / 2f + 0.01f })
         {
             var side = new Vector3(0, 2.6f, z);
-            PropBuilder.AddRenderer(PropBuilder.Child("Side Cross", t, side), Primitives.Quad(1.3f, 1.3f),
-                new Material("Ambulance Cross", Color.White, TextureFactory.Icon(Pictogram.Plus, 96, Hex("#FF5A6E"))) { Unlit = true, Transparent = true })
+            PropBuilder.AddRenderer(PropBuilder.Child("Side Cross", t, side), Primitives.Quad(1.3f, 1.3f), cross)
                 .Transform.LocalRotation = MathX.Euler(0, z < 0 ? 0 : 180, 0);
             Glow(t, "Side Window", Primitives.Box(new Vector3(1f, 0.8f, 0.05f)), new Vector3(Length / 2f - 0.8f, 2.8f, z), Hex("#9FE3FF"));
         }

@@ -9,6 +9,25 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 internal static class PropParts
 {
+    // Made once per run and shared by every prop: the same glow colour or particle picture is never made twice.
+    private static readonly Dictionary<string, Material> glows = new();
+    private static readonly Dictionary<string, Texture> pictures = new();
+
+    static PropParts() => EngineReset.Register(() =>
+    {
+        glows.Clear();
+        pictures.Clear();
+    });
+
+    private static Texture Picture(string key, Func<Texture> make)
+    {
+        if (!pictures.TryGetValue(key, out var texture)) pictures[key] = texture = make();
+        return texture;
+    }
+
+    public static Texture Icon(Pictogram shape, int size, Color? color = null)
+        => Picture($"icon {shape} {size} {color}", () => TextureFactory.Icon(shape, size, color));
+
     public static MeshRenderer Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color, Vector3? euler = null, Vector3? scale = null)
     {
         var obj = PropBuilder.Child(name, parent, at);
@@ -21,7 +40,9 @@ internal static class PropParts
     {
         var obj = PropBuilder.Child(name, parent, at);
         if (euler is { } e) obj.Transform.LocalRotation = MathX.Euler(e.X, e.Y, e.Z);
-        return PropBuilder.AddRenderer(obj, mesh, new Material(name, color) { Unlit = true });
+        string key = $"{color.R:0.###},{color.G:0.###},{color.B:0.###}";
+        if (!glows.TryGetValue(key, out var material)) glows[key] = material = new Material("Glow " + key, color) { Unlit = true };
+        return PropBuilder.AddRenderer(obj, mesh, material);
     }
 
     public static Color Hex(string hex) => Color.FromHex(hex);
@@ -40,7 +61,7 @@ internal static class PropParts
         effect.StartColor = Hex(colorHex);
         effect.GravityModifier = 0.5f;
         effect.SimulationSpace = SimulationSpace.World;
-        effect.Texture = TextureFactory.Icon(shape, 64);
+        effect.Texture = Icon(shape, 64);
         return effect;
     }
 
@@ -57,7 +78,7 @@ internal static class PropParts
         effect.StartColor = Hex(colorHex).WithAlpha(0.7f);
         effect.GravityModifier = -0.1f;
         effect.SimulationSpace = SimulationSpace.World;
-        effect.Texture = TextureFactory.Circle(64, Color.White, 1f);
+        effect.Texture = Picture("puff", () => TextureFactory.Circle(64, Color.White, 1f));
         return effect;
     }
 

@@ -33,8 +33,8 @@ internal static class RobotBuilder
         Glow(t, "Smile", Primitives.Torus(0.16f, 0.03f), new Vector3(0, 0.22f, -CleanerRadius + 0.01f), Hex("#FF6FA8"), new Vector3(90, 0, 0));
         Glow(t, "Cheek", Primitives.Sphere(0.06f), new Vector3(-0.42f, 0.28f, -CleanerRadius + 0.1f), Hex("#FF8FB1"));
         Glow(t, "Cheek", Primitives.Sphere(0.06f), new Vector3(0.42f, 0.28f, -CleanerRadius + 0.1f), Hex("#FF8FB1"));
-        // A trigger clear of the floor: the finger finds it, things falling or pushed about pass through it instead of
-        // being shoved away by a driving robot, and it meets only the edges it should back away from.
+        // A trigger: the finger finds it, and things falling past pass through it instead of being shoved away by a
+        // driving robot; it backs away only from the edge triggers of its floor, not from the floor or the furniture.
         Body(root, new Vector3(2f * CleanerRadius, 0.9f, 2f * CleanerRadius), new Vector3(0, 0.55f, 0), trigger: true);
         var dust = Puff(t, new Vector3(0, 0.1f, 0), "#E8E8F0", 6f);
         var shadow = PropBuilder.Shadow(t, 2.2f * CleanerRadius, 0f);

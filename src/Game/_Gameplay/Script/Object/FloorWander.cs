@@ -26,6 +26,12 @@ internal static class FloorWander
     /// <summary>The floor's surfaces and edges: what a wandering machine backs away from.</summary>
     public static bool IsEdge(int layer) => layer == Layers.RaycastCatch2;
 
+    /// <summary>
+    /// Entered a trigger on the floor's layer: an edge of the floor. A machine whose own collider is a trigger also
+    /// overlaps the floor's solid surfaces (the ground it stands on, furniture it drives through); those are no edges.
+    /// </summary>
+    public static bool IsEdge(Collider other) => other.IsTrigger && IsEdge(other.SceneObject.Layer);
+
     /// <summary>Seconds of a straight drive at <paramref name="speed"/>.</summary>
     public static float DriveTime(Vector3 from, Vector3 to, float speed) => speed > 0f ? Vector3.Distance(from, to) / speed : 0f;
 

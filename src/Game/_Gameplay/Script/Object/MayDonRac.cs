@@ -177,7 +177,7 @@ public class MayDonRac : BaseObject
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (FloorWander.IsEdge(other.SceneObject.Layer)) Bump();
+        if (FloorWander.IsEdge(other)) Bump();
     }
 
     /// <summary>Hit an edge of the floor: back off a unit toward the camera, then start anew.</summary>

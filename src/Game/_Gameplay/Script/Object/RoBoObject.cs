@@ -81,7 +81,7 @@ public class RoBoObject : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (FloorWander.IsEdge(other.SceneObject.Layer)) Bump();
+        if (FloorWander.IsEdge(other)) Bump();
     }
 
     private void Bump()
