@@ -79,6 +79,7 @@ public static class HospitalContent
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
         var furniture = HospitalProps.Place(records);
+        MorePlaceProps.Place(map, records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         DressStage.Link(people);
         RequestContent.PlaceMedicine(records);

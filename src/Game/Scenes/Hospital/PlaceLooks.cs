@@ -139,11 +139,8 @@ internal static class PlaceLooks
         k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
         k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
         k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
-        // Gift table (where the first-floor hint stops the camera) and the trampoline.
+        // Gift table (where the first-floor hint stops the camera; its boxes are the playground's props) and the trampoline.
         k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
-        k.Box(s, "Gift", new Vector3(0.9f, 0.9f, 0.9f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FF6FA8"));
-        k.Box(s, "Gift Ribbon", new Vector3(0.2f, 0.95f, 0.95f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FFD45C"));
-        k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
         k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
@@ -250,7 +247,6 @@ internal static class PlaceLooks
         k.Solid(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
-        k.Box(s, "Desk Phone", new Vector3(0.9f, 0.35f, 0.7f), new Vector3(0, 2.45f, 1.7f), k.Mat("#E84A5F"));
         k.Box(s, "Paper Pad", new Vector3(0.9f, 0.06f, 1.1f), new Vector3(-2.2f, 2.28f, 1.6f), k.Mat("#FFFFFF"));
         k.Solid(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
         k.Solid(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
@@ -323,12 +319,6 @@ internal static class PlaceLooks
     {
         k.Solid(s, "Counter", new Vector3(12f, 2f, 1.8f), new Vector3(-9, 1f, 4f), k.Mat("#F07F2E"));
         k.Solid(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Microwave", new Vector3(2.2f, 1.3f, 1.4f), new Vector3(-13, 2.85f, 4.2f), k.Mat("#D7E1EE"));
-        k.Quad(s, "Microwave Window", new Vector2(1.3f, 0.8f), new Vector3(-13.3f, 2.85f, 3.48f), k.Glow("#FFE7A8"));
-        k.Cylinder(s, "Cake Stand", 1f, 0.15f, new Vector3(-6, 2.9f, 4f), k.Mat("#FFFFFF"));
-        k.Cylinder(s, "Cake Stem", 0.15f, 0.7f, new Vector3(-6, 2.5f, 4f), k.Mat("#FFFFFF"));
-        k.Cylinder(s, "Cake", 0.7f, 0.6f, new Vector3(-6, 3.3f, 4f), k.Mat("#FFB7D5"));
-        k.Ball(s, "Cherry", 0.18f, new Vector3(-6, 3.75f, 4f), k.Mat("#E84A5F"));
         foreach (var (x, c) in new[] { (-3.2f, "#E84A5F"), (-2.4f, "#FFD45C"), (-1.6f, "#47C27A") })
             k.Ball(s, "Fruit", 0.35f, new Vector3(x, 2.55f, 3.8f), k.Mat(c));
         // Water dispenser with cups.
