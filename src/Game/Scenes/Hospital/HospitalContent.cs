@@ -78,6 +78,7 @@ public static class HospitalContent
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
         var furniture = HospitalProps.Place(records);
+        MachinePlacement.Place(records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         RequestContent.PlaceMedicine(records);
         RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
