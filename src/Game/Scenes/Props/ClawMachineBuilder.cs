@@ -31,7 +31,7 @@ public static class ClawMachineBuilder
         (new(1.0f, 0.55f, 0.15f), "Star", "#A77BF3"),
     ];
 
-    public static MayGapThu Build(Transform parent, Vector3 localPosition, string name = "MayGapThu")
+    public static MayGapThu Build(Transform? parent, Vector3 localPosition, string name = "MayGapThu")
     {
         var root = PropBuilder.Begin(name, parent, localPosition);
         var t = root.Transform;
