@@ -36,9 +36,10 @@ public static class ScreenBuilders
     }
 
     /// <summary>A ground-layer box that things dropped over the furniture rest on, kept out of the machine's own children.</summary>
-    private static void Rest(Transform parent, Vector3 size, Vector3 centre)
+    private static void Rest(Transform? parent, Vector3 size, Vector3 centre)
     {
-        var block = PropBuilder.Child("Block", parent, centre);
+        var block = new SceneObject("Block", parent);
+        block.Transform.LocalPosition = centre;
         block.Layer = Layers.RaycastCatch2;
         block.AddComponent<BoxCollider>().Size = size;
     }
@@ -54,7 +55,7 @@ public static class ScreenBuilders
     // ---- Computer ------------------------------------------------------------------------------
 
     /// <summary>A desk with a computer whose taps show a heart line, a chart, a smiley and then switch it off.</summary>
-    public static MayViTinh Computer(Transform parent, Vector3 at)
+    public static MayViTinh Computer(Transform? parent, Vector3 at)
     {
         var desk = PropBuilder.Begin("Computer Desk", parent, at);
         var d = desk.Transform;
@@ -88,7 +89,7 @@ public static class ScreenBuilders
     // ---- Wall display --------------------------------------------------------------------------
 
     /// <summary>A big display on the wall cycling the weather, a chart and a heart line, the first and last in a glowing frame.</summary>
-    public static SwichScreen WallDisplay(Transform parent, Vector3 at, Vector2 size)
+    public static SwichScreen WallDisplay(Transform? parent, Vector3 at, Vector2 size)
     {
         var root = PropBuilder.Begin("SwichScreen", parent, at);
         var t = root.Transform;
@@ -112,7 +113,7 @@ public static class ScreenBuilders
     // ---- Televisions ---------------------------------------------------------------------------
 
     /// <summary>A wall television showing still pictures that change by themselves and on a tap.</summary>
-    public static TiviPicture PictureTv(Transform parent, Vector3 at, Vector2 size)
+    public static TiviPicture PictureTv(Transform? parent, Vector3 at, Vector2 size)
     {
         var root = PropBuilder.Begin("TiviPicture", parent, at);
         var t = root.Transform;
@@ -141,13 +142,13 @@ public static class ScreenBuilders
     }
 
     /// <summary>A television on a low stand playing a cartoon per tap, then off, then the first again.</summary>
-    public static Tivi VideoTv(Transform parent, Vector3 at, Vector2 size)
+    public static Tivi VideoTv(Transform? parent, Vector3 at, Vector2 size)
     {
         RegisterCartoons();
         var root = PropBuilder.Begin("Tivi", parent, at);
         var t = root.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Tv Stand", t, new Vector3(0, 0.6f, 0)), Primitives.Box(new Vector3(size.X, 1.2f, 1.2f)), PropBuilder.Lit(Color.FromHex("#C98B5B")));
-        Rest(root.Transform.Parent!, new Vector3(size.X, 1.2f, 1.2f), at + new Vector3(0, 0.6f, 0));
+        Rest(parent, new Vector3(size.X, 1.2f, 1.2f), at + new Vector3(0, 0.6f, 0));
         float centreY = 1.4f + size.Y / 2f;
         var dark = new Material("Tv Off", Color.FromHex("#222838")) { Unlit = true };
         ScreenFace(t, "Tv Glass", size, new Vector3(0, centreY, 0), dark);
@@ -177,7 +178,7 @@ public static class ScreenBuilders
     /// A bed under the X-ray arm, with the light box on the wall behind it that shows the bones; the scan head slides
     /// up and down the arm's column while somebody lies there. <paramref name="wallZ"/> is the back wall's local face.
     /// </summary>
-    public static XRayParts XRay(Transform parent, Vector3 at, float wallZ)
+    public static XRayParts XRay(Transform? parent, Vector3 at, float wallZ)
     {
         var bed = PropBuilder.BedHolder(parent, at, Color.FromHex("#22A7A0"), "X-ray Bed");
         var group = PropBuilder.Begin("X-ray Arm", parent, at + new Vector3(2.4f, 0, 0.9f));
@@ -247,7 +248,7 @@ public static class ScreenBuilders
     /// The big ring with a bed that glides through it and a console with the scanner's screens. Lying down on the bed
     /// starts the scanner, getting up stops it, and a tap on the console starts or stops it too.
     /// </summary>
-    public static ScannerParts Scanner(Transform parent, Vector3 at)
+    public static ScannerParts Scanner(Transform? parent, Vector3 at)
     {
         var root = PropBuilder.Begin("ObjectColinder", parent, at);
         var t = root.Transform;
@@ -257,7 +258,7 @@ public static class ScreenBuilders
         PropBuilder.AddRenderer(PropBuilder.Child("Ring Band", t, new Vector3(-3.4f, 3.1f, 0.4f)), Primitives.Torus(2.25f, 0.25f), PropBuilder.Lit(Color.FromHex("#22A7A0")))
             .Transform.LocalRotation = ring.Transform.LocalRotation;
         PropBuilder.AddRenderer(PropBuilder.Child("Ring Foot", t, new Vector3(-3.4f, 0.4f, 0.4f)), Primitives.Box(new Vector3(1.6f, 0.8f, 2.6f)), PropBuilder.Lit(Color.FromHex("#D7E1EE")));
-        Rest(t.Parent!, new Vector3(1.6f, 6.2f, 2.6f), at + new Vector3(-3.4f, 3.1f, 0.4f));
+        Rest(parent, new Vector3(1.6f, 6.2f, 2.6f), at + new Vector3(-3.4f, 3.1f, 0.4f));
 
         var bedRoot = PropBuilder.Child("Scanner Bed", t, Vector3.Zero);
         PropBuilder.AddRenderer(PropBuilder.Child("Bed Leg", t, new Vector3(1.2f, 0.6f, 0)), Primitives.Box(new Vector3(0.8f, 1.2f, 0.8f)), PropBuilder.Lit(Color.FromHex("#9DB2CF")));
@@ -306,7 +307,7 @@ public static class ScreenBuilders
     /// The ultrasound cart with its screen and power light, and its probe hanging at its side. A tap switches the cart
     /// on or off; the probe lights the screen over a patient and shows the baby over the mother-to-be.
     /// </summary>
-    public static UltrasoundParts Ultrasound(Transform parent, Vector3 at)
+    public static UltrasoundParts Ultrasound(Transform? parent, Vector3 at)
     {
         var root = PropBuilder.Begin("MaySieuAm", parent, at);
         var t = root.Transform;
@@ -352,7 +353,7 @@ public static class ScreenBuilders
     }
 
     /// <summary>The probe: its first child is the cable, shown while it is held; it flies back to the hook when let go.</summary>
-    private static USS_Handle Probe(Transform parent, Vector3 at, MaySieuAm machine)
+    private static USS_Handle Probe(Transform? parent, Vector3 at, MaySieuAm machine)
     {
         var root = PropBuilder.Begin("USS_Handle", parent, at);
         var t = root.Transform;
