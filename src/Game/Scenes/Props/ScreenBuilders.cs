@@ -69,7 +69,7 @@ public static class ScreenBuilders
         var t = root.Transform;
         var book = root.AddComponent<ScreenFlipbook>();
         var pictures = new List<Material>();
-        foreach (var frames in ScreenArt.Monitors) pictures.Add(book.Add(Picture("Computer Screen", frames[0]), frames));
+        foreach (var frames in ScreenArt.Monitors) pictures.Add(book.Add(Picture("Computer Screen " + (pictures.Count + 1), frames[0]), frames));
         PropBuilder.AddRenderer(PropBuilder.Child("Monitor Foot", t, new Vector3(0, 0.05f, 0.1f)), Primitives.Box(new Vector3(0.8f, 0.1f, 0.5f)), PropBuilder.Lit(Bezel));
         PropBuilder.AddRenderer(PropBuilder.Child("Monitor Neck", t, new Vector3(0, 0.4f, 0.15f)), Primitives.Box(new Vector3(0.15f, 0.7f, 0.1f)), PropBuilder.Lit(Bezel));
         var screen = ScreenFace(t, "Computer Screen", new Vector2(1.8f, 1.2f), new Vector3(0, 1.3f, 0.1f), pictures[0]);
@@ -95,7 +95,7 @@ public static class ScreenBuilders
         var t = root.Transform;
         var book = root.AddComponent<ScreenFlipbook>();
         var pictures = new List<Material>();
-        foreach (var frames in ScreenArt.Displays) pictures.Add(book.Add(Picture("Display Screen", frames[0]), frames));
+        foreach (var frames in ScreenArt.Displays) pictures.Add(book.Add(Picture("Display Screen " + (pictures.Count + 1), frames[0]), frames));
         var screen = ScreenFace(t, "Display Screen", size, Vector3.Zero, pictures[0]);
         var glow = new Material("Display Glow", Color.White, ScreenArt.GlowFrame) { Unlit = true, Transparent = true };
         var effect = PropBuilder.AddRenderer(PropBuilder.Child("Display Effect", t, new Vector3(0, 0, -0.18f)), Primitives.Quad(size.X, size.Y), glow);
@@ -117,7 +117,7 @@ public static class ScreenBuilders
     {
         var root = PropBuilder.Begin("TiviPicture", parent, at);
         var t = root.Transform;
-        var pictures = ScreenArt.Pictures.Select(p => Picture("Tv Picture", p)).ToList();
+        var pictures = ScreenArt.Pictures.Select((p, i) => Picture("Tv Picture " + (i + 1), p)).ToList();
         // The last picture first: the first switch (after 10 s, or at a tap) shows picture 1.
         var screen = ScreenFace(t, "Tv Screen", size, Vector3.Zero, pictures[^1]);
         PropBuilder.AddRenderer(PropBuilder.Child("Tv Light", t, new Vector3(size.X / 2f - 0.1f, -size.Y / 2f - 0.08f, -0.14f)), Primitives.Sphere(0.07f),
