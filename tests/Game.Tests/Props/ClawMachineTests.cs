@@ -21,7 +21,7 @@ public class ClawMachineTests : EngineTestBase
         var prizes = machine.PrizesInside();
         var kept = prizes[0];
         foreach (var other in prizes.Skip(1)) other.Transform.SetParent(null, true);
-        kept.Transform.LocalPosition = kept.Transform.LocalPosition with { Y = high ? 0.55f : 0f };
+        kept.Transform.LocalPosition = kept.Transform.LocalPosition with { Y = high ? 0.55f * ClawMachineBuilder.PrizeSize : 0f };
         Step();
         return (machine, kept);
     }

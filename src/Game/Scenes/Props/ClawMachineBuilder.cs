@@ -19,6 +19,8 @@ public static class ClawMachineBuilder
     public static readonly Vector3 ChuteAt = new(-0.75f, 0f, -0.5f);
     /// <summary>Height of the claw's rig: the arm's low stop (0.002 × scale above it) is at the height of a low prize.</summary>
     public const float RigHeight = CabinetHeight + 0.15f;
+    /// <summary>The prizes are drawn half a unit tall and grown by this, chunky enough to read as toys from the hall.</summary>
+    public const float PrizeSize = 1.35f;
 
     private static readonly (Vector3 At, string Look, string Color)[] Prizes =
     [
@@ -27,8 +29,8 @@ public static class ClawMachineBuilder
         (new(1.2f, 0f, 0.1f), "Duck", "#FFE066"),
         (new(0.35f, 0f, -0.3f), "Star", "#FF6FA8"),
         (new(0.95f, 0f, -0.45f), "Ball", "#7FD6F5"),
-        (new(0.45f, 0.55f, 0.2f), "Teddy", "#FF8FC8"),
-        (new(1.0f, 0.55f, 0.15f), "Star", "#A77BF3"),
+        (new(0.45f, PrizeSize * 0.55f, 0.2f), "Teddy", "#FF8FC8"),
+        (new(1.0f, PrizeSize * 0.55f, 0.15f), "Star", "#A77BF3"),
     ];
 
     public static MayGapThu Build(Transform? parent, Vector3 localPosition, string name = "MayGapThu")
@@ -64,7 +66,7 @@ public static class ClawMachineBuilder
         machine.Claw_Grp = claw.Transform;
         machine.MovingClaw_Grp = arm.Transform;
         (machine.Hook01, machine.Hook02, machine.Hook03) = (hooks[0], hooks[1], hooks[2]);
-        machine.posClaw = PropBuilder.Child("posClaw", arm.Transform, new Vector3(0, -0.55f / RigScale, 0)).Transform;
+        machine.posClaw = PropBuilder.Child("posClaw", arm.Transform, new Vector3(0, -0.55f * PrizeSize / RigScale, 0)).Transform;
         machine.dropPos = drop.Transform;
         machine.posPush = push.Transform;
         machine.smoke = Smoke(drop.Transform);
@@ -252,6 +254,7 @@ public static class ClawMachineBuilder
         body.UseGravity = false;
         var prize = root.AddComponent<BaseObject>();
         prize.dragingRotation = new Vector3(0, 0, 8f);
+        prize.scaleObject = PrizeSize;
         prize.shadow = PropBuilder.Shadow(t, 0.8f, 0f).Transform;
         root.SetActive(true);
         return prize;
