@@ -34,7 +34,7 @@ public class ObjectColinder : Behaviour
         _animator.OrNull()?.CrossFade(RunState, 1f);
         OnStartAuto.Invoke();
         ShowRunning(true);
-        AudioManager.Instance.OrNull()?.PlaySound("SubtleTech1");
+        WorldLinks.PlaySound("SubtleTech1");
     }
 
     public void StopAuto()
@@ -42,7 +42,7 @@ public class ObjectColinder : Behaviour
         _animator.OrNull()?.CrossFade(StopState, 1f);
         OnStopAuto.Invoke();
         ShowRunning(false);
-        AudioManager.Instance.OrNull()?.PlaySound("SubtleTech2");
+        WorldLinks.PlaySound("SubtleTech2");
     }
 
     private void ShowRunning(bool running)

@@ -27,7 +27,6 @@ public class USS_Handle : ObjectComeBack
         });
         OnTriggerEnterObj.AddListener(OverObject);
         OnTriggerExitObj.AddListener(_ => maySieuAm.OrNull()?.ChangeScreenDefault());
-        OnTriggerEnterHolder.AddListener(() => { });
     }
 
     private void OverObject(BaseObject over)
