@@ -84,8 +84,14 @@ public static class ClawMachineBuilder
 
     static ClawMachineBuilder() => EngineReset.Register(() => glass = null);
 
-    private static void Body(Transform t)
+    /// <summary>
+    /// The cabinet, the glass case and the roof: parts that never move, merged into a few draws. They hang one level
+    /// down, where the machine's own layer changes (which reach its direct children) leave them alone.
+    /// </summary>
+    private static void Body(Transform machine)
     {
+        var group = PropBuilder.Child("Body", machine, Vector3.Zero);
+        var t = PropBuilder.Child("Body Parts", group.Transform, Vector3.Zero).Transform;
         var pink = PropBuilder.Lit(Color.FromHex("#FF6FA8"));
         var white = PropBuilder.Lit(Color.White);
         PropBuilder.AddRenderer(PropBuilder.Child("Cabinet", t, new Vector3(0, CabinetHeight / 2f, 0)), Primitives.Box(new Vector3(Width, CabinetHeight, Depth)), pink);
@@ -106,10 +112,11 @@ public static class ClawMachineBuilder
         PropBuilder.AddRenderer(PropBuilder.Child("Roof", t, new Vector3(0, (GlassTop + RoofTop) / 2f, 0)), Primitives.Box(new Vector3(Width + 0.2f, RoofTop - GlassTop, Depth + 0.2f)), pink);
         // A grandchild on the ground layer: what is dropped over the machine rests on its roof or falls in front of it
         // (the machine's own layer changes reach only its direct children).
-        var surfaces = PropBuilder.Child("Surfaces", t, Vector3.Zero);
+        var surfaces = PropBuilder.Child("Surfaces", machine, Vector3.Zero);
         var block = PropBuilder.Child("Machine Block", surfaces.Transform, new Vector3(0, RoofTop / 2f, 0));
         block.Layer = Layers.RaycastCatch2;
         block.AddComponent<BoxCollider>().Size = new Vector3(Width, RoofTop, Depth);
+        StaticBatch.Build(group);
     }
 
     /// <summary>A row of bulbs on the roof's front: bright while the machine plays, plain while it waits.</summary>
