@@ -262,7 +262,10 @@ public static class ClawMachineBuilder
         var prize = root.AddComponent<BaseObject>();
         prize.dragingRotation = new Vector3(0, 0, 8f);
         prize.scaleObject = PrizeSize;
-        prize.shadow = PropBuilder.Shadow(t, 0.8f, 0f).Transform;
+        // Behind the glass the pile needs no shadows (seven draws saved); the one of a delivered prize shows on the floor.
+        var shadow = PropBuilder.Shadow(t, 0.8f, 0f);
+        shadow.SetActive(false);
+        prize.shadow = shadow.Transform;
         root.SetActive(true);
         return prize;
     }
