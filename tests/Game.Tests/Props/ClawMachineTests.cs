@@ -89,6 +89,7 @@ public class ClawMachineTests : EngineTestBase
 
         machine.OnTap();
         Step(Frames(1f));
+        Assert.Equal(ItemHolder.HolderLayer, spot.SceneObject.Layer);
         spot.OnItemExit();
         Assert.False(machine.IsSwinging);
         Assert.True(machine.ClawnOn.ActiveSelf, "the grab keeps its playing look");

@@ -203,8 +203,10 @@ public static class ClawMachineBuilder
     }
 
     /// <summary>The spot in front of the machine: a character put there sets the claw swinging.</summary>
-    private static void Spot(Transform t, MayGapThu machine)
+    private static void Spot(Transform machineRoot, MayGapThu machine)
     {
+        // One level down: a tap re-layers the machine's direct children, and the spot must stay on the holder layer.
+        var t = PropBuilder.Child("Player Spot", machineRoot, Vector3.Zero).Transform;
         var spot = PropBuilder.Child("HolderMGT", t, new Vector3(0.6f, 1.2f, -Depth / 2f - 1.4f));
         var volume = spot.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

@@ -82,6 +82,8 @@ public class MayGapThu : BaseObject
         isPlaying = true;
         ClawToPrize();
         ShakeObject(Transform, ShakeStrengthGrab);
+        // The machine's own whirr, when it has one.
+        PlaySoundObject(false);
     }
 
     /// <summary>The playing look while true, the idle look while false; left alone during a grab.</summary>
