@@ -22,10 +22,10 @@ internal static class MachinePlacement
         ClawMachineBuilder.Build(At(Places.Lobby.Name), new Vector3(-33f, 0, 8.4f));
         ScreenBuilders.PictureTv(At(Places.Lobby.Name), new Vector3(-50f, 6.4f, hallWall - 0.15f), new Vector2(5f, 3f));
         ScreenBuilders.VideoTv(At(Places.HallName(3)), new Vector3(-29f, 0, 8.8f), new Vector2(5f, 2.9f));
-        ScreenBuilders.Computer(At(StringConst.F01_R1A), new Vector3(-14f, 0, 3.5f));
+        ScreenBuilders.Computer(At(StringConst.F01_R1A), new Vector3(-11.5f, 0, 3.5f));
         ScreenBuilders.WallDisplay(At(StringConst.F01_R1B), new Vector3(-6f, 6f, RoomWallFace - 0.15f), new Vector2(4.4f, 2.6f));
         ScreenBuilders.XRay(At(StringConst.F02_R2A), new Vector3(6f, 0, 1.5f), RoomWallFace);
         ScreenBuilders.Scanner(At(StringConst.F02_R2A), new Vector3(-10f, 0, 1.5f));
-        ScreenBuilders.Ultrasound(At(StringConst.F02_R2B), new Vector3(-12f, 0, 3.5f));
+        ScreenBuilders.Ultrasound(At(StringConst.F02_R2B), new Vector3(-10.5f, 0, 3.5f));
     }
 }
