@@ -80,6 +80,7 @@ public static class HospitalContent
         controller.lightTarget = PropBuilder.HolderHighlight(null);
         var furniture = HospitalProps.Place(records);
         MorePlaceProps.Place(map, records);
+        MachinePlacement.Place(records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         DressStage.Link(people);
         RequestContent.PlaceMedicine(records);

@@ -77,6 +77,7 @@ public static class GameSoundBank
         };
         list.AddRange(CharacterSounds());
         list.AddRange(PropSounds.Create());
+        list.AddRange(MachineSounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {
