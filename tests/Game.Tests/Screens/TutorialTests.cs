@@ -30,7 +30,30 @@ public sealed class TutorialTests : GameTestBase
         CarryAndRelease(g.Pointer, g.Controller.mainCamera!, item, patient._collider!.Bounds.Center);
     }
 
-    private static void TapEmptyScreen(ScreenGame g) => g.Pointer.Tap(new Vector2(640, 420));
+    // High on the back wall, above every prop (the dress shop's arch stands where the step-7 hint shows).
+    private static void TapEmptyScreen(ScreenGame g) => g.Pointer.Tap(new Vector2(640, 660));
+
+    [Fact]
+    public void At_step_7_the_arch_under_the_hint_opens_the_dress_shop_and_leaving_it_starts_the_drag_hint()
+    {
+        var g = ScreenGame.Load((game, user) =>
+        {
+            game.tutStep = 4;
+            user.q_Progress1 = 50;
+        }, tutorial: true);
+        g.Play();
+        TapEmptyScreen(g);
+        g.Tap(g.Quests.b_Close);
+        ScreenGame.Seconds(1.1f);
+        g.Pointer.Tap(new Vector2(640, 420));
+        Assert.Equal(GamePlayMode.gameDress, g.Controller.gamePlayMode);
+        ScreenGame.Seconds(2f);
+        Assert.Equal(7, g.Game.tutStep);
+
+        var shop = (SL_ShopDress)ScreenManager.Instance!.GetScreenLayer(StringStatic.SL_ShopDress)!;
+        shop.OnClickBack();
+        Assert.Equal(8, g.Game.tutStep);
+    }
 
     [Fact]
     public void A_first_play_is_guided_through_all_eight_steps_by_the_finger()
