@@ -139,7 +139,6 @@ internal static class PlaceLooks
         // Slide.
         k.Box(s, "Slide Ladder", new Vector3(0.3f, 5f, 2f), new Vector3(-62, 2.5f, 7.5f), k.Mat("#5B8DEF"));
         k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
-        k.Box(s, "Slide Chute", new Vector3(7f, 0.3f, 1.8f), new Vector3(-57.2f, 2.6f, 7.5f), k.Mat("#FFD45C"), new Vector3(0, 0, -40));
         // Sandbox with a bucket.
         k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
         k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
@@ -150,7 +149,6 @@ internal static class PlaceLooks
         k.Box(s, "Gift Ribbon", new Vector3(0.2f, 0.95f, 0.95f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FFD45C"));
         k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
-        k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
         // The frames of the swing and seesaw, and the spinner; their moving parts are the playground's toys.
         foreach (float x in new[] { -8.5f, -1.5f })
@@ -280,11 +278,6 @@ internal static class PlaceLooks
         k.Box(s, "X-ray Stand", new Vector3(0.4f, 7f, 0.4f), new Vector3(6, 3.5f, 4.5f), k.Mat("#9DB2CF"));
         k.Screen(s, new Vector3(6, 4.6f, 4.1f), new Vector2(3f, 4f), "#D9F2FF");
         k.Quad(s, "X-ray Bones", new Vector2(1.4f, 1.4f), new Vector3(6, 4.8f, 3.9f), k.Sign(Pictogram.Cross, "#5BB8D6"));
-        // Beds and a folding bed.
-        k.Bed(s, new Vector3(14, 0, 2.5f), "#22A7A0");
-        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(-18, 1.2f, 3f), k.Mat("#7FD8C3"));
-        foreach (float x in new[] { -19.8f, -16.2f })
-            k.Box(s, "Folding Leg", new Vector3(0.15f, 1.1f, 1.6f), new Vector3(x, 0.55f, 3f), k.Mat("#9DB2CF"));
     }
 
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
@@ -294,11 +287,6 @@ internal static class PlaceLooks
         k.Screen(s, new Vector3(-12, 4f, 3.6f), new Vector2(1.8f, 1.3f), "#2F3552");
         k.Ball(s, "Ultrasound Blob", 0.35f, new Vector3(-12, 4f, 3.3f), k.Glow("#FFD1E8"));
         k.Cylinder(s, "Probe", 0.18f, 0.8f, new Vector3(-10.7f, 3.3f, 3f), k.Mat("#9DB2CF"));
-        k.Bed(s, new Vector3(-5, 0, 2.5f), "#E86FB0");
-        // Incubator: a base with a see-through hood.
-        k.Solid(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Incubator Hood", new Vector3(2.6f, 1.4f, 1.6f), new Vector3(7, 2.9f, 3f), new Material("Incubator Glass", Color.FromHex("#E6F7FF").WithAlpha(0.5f)) { Transparent = true });
-        k.Box(s, "Incubator Mattress", new Vector3(2.2f, 0.2f, 1.3f), new Vector3(7, 2.3f, 3f), k.Mat("#FFB7D5"));
         // Shelf of milk bottles.
         k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
         for (int i = 0; i < 4; i++)
@@ -306,14 +294,12 @@ internal static class PlaceLooks
             k.Cylinder(s, "Milk Bottle", 0.25f, 0.9f, new Vector3(13.6f + i * 0.9f, 4.8f, 4.7f), k.Mat("#FFFFFF"));
             k.Ball(s, "Teat", 0.15f, new Vector3(13.6f + i * 0.9f, 5.3f, 4.7f), k.Mat("#FFB347"));
         }
-        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(16, 1.2f, 1.5f), k.Mat("#FFD6EC"));
     }
 
     private static void Ward(HospitalKit k, Transform s, float face)
     {
         foreach (float x in new[] { -12f, 0f, 12f })
         {
-            k.Bed(s, new Vector3(x, 0, 2.5f), x == 0 ? "#FFB347" : "#3FBF74");
             k.Cylinder(s, "Drip Pole", 0.08f, 5f, new Vector3(x - 3.4f, 2.5f, 3.8f), k.Mat("#9DB2CF"));
             k.Box(s, "Drip Bag", new Vector3(0.6f, 0.9f, 0.25f), new Vector3(x - 3.4f, 4.6f, 3.6f), new Material("Drip Bag", Color.FromHex("#CFEFFF").WithAlpha(0.7f)) { Transparent = true });
             k.Box(s, "Curtain Rail", new Vector3(0.1f, 0.1f, 4f), new Vector3(x + 3.6f, 8.2f, 2.8f), k.Mat("#FFFFFF"));

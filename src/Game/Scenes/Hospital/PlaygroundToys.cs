@@ -7,7 +7,8 @@ namespace Hospital.Game.Scenes;
 /// The playground's moving toys, each with the seat that drives it: the swing, the seesaw, the rocking dolphin, the
 /// trampoline and the slide. Their frames stay in the hall's static scenery; what moves hangs under the hall, and a
 /// seat hangs under the part it rides on so that the rider moves with it. A toy is authored on an inactive object
-/// and woken once its seats are linked.
+/// and woken once its seats are linked. A tap on a toy without a rider gives it a push: the swing, the seesaw and the
+/// dolphin rock once and settle, the trampoline's mat bounces, the slide's chute wobbles, each with its own sound.
 /// </summary>
 internal static class PlaygroundToys
 {
@@ -57,6 +58,29 @@ internal static class PlaygroundToys
         return source;
     }
 
+    /// <summary>
+    /// The part of a toy a finger taps: a static object, so a press and drag on it still pans the camera, on the
+    /// moving part and kept clear of the seat, so that a rider stays in front of it for the finger.
+    /// </summary>
+    private static BaseObject TapArea(Transform parent, string name, Vector3 center, Vector3 size, Action onTap)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        var tap = obj.AddComponent<BaseObject>();
+        tap.isStatic = true;
+        tap.OnTapObject.AddListener(onTap);
+        return tap;
+    }
+
+    private static void PlayOnce(AudioSource? source, AudioClip? clip)
+    {
+        var s = source.OrNull();
+        if (s.IsAlive() && clip is not null) s.PlayOneShot(clip);
+    }
+
     private static void Swing(HospitalKit k, Transform hall)
     {
         var pivot = Pivot(hall, "Swing", new Vector3(-5, 6f, 7.5f));
@@ -66,6 +90,12 @@ internal static class PlaygroundToys
         k.Box(p, "Swing Seat", new Vector3(1.9f, 0.2f, 0.8f), new Vector3(0, -4f, 0), k.Mat("#47C27A"));
         var swing = pivot.AddComponent<XichDu>();
         swing.holder = Seat(p, "Swing Holder", new Vector3(0, -3.9f, 0), new Vector3(1.9f, 2.4f, 1.2f), CharacterPoses.SitDown);
+        // The ropes and the seat's board, behind and under a rider.
+        TapArea(p, "Swing Tap", new Vector3(0, -2.2f, 0.15f), new Vector3(2f, 4.2f, 0.3f), () =>
+        {
+            swing.PlayOnTap();
+            PlayOnce(swing._audio, swing.clip2);
+        });
         pivot.SetActive(true);
     }
 
@@ -80,6 +110,13 @@ internal static class PlaygroundToys
         // Tilted toward a seat, the seesaw turns about z by -streng for the left one: that seat is the end that goes down.
         seesaw.leftHolder = Seat(p, "Seesaw Left", new Vector3(3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
         seesaw.rightHolder = Seat(p, "Seesaw Right", new Vector3(-3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
+        // The plank between the seats.
+        var bump = Sound(pivot, ToySounds.SeesawBump);
+        TapArea(p, "Seesaw Tap", Vector3.Zero, new Vector3(4f, 0.6f, 0.9f), () =>
+        {
+            seesaw.PlayOnTap();
+            PlayOnce(bump, bump.Clip);
+        });
         pivot.SetActive(true);
     }
 
@@ -92,17 +129,32 @@ internal static class PlaygroundToys
         k.Box(p, "Dolphin Fin", new Vector3(0.5f, 0.8f, 0.2f), new Vector3(0, 2.4f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, -20));
         k.Box(p, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FFD45C"));
         var dolphin = pivot.AddComponent<CaHeoLac>();
-        dolphin._audio = Sound(pivot, "Drop");
+        dolphin._audio = Sound(pivot, ToySounds.DolphinSqueak);
         dolphin.holder = Seat(p, "Dolphin Holder", new Vector3(0.4f, 2.1f, 0), new Vector3(2f, 2.4f, 1.4f), StringConst.B_SitDown);
+        // The body and the rocker, under the rider's seat.
+        TapArea(p, "Dolphin Tap", new Vector3(0, 0.9f, 0.1f), new Vector3(3.2f, 1.9f, 0.9f), () =>
+        {
+            dolphin.PlayOnTap();
+            PlayOnce(dolphin._audio, dolphin._audio.OrNull()?.Clip);
+        });
         pivot.SetActive(true);
     }
 
     private static void Trampoline(HospitalKit k, Transform hall)
     {
         var toy = Pivot(hall, "Trampoline Toy", new Vector3(-37.5f, 0.9f, 4.5f));
+        var mat = k.Cylinder(toy.Transform, "Trampoline Bed", 1.9f, 0.1f, new Vector3(0, -0.05f, 0), k.Mat("#3A4260")).Transform;
         var trampoline = toy.AddComponent<DemNhun>();
-        trampoline._audio = Sound(toy, "OnTap");
+        trampoline._audio = Sound(toy, ToySounds.TrampolineBoing);
         trampoline.holder = Seat(toy.Transform, "Trampoline Holder", Vector3.Zero, new Vector3(3.6f, 2.6f, 3.6f), StringConst.Hand_Up);
+        // The frame's rim, below whoever bounces on the mat.
+        TapArea(toy.Transform, "Trampoline Tap", new Vector3(0, -0.45f, -0.2f), new Vector3(4.4f, 0.9f, 4f), () =>
+        {
+            mat.KillTweens();
+            mat.TweenLocalMoveY(-0.4f, 0.1f).SetEase(EaseType.OutQuad).OnComplete(() =>
+                mat.TweenLocalMoveY(-0.05f, 0.8f).SetEase(EaseType.OutElastic));
+            PlayOnce(trampoline._audio, trampoline._audio.OrNull()?.Clip);
+        });
         toy.SetActive(true);
     }
 
@@ -128,7 +180,18 @@ internal static class PlaygroundToys
             Point("Path 3", new Vector3(3f, 0f, -1.5f)),
             Point("Path 4", new Vector3(0f, 0f, 0f)),
         ];
-        slide._audio = Sound(toy, "Drag");
+        slide._audio = Sound(toy, ToySounds.SlideWhee);
+        var chute = new SceneObject("Slide Chute", t);
+        chute.Transform.LocalPosition = new Vector3(5.8f, 2.6f, 1.5f);
+        chute.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
+        k.Box(chute.Transform, "Slide Chute Board", new Vector3(7f, 0.3f, 1.8f), Vector3.Zero, k.Mat("#FFD45C"));
+        // The chute, where a child's finger sees the slide.
+        var tap = TapArea(chute.Transform, "Slide Tap", Vector3.Zero, new Vector3(7f, 0.6f, 1.8f), () => { });
+        tap.OnTapObject.AddListener(() =>
+        {
+            tap.ShakeObject(chute.Transform, 0.15f);
+            PlayOnce(slide._audio, slide._audio.OrNull()?.Clip);
+        });
         toy.SetActive(true);
     }
 }
