@@ -75,10 +75,13 @@ internal static class PlaygroundToys
         return tap;
     }
 
-    private static void PlayOnce(AudioSource? source, AudioClip? clip)
+    /// <summary>Plays the toy's sound; looked up again when the toy was built before the sounds were loaded.</summary>
+    private static void PlayOnce(AudioSource? source, string clipName)
     {
         var s = source.OrNull();
-        if (s.IsAlive() && clip is not null) s.PlayOneShot(clip);
+        if (!s.IsAlive()) return;
+        if (s.Clip is null || s.Clip.Name != clipName) s.Clip = Clip(clipName);
+        s.Play();
     }
 
     private static void Swing(HospitalKit k, Transform hall)
@@ -94,7 +97,7 @@ internal static class PlaygroundToys
         TapArea(p, "Swing Tap", new Vector3(0, -2.2f, 0.15f), new Vector3(2f, 4.2f, 0.3f), () =>
         {
             swing.PlayOnTap();
-            PlayOnce(swing._audio, swing.clip2);
+            PlayOnce(swing._audio, "xichdu2");
         });
         pivot.SetActive(true);
     }
@@ -115,7 +118,7 @@ internal static class PlaygroundToys
         TapArea(p, "Seesaw Tap", Vector3.Zero, new Vector3(4f, 0.6f, 0.9f), () =>
         {
             seesaw.PlayOnTap();
-            PlayOnce(bump, bump.Clip);
+            PlayOnce(bump, ToySounds.SeesawBump);
         });
         pivot.SetActive(true);
     }
@@ -135,7 +138,7 @@ internal static class PlaygroundToys
         TapArea(p, "Dolphin Tap", new Vector3(0, 0.9f, 0.1f), new Vector3(3.2f, 1.9f, 0.9f), () =>
         {
             dolphin.PlayOnTap();
-            PlayOnce(dolphin._audio, dolphin._audio.OrNull()?.Clip);
+            PlayOnce(dolphin._audio, ToySounds.DolphinSqueak);
         });
         pivot.SetActive(true);
     }
@@ -153,7 +156,7 @@ internal static class PlaygroundToys
             mat.KillTweens();
             mat.TweenLocalMoveY(-0.4f, 0.1f).SetEase(EaseType.OutQuad).OnComplete(() =>
                 mat.TweenLocalMoveY(-0.05f, 0.8f).SetEase(EaseType.OutElastic));
-            PlayOnce(trampoline._audio, trampoline._audio.OrNull()?.Clip);
+            PlayOnce(trampoline._audio, ToySounds.TrampolineBoing);
         });
         toy.SetActive(true);
     }
@@ -190,7 +193,7 @@ internal static class PlaygroundToys
         tap.OnTapObject.AddListener(() =>
         {
             tap.ShakeObject(chute.Transform, 0.15f);
-            PlayOnce(slide._audio, slide._audio.OrNull()?.Clip);
+            PlayOnce(slide._audio, ToySounds.SlideWhee);
         });
         toy.SetActive(true);
     }
