@@ -139,10 +139,10 @@ internal static class PlaceLooks
         // Slide.
         k.Box(s, "Slide Ladder", new Vector3(0.3f, 5f, 2f), new Vector3(-62, 2.5f, 7.5f), k.Mat("#5B8DEF"));
         k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
-        // Sandbox with a bucket.
-        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
-        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
-        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
+        // Sandbox with a bucket, past the spinner: clear of room 1A's door.
+        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(37, 0.4f, 6.5f), k.Mat("#FF9F43"));
+        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(37, 0.8f, 6.5f), k.Mat("#FFE7A8"));
+        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(38.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
         // Gift table (where the first-floor hint stops the camera) and the trampoline.
         k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
         k.Box(s, "Gift", new Vector3(0.9f, 0.9f, 0.9f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FF6FA8"));
@@ -210,7 +210,8 @@ internal static class PlaceLooks
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-27.9f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, 35));
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-26.1f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, -35));
         k.Box(s, "Dog House Door", new Vector3(1.3f, 1.7f, 0.05f), new Vector3(-27, 0.9f, 6.88f), k.Mat("#5A3A2A"));
-        foreach (var (x, c) in new[] { (-40f, "#FF8FB1"), (-5f, "#7FB8FF"), (14f, "#FFD45C") })
+        // Beside the doors of rooms 4A (x -46) and 4B (x 14), never in front of them.
+        foreach (var (x, c) in new[] { (-40f, "#FF8FB1"), (-5f, "#7FB8FF"), (21f, "#FFD45C") })
         {
             k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(x, 0.25f, 7f), k.Mat(c));
             k.Cylinder(s, "Pet Cushion", 1.2f, 0.2f, new Vector3(x, 0.5f, 7f), k.Mat("#FFFFFF"));
