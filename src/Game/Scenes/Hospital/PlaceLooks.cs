@@ -136,9 +136,6 @@ internal static class PlaceLooks
     private static void Playground(HospitalKit k, Transform s, float face)
     {
         k.Box(s, "Play Mat", new Vector3(44f, 0.08f, 7f), new Vector3(-18, 0.04f, 5.5f), k.Tiles("#7FD6F5", "#FFB347", new Vector2(11, 2)));
-        // Slide.
-        k.Box(s, "Slide Ladder", new Vector3(0.3f, 5f, 2f), new Vector3(-62, 2.5f, 7.5f), k.Mat("#5B8DEF"));
-        k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
         // Sandbox with a bucket, past the spinner: clear of room 1A's door.
         k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(37, 0.4f, 6.5f), k.Mat("#FF9F43"));
         k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(37, 0.8f, 6.5f), k.Mat("#FFE7A8"));

@@ -130,6 +130,16 @@ internal static class PlaygroundToys
         var p = pivot.Transform;
         k.Shape(p, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(0, 1.4f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
         k.Box(p, "Dolphin Fin", new Vector3(0.5f, 0.8f, 0.2f), new Vector3(0, 2.4f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, -20));
+        // A pale belly, a snout, a smiling eye on the side the player sees, flippers, a tail lifted behind, and a
+        // handle bar for the rider.
+        k.Shape(p, "Dolphin Belly", Primitives.Capsule(0.62f, 2.8f), new Vector3(-0.05f, 1.2f, -0.25f), k.Mat("#CDEBFF"), new Vector3(0, 0, 80));
+        k.Shape(p, "Dolphin Snout", Primitives.Capsule(0.3f, 1f), new Vector3(-2.05f, 1.2f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 95));
+        k.Ball(p, "Dolphin Eye", 0.16f, new Vector3(-1.25f, 1.7f, -0.66f), k.Mat("#FFFFFF"));
+        k.Ball(p, "Dolphin Pupil", 0.09f, new Vector3(-1.3f, 1.72f, -0.8f), k.Mat("#2E3A78"));
+        k.Box(p, "Dolphin Flipper", new Vector3(0.7f, 0.14f, 0.4f), new Vector3(-0.6f, 0.85f, -0.8f), k.Mat("#2F86C9"), new Vector3(0, 25, -25));
+        k.Shape(p, "Dolphin Tail", Primitives.Capsule(0.32f, 1.1f), new Vector3(1.95f, 1.85f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 40));
+        k.Box(p, "Dolphin Fluke", new Vector3(0.25f, 0.9f, 1.1f), new Vector3(2.3f, 2.35f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, 40));
+        k.Cylinder(p, "Dolphin Handle", 0.07f, 1.3f, new Vector3(-0.75f, 2.35f, 0), k.Mat("#FFD45C"), new Vector3(90, 0, 0));
         k.Box(p, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FFD45C"));
         var dolphin = pivot.AddComponent<CaHeoLac>();
         dolphin._audio = Sound(pivot, ToySounds.DolphinSqueak);
@@ -188,6 +198,22 @@ internal static class PlaygroundToys
         chute.Transform.LocalPosition = new Vector3(5.8f, 2.6f, 1.5f);
         chute.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
         k.Box(chute.Transform, "Slide Chute Board", new Vector3(7f, 0.3f, 1.8f), Vector3.Zero, k.Mat("#FFD45C"));
+        foreach (float z in new[] { -0.95f, 0.95f })
+            k.Box(chute.Transform, "Slide Chute Rail", new Vector3(7f, 0.3f, 0.14f), new Vector3(0, 0.12f, z), k.Mat("#FF5A6E"));
+        // The ladder up to the top, leaning against it, and the top's little guard rail.
+        var ladder = new SceneObject("Slide Ladder", t);
+        ladder.Transform.LocalPosition = new Vector3(0.2f, 2.5f, 1.5f);
+        ladder.Transform.LocalEulerAngles = new Vector3(0, 0, -14);
+        foreach (float z in new[] { -0.85f, 0.85f })
+            k.Box(ladder.Transform, "Ladder Rail", new Vector3(0.18f, 5.3f, 0.18f), new Vector3(0, 0, z), k.Mat("#5B8DEF"));
+        for (int i = 0; i < 6; i++)
+            k.Cylinder(ladder.Transform, "Ladder Rung", 0.08f, 1.7f, new Vector3(0, -2.1f + i * 0.85f, 0), k.Mat("#FFFFFF"), new Vector3(90, 0, 0));
+        k.Box(t, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(2f, 5f, 1.5f), k.Mat("#FF5A6E"));
+        foreach (float z in new[] { 0.6f, 2.4f })
+            k.Box(t, "Slide Guard", new Vector3(1.8f, 0.12f, 0.12f), new Vector3(2f, 5.9f, z), k.Mat("#5B8DEF"));
+        foreach (float x in new[] { 1.1f, 2.9f })
+            foreach (float z in new[] { 0.6f, 2.4f })
+                k.Box(t, "Slide Post", new Vector3(0.14f, 5.9f, 0.14f), new Vector3(x, 2.95f, z), k.Mat("#5B8DEF"));
         // The chute, where a child's finger sees the slide.
         var tap = TapArea(chute.Transform, "Slide Tap", Vector3.Zero, new Vector3(7f, 0.6f, 1.8f), () => { });
         tap.OnTapObject.AddListener(() =>
