@@ -77,6 +77,42 @@ public class RoomBedTests : GameTestBase
         Assert.Equal(0f, HoodAngle(incubator), 1);
     }
 
+    [Fact]
+    public void The_camp_bed_unfolds_out_of_its_stand_takes_a_patient_on_the_floor_and_folds_back_in_the_stand()
+    {
+        var h = HospitalPlace.Start(StringConst.F02_R2A, people: false);
+        var bed = h.Room.SceneObject.GetComponentsInChildren<GiuongNam>().Single();
+        var stand = bed.holderContainThisItem!;
+        var lying = bed.holderChilds.Single();
+        LookAt(h, stand.Transform.Position.X - 4f);
+        Assert.Equal((false, true), (bed.cangOpen!.ActiveSelf, bed.cangClose!.ActiveSelf));
+        Assert.Equal(bed.b, bed.holder!.LocalPosition);
+        Assert.False(lying.IsHolderEmpty);
+
+        // In front of the stand, clear of the snack table.
+        var floor = h.Room.TransformPoint(new Vector3(stand.Transform.Parent!.LocalPosition.X - 2.6f, 0f, 0f));
+        CarryAndRelease(h.Pointer, h.Camera, bed, floor + new Vector3(0, 0.7f, 0));
+        WorldFixture.Seconds(1f);
+        Assert.Null(bed.holderContainThisItem);
+        Assert.Equal((true, false), (bed.cangOpen.ActiveSelf, bed.cangClose.ActiveSelf));
+        Assert.Equal(bed.a, bed.holder.LocalPosition);
+        Assert.True(lying.IsHolderEmpty);
+        Assert.Equal(h.Controller.itemClampYmin, bed.Transform.Position.Y, 1);
+        Assert.True(Quaternion.Dot(bed.Transform.Rotation, Quaternion.Identity) > 0.999f, "the bed lies flat on the floor");
+
+        var box = h.Boxes()[0];
+        CarryAndRelease(h.Pointer, h.Camera, box, lying.col!.Bounds.Center with { Y = lying.col.Bounds.Min.Y + 0.2f });
+        WorldFixture.Seconds(1f);
+        Assert.Same(lying, box.holderContainThisItem);
+        Assert.Equal(bed.holder.Position.Y, box._collider!.Bounds.Min.Y, 2);
+
+        CarryAndRelease(h.Pointer, h.Camera, bed, stand.col!.Bounds.Center);
+        WorldFixture.Seconds(1f);
+        Assert.Same(stand, bed.holderContainThisItem);
+        Assert.Equal((false, true), (bed.cangOpen.ActiveSelf, bed.cangClose.ActiveSelf));
+        Assert.Equal(bed.b, bed.holder.LocalPosition);
+    }
+
     [Theory]
     [InlineData(StringConst.F02_R2A)]
     [InlineData(StringConst.F02_R2B)]

@@ -33,6 +33,7 @@ internal static class RoomBeds
         {
             case StringConst.F02_R2A:
                 FoldingBed(parent, new Vector3(-16.8f, 0, WallFace), "#7FD8C3");
+                CampBed(parent, BedStand(parent, new Vector3(18.6f, 0, 4.3f)));
                 return HospitalBed(parent, main, new Vector3(11.5f, 0, 2.5f), "#22A7A0");
             case StringConst.F02_R2B:
                 HospitalBed(parent, "Bed", new Vector3(-5, 0, 2.5f), "#E86FB0");
@@ -284,6 +285,114 @@ internal static class RoomBeds
         bed.TapOff.AddListener(motion.Fold);
         root.AddComponent<GiuongNgu>();
         root.SetActive(true);
+        return bed;
+    }
+
+    // ---- Camp bed ------------------------------------------------------------------------------
+
+    public const float CampOpenHeight = 1.35f, CampFoldedHeight = 0.55f;
+    /// <summary>What a camp bed is to the holders: only its stand takes it.</summary>
+    public const ObjectType CampBedKind = ObjectType.Ghe;
+
+    /// <summary>
+    /// A wall stand that keeps a folded camp bed upright: its holder takes camp beds only and stands the bed on end.
+    /// </summary>
+    public static ItemHolder BedStand(Transform? parent, Vector3 at)
+    {
+        var root = Begin("Camp Bed Stand", parent, at);
+        var r = root.Transform;
+        var steel = Lit(Color.FromHex("#9DB2CF"));
+        Part(r, "Stand Foot", Primitives.Box(new Vector3(1.6f, 0.15f, 1.2f)), new Vector3(0, 0.075f, 0), steel);
+        foreach (float y in new[] { 1.2f, 3f })
+            Part(r, "Stand Hook", Primitives.Box(new Vector3(1.4f, 0.12f, 0.5f)), new Vector3(0, y, 0.45f), steel);
+        Part(r, "Stand Back", Primitives.Box(new Vector3(0.2f, 3.6f, 0.12f)), new Vector3(0, 1.8f, 0.7f), steel);
+        var holderObject = Child("Stand Holder", r, new Vector3(0, 1.9f, 0));
+        var volume = holderObject.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(2f, 3.8f, 1.6f);
+        var anchor = Child("Stand Anchor", r, new Vector3(0, 1.85f, 0));
+        anchor.Transform.LocalRotation = MathX.Euler(0, 0, 90);
+        var holder = holderObject.AddComponent<ItemHolder>();
+        holder.typeOfParent = [CampBedKind];
+        holder.parentEnter = anchor.Transform;
+        root.SetActive(true);
+        return holder;
+    }
+
+    /// <summary>
+    /// A camp bed that a child carries about: out of its stand its crossed legs unfold and its canvas rises, and a
+    /// patient can lie on it wherever it is put down; back in the stand its legs fold flat and the canvas drops.
+    /// The canvas, pillow and blanket hang on the lying anchor, so they go down and up with it.
+    /// </summary>
+    public static GiuongNam CampBed(Transform? parent, ItemHolder stand)
+    {
+        const float l = 3.4f, w = 1.4f;
+        // Where the stand holds it, so that it does not fly in from elsewhere at the start.
+        var held = stand.parentEnter!;
+        var root = Begin("Camp Bed", parent, stand.Transform.Parent!.LocalPosition + held.LocalPosition);
+        var r = root.Transform;
+        r.LocalRotation = held.LocalRotation;
+        var frame = Lit(Color.FromHex("#5B8DEF"));
+        var canvas = Lit(Color.FromHex("#7FD6F5"));
+        var anchor = Child("LieAnchor", r, new Vector3(0, CampOpenHeight, 0)).Transform;
+        Part(anchor, "Canvas", Primitives.Box(new Vector3(l, 0.14f, w)), new Vector3(0, -0.07f, 0), canvas);
+        foreach (float z in new[] { -w / 2f, w / 2f })
+            Part(anchor, "Frame Rail", Primitives.Cylinder(0.07f, l + 0.1f), new Vector3(0, -0.08f, z), frame, new Vector3(0, 0, 90));
+        Part(anchor, "Pillow", Primitives.Capsule(0.2f, w - 0.4f), new Vector3(-l / 2f + 0.4f, 0.14f, 0), Lit(Color.White), new Vector3(90, 0, 0));
+        Part(anchor, "Blanket", Primitives.Box(new Vector3(l * 0.45f, 0.08f, w + 0.04f)), new Vector3(l * 0.2f, 0.04f, 0), Lit(Color.FromHex("#FFD45C")));
+
+        // Unfolded: an X of two legs at each end, seen from the front; folded: the legs lie flat under the canvas.
+        var open = Child("Legs Open", r, Vector3.Zero);
+        foreach (float x in new[] { -l / 2f + 0.5f, l / 2f - 0.5f })
+            foreach (float turn in new[] { -28f, 28f })
+                Part(open.Transform, "Leg", Primitives.Box(new Vector3(0.1f, 1.5f, 0.1f)), new Vector3(x, CampOpenHeight / 2f, 0), frame, new Vector3(0, 0, turn));
+        var folded = Child("Legs Folded", r, Vector3.Zero);
+        foreach (float z in new[] { -w / 2f + 0.1f, w / 2f - 0.1f })
+            Part(folded.Transform, "Folded Leg", Primitives.Box(new Vector3(l - 0.6f, 0.1f, 0.1f)), new Vector3(0, CampFoldedHeight - 0.2f, z), frame);
+
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, CampOpenHeight / 2f, 0);
+        collider.Size = new Vector3(l, CampOpenHeight, w);
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+
+        var lying = Child("BedHolder", r, new Vector3(0, CampOpenHeight + 0.6f, 0));
+        var volume = lying.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(l * 0.9f, 1.2f, w);
+        var holder = lying.AddComponent<ItemHolder>();
+        holder.typeOfParent = new List<ObjectType>(Occupants);
+        holder.animID = StringConst.Down;
+        holder.parentEnter = anchor;
+        lying.AddComponent<ItemRequest>().requestype = Requestype.Bed;
+
+        var bed = root.AddComponent<GiuongNam>();
+        bed.objectType = CampBedKind;
+        bed.cangOpen = open;
+        bed.cangClose = folded;
+        bed.holder = anchor;
+        // In the hospital's own size: the canvas at a low bed's height unfolded, near the floor folded.
+        bed.a = new Vector3(0, CampOpenHeight, 0);
+        bed.b = new Vector3(0, CampFoldedHeight, 0);
+        bed.dontRandomRotate = true;
+        bed.dragingRotation = Vector3.Zero;
+        bed.holderChilds = [holder];
+        bed.holderContainThisItem = stand;
+        bed.shadow = Shadow(r, l, 0f).Transform;
+        // A stored bed takes nobody; an occupied one keeps its patient wherever it goes.
+        bed.OnEnterItem.AddListener(() =>
+        {
+            if (!holder.baseObject.IsAlive()) holder.SetEmpty(false);
+        });
+        bed.OnExitItem.AddListener(() =>
+        {
+            if (!holder.baseObject.IsAlive()) holder.SetEmpty(true);
+        });
+        root.SetActive(true);
+        // It starts put away in its stand.
+        bed.SetStateCang(false);
+        holder.SetEmpty(false);
         return bed;
     }
 
