@@ -83,6 +83,25 @@ public class HandTests : GameTestBase
     }
 
     [Fact]
+    public void Letting_everything_go_drops_a_snack_held_in_both_hands_once()
+    {
+        var f = CharacterFixture.Build();
+        var snack = CharacterFixture.Prop("BimBim");
+        Step();
+        f.Left.OnItemEnter(snack);
+        int drops = 0;
+        snack.OnDeSellected.AddListener(() => drops++);
+
+        f.Character.DropAllObjectHolder();
+
+        Assert.Equal(1, drops);
+        Assert.Null(f.Character.objectActionCur);
+        Assert.Null(f.Left.baseObject);
+        Assert.Null(f.Right.baseObject);
+        Assert.Null(snack.holderContainThisItem);
+    }
+
+    [Fact]
     public void A_snack_given_to_a_caller_drops_the_phone_first_and_is_held_in_both_hands()
     {
         var f = CharacterFixture.Build();

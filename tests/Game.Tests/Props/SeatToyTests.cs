@@ -280,12 +280,12 @@ public class SeatToyTests : EngineTestBase
             l.itemHolder = cot;
         });
 
+        // The hover is announced on every drag frame: the lift must go on through the announcements, not restart.
         for (int i = 0; i < 40; i++)
         {
             cot!.a_OnTriggerEnter.Invoke();
             Step();
         }
-        Seconds(0.6f);
         Assert.Equal(LongApBaby.OpenHeight, lid!.LocalPosition.Y, 3);
 
         cot!.OnItemEnter(Rider(new Vector3(3f, 0f, 0f)));

@@ -42,14 +42,15 @@ public class RequestManagerTests : GameTestBase
     }
 
     [Fact]
-    public void The_current_quest_logs_how_it_was_found()
+    public void Looking_up_the_current_quest_writes_nothing_to_the_log()
     {
+        // The quest rows ask on every refresh: a line per answer would flood the log.
         var (_, requests, user) = Hospital();
         user.questIdCompleted.Add(1001);
         using var log = Log.Capture();
         requests.GetQuestDataCurrent(Three, 5);
         requests.GetQuestDataCurrent(Three, 0);
-        Assert.Equal(["return Quest Complete1", "return Quest Current 0"], log.Messages.Where(m => m.StartsWith("return Quest")));
+        Assert.Empty(log.Messages);
     }
 
     [Theory]

@@ -161,8 +161,9 @@ public class HospitalContentTests : GameTestBase
         // The first pan moves inside room B instead of jumping to the lobby's hint stop.
         var door = SceneQuery.FindAll<CuaPhong>(true).First(d => d.roomName == StringConst.F02_R2B);
         var pointer = new ScriptedPointer();
-        pointer.Press(new Vector2(700, 360));
-        for (int i = 0; i < 10; i++) pointer.MoveTo(new Vector2(700 - 20 * (i + 1), 360));
+        // On the back wall, clear of the baby in its cot.
+        pointer.Press(new Vector2(700, 560));
+        for (int i = 0; i < 10; i++) pointer.MoveTo(new Vector2(700 - 20 * (i + 1), 560));
         pointer.Release();
         Assert.InRange(c.mainCamera!.Transform.Position.X, door.camMagin.X, door.camMagin.Y);
         Assert.True(c.mainCamera.Transform.Position.X > door.posCloseX);

@@ -105,7 +105,7 @@ public class HospitalDragTests : GameTestBase
         Assert.True(chair.IsHolderEmpty);
         Assert.False(inBed.IsHolderEmpty);
         Assert.Equal(inBed.parentEnter!.Position.Y, Bottom(box), 2);
-        Assert.Equal(0.95f, Bottom(box) - l.Room.Position.Y, 2);
+        Assert.Equal(ReferenceEquals(inBed, bed) ? 0.95f : RoomBeds.BedTop, Bottom(box) - l.Room.Position.Y, 2);
 
         // Bin.
         l.DragTo(box, bin.Transform.Position + new Vector3(0, 0.8f, 0));

@@ -31,7 +31,7 @@ internal static class HospitalProps
             var look = isHall ? PlaceLooks.Hall(place.Floor) : PlaceLooks.Room(name);
             var accent = Color.FromHex(look.Accent);
 
-            var bed = PropBuilder.BedHolder(parent, new Vector3(x0 - 8.5f, 0, z0), accent, "Bed " + name);
+            var bed = RoomBeds.Build(parent, name, new Vector3(x0 - 8.5f, 0, z0), accent);
             var chair = PropBuilder.Chair(parent, new Vector3(x0 - 3f, 0, z0 + 0.5f), Color.FromHex(look.SignPlate), "Chair " + name);
             furniture[name] = new Furniture(bed, chair);
             PropBuilder.Table(parent, new Vector3(x0 + 3f, 0, z0), Color.FromHex("#FFFFFF"), name: "Table " + name);

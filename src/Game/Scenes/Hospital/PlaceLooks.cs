@@ -125,18 +125,13 @@ internal static class PlaceLooks
     private static void Playground(HospitalKit k, Transform s, float face)
     {
         k.Box(s, "Play Mat", new Vector3(44f, 0.08f, 7f), new Vector3(-18, 0.04f, 5.5f), k.Tiles("#7FD6F5", "#FFB347", new Vector2(11, 2)));
-        // Slide.
-        k.Box(s, "Slide Ladder", new Vector3(0.3f, 5f, 2f), new Vector3(-62, 2.5f, 7.5f), k.Mat("#5B8DEF"));
-        k.Box(s, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(-61, 5f, 7.5f), k.Mat("#FF5A6E"));
-        k.Box(s, "Slide Chute", new Vector3(7f, 0.3f, 1.8f), new Vector3(-57.2f, 2.6f, 7.5f), k.Mat("#FFD45C"), new Vector3(0, 0, -40));
-        // Sandbox with a bucket.
-        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
-        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
-        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
-        // Gift table (where the first-floor hint stops the camera; its boxes are the playground's props) and the trampoline.
+        // Sandbox with a bucket, past the spinner: clear of room 1A's door.
+        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(37, 0.4f, 6.5f), k.Mat("#FF9F43"));
+        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(37, 0.8f, 6.5f), k.Mat("#FFE7A8"));
+        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(38.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
+        // Gift table (where the first-floor hint stops the camera) and the trampoline.
         k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
-        k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
         // The frames of the swing and seesaw, and the spinner; their moving parts are the playground's toys.
         foreach (float x in new[] { -8.5f, -1.5f })
@@ -195,7 +190,8 @@ internal static class PlaceLooks
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-27.9f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, 35));
         k.Box(s, "Dog House Roof", new Vector3(2.3f, 0.3f, 2.9f), new Vector3(-26.1f, 3.45f, 8.2f), k.Mat("#E84A5F"), new Vector3(0, 0, -35));
         k.Box(s, "Dog House Door", new Vector3(1.3f, 1.7f, 0.05f), new Vector3(-27, 0.9f, 6.88f), k.Mat("#5A3A2A"));
-        foreach (var (x, c) in new[] { (-40f, "#FF8FB1"), (-5f, "#7FB8FF"), (14f, "#FFD45C") })
+        // Beside the doors of rooms 4A (x -46) and 4B (x 14), never in front of them.
+        foreach (var (x, c) in new[] { (-40f, "#FF8FB1"), (-5f, "#7FB8FF"), (21f, "#FFD45C") })
         {
             k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(x, 0.25f, 7f), k.Mat(c));
             k.Cylinder(s, "Pet Cushion", 1.2f, 0.2f, new Vector3(x, 0.5f, 7f), k.Mat("#FFFFFF"));
@@ -248,20 +244,10 @@ internal static class PlaceLooks
 
     private static void Imaging(HospitalKit k, Transform s, float face)
     {
-        // Beds and a folding bed.
-        k.Bed(s, new Vector3(14, 0, 2.5f), "#22A7A0");
-        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(-18, 1.2f, 3f), k.Mat("#7FD8C3"));
-        foreach (float x in new[] { -19.8f, -16.2f })
-            k.Box(s, "Folding Leg", new Vector3(0.15f, 1.1f, 1.6f), new Vector3(x, 0.55f, 3f), k.Mat("#9DB2CF"));
     }
 
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
     {
-        k.Bed(s, new Vector3(-5, 0, 2.5f), "#E86FB0");
-        // Incubator: a base with a see-through hood.
-        k.Solid(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Incubator Hood", new Vector3(2.6f, 1.4f, 1.6f), new Vector3(7, 2.9f, 3f), new Material("Incubator Glass", Color.FromHex("#E6F7FF").WithAlpha(0.5f)) { Transparent = true });
-        k.Box(s, "Incubator Mattress", new Vector3(2.2f, 0.2f, 1.3f), new Vector3(7, 2.3f, 3f), k.Mat("#FFB7D5"));
         // Shelf of milk bottles.
         k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
         for (int i = 0; i < 4; i++)
@@ -269,14 +255,12 @@ internal static class PlaceLooks
             k.Cylinder(s, "Milk Bottle", 0.25f, 0.9f, new Vector3(13.6f + i * 0.9f, 4.8f, 4.7f), k.Mat("#FFFFFF"));
             k.Ball(s, "Teat", 0.15f, new Vector3(13.6f + i * 0.9f, 5.3f, 4.7f), k.Mat("#FFB347"));
         }
-        k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(16, 1.2f, 1.5f), k.Mat("#FFD6EC"));
     }
 
     private static void Ward(HospitalKit k, Transform s, float face)
     {
         foreach (float x in new[] { -12f, 0f, 12f })
         {
-            k.Bed(s, new Vector3(x, 0, 2.5f), x == 0 ? "#FFB347" : "#3FBF74");
             k.Cylinder(s, "Drip Pole", 0.08f, 5f, new Vector3(x - 3.4f, 2.5f, 3.8f), k.Mat("#9DB2CF"));
             k.Box(s, "Drip Bag", new Vector3(0.6f, 0.9f, 0.25f), new Vector3(x - 3.4f, 4.6f, 3.6f), new Material("Drip Bag", Color.FromHex("#CFEFFF").WithAlpha(0.7f)) { Transparent = true });
             k.Box(s, "Curtain Rail", new Vector3(0.1f, 0.1f, 4f), new Vector3(x + 3.6f, 8.2f, 2.8f), k.Mat("#FFFFFF"));

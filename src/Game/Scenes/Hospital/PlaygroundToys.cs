@@ -7,7 +7,8 @@ namespace Hospital.Game.Scenes;
 /// The playground's moving toys, each with the seat that drives it: the swing, the seesaw, the rocking dolphin, the
 /// trampoline and the slide. Their frames stay in the hall's static scenery; what moves hangs under the hall, and a
 /// seat hangs under the part it rides on so that the rider moves with it. A toy is authored on an inactive object
-/// and woken once its seats are linked.
+/// and woken once its seats are linked. A tap on a toy without a rider gives it a push: the swing, the seesaw and the
+/// dolphin rock once and settle, the trampoline's mat bounces, the slide's chute wobbles, each with its own sound.
 /// </summary>
 internal static class PlaygroundToys
 {
@@ -57,6 +58,32 @@ internal static class PlaygroundToys
         return source;
     }
 
+    /// <summary>
+    /// The part of a toy a finger taps: a static object, so a press and drag on it still pans the camera, on the
+    /// moving part and kept clear of the seat, so that a rider stays in front of it for the finger.
+    /// </summary>
+    private static BaseObject TapArea(Transform parent, string name, Vector3 center, Vector3 size, Action onTap)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        var tap = obj.AddComponent<BaseObject>();
+        tap.isStatic = true;
+        tap.OnTapObject.AddListener(onTap);
+        return tap;
+    }
+
+    /// <summary>Plays the toy's sound; looked up again when the toy was built before the sounds were loaded.</summary>
+    private static void PlayOnce(AudioSource? source, string clipName)
+    {
+        var s = source.OrNull();
+        if (!s.IsAlive()) return;
+        if (s.Clip is null || s.Clip.Name != clipName) s.Clip = Clip(clipName);
+        s.Play();
+    }
+
     private static void Swing(HospitalKit k, Transform hall)
     {
         var pivot = Pivot(hall, "Swing", new Vector3(-5, 6f, 7.5f));
@@ -66,6 +93,12 @@ internal static class PlaygroundToys
         k.Box(p, "Swing Seat", new Vector3(1.9f, 0.2f, 0.8f), new Vector3(0, -4f, 0), k.Mat("#47C27A"));
         var swing = pivot.AddComponent<XichDu>();
         swing.holder = Seat(p, "Swing Holder", new Vector3(0, -3.9f, 0), new Vector3(1.9f, 2.4f, 1.2f), CharacterPoses.SitDown);
+        // The ropes and the seat's board, behind and under a rider.
+        TapArea(p, "Swing Tap", new Vector3(0, -2.2f, 0.15f), new Vector3(2f, 4.2f, 0.3f), () =>
+        {
+            swing.PlayOnTap();
+            PlayOnce(swing._audio, "xichdu2");
+        });
         pivot.SetActive(true);
     }
 
@@ -80,6 +113,13 @@ internal static class PlaygroundToys
         // Tilted toward a seat, the seesaw turns about z by -streng for the left one: that seat is the end that goes down.
         seesaw.leftHolder = Seat(p, "Seesaw Left", new Vector3(3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
         seesaw.rightHolder = Seat(p, "Seesaw Right", new Vector3(-3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
+        // The plank between the seats.
+        var bump = Sound(pivot, ToySounds.SeesawBump);
+        TapArea(p, "Seesaw Tap", Vector3.Zero, new Vector3(4f, 0.6f, 0.9f), () =>
+        {
+            seesaw.PlayOnTap();
+            PlayOnce(bump, ToySounds.SeesawBump);
+        });
         pivot.SetActive(true);
     }
 
@@ -90,19 +130,44 @@ internal static class PlaygroundToys
         var p = pivot.Transform;
         k.Shape(p, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(0, 1.4f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
         k.Box(p, "Dolphin Fin", new Vector3(0.5f, 0.8f, 0.2f), new Vector3(0, 2.4f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, -20));
+        // A pale belly, a snout, a smiling eye on the side the player sees, flippers, a tail lifted behind, and a
+        // handle bar for the rider.
+        k.Shape(p, "Dolphin Belly", Primitives.Capsule(0.62f, 2.8f), new Vector3(-0.05f, 1.2f, -0.25f), k.Mat("#CDEBFF"), new Vector3(0, 0, 80));
+        k.Shape(p, "Dolphin Snout", Primitives.Capsule(0.3f, 1f), new Vector3(-2.05f, 1.2f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 95));
+        k.Ball(p, "Dolphin Eye", 0.16f, new Vector3(-1.25f, 1.7f, -0.66f), k.Mat("#FFFFFF"));
+        k.Ball(p, "Dolphin Pupil", 0.09f, new Vector3(-1.3f, 1.72f, -0.8f), k.Mat("#2E3A78"));
+        k.Box(p, "Dolphin Flipper", new Vector3(0.7f, 0.14f, 0.4f), new Vector3(-0.6f, 0.85f, -0.8f), k.Mat("#2F86C9"), new Vector3(0, 25, -25));
+        k.Shape(p, "Dolphin Tail", Primitives.Capsule(0.32f, 1.1f), new Vector3(1.95f, 1.85f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 40));
+        k.Box(p, "Dolphin Fluke", new Vector3(0.25f, 0.9f, 1.1f), new Vector3(2.3f, 2.35f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, 40));
+        k.Cylinder(p, "Dolphin Handle", 0.07f, 1.3f, new Vector3(-0.75f, 2.35f, 0), k.Mat("#FFD45C"), new Vector3(90, 0, 0));
         k.Box(p, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FFD45C"));
         var dolphin = pivot.AddComponent<CaHeoLac>();
-        dolphin._audio = Sound(pivot, "Drop");
+        dolphin._audio = Sound(pivot, ToySounds.DolphinSqueak);
         dolphin.holder = Seat(p, "Dolphin Holder", new Vector3(0.4f, 2.1f, 0), new Vector3(2f, 2.4f, 1.4f), StringConst.B_SitDown);
+        // The body and the rocker, under the rider's seat.
+        TapArea(p, "Dolphin Tap", new Vector3(0, 0.9f, 0.1f), new Vector3(3.2f, 1.9f, 0.9f), () =>
+        {
+            dolphin.PlayOnTap();
+            PlayOnce(dolphin._audio, ToySounds.DolphinSqueak);
+        });
         pivot.SetActive(true);
     }
 
     private static void Trampoline(HospitalKit k, Transform hall)
     {
         var toy = Pivot(hall, "Trampoline Toy", new Vector3(-37.5f, 0.9f, 4.5f));
+        var mat = k.Cylinder(toy.Transform, "Trampoline Bed", 1.9f, 0.1f, new Vector3(0, -0.05f, 0), k.Mat("#3A4260")).Transform;
         var trampoline = toy.AddComponent<DemNhun>();
-        trampoline._audio = Sound(toy, "OnTap");
+        trampoline._audio = Sound(toy, ToySounds.TrampolineBoing);
         trampoline.holder = Seat(toy.Transform, "Trampoline Holder", Vector3.Zero, new Vector3(3.6f, 2.6f, 3.6f), StringConst.Hand_Up);
+        // The frame's rim, below whoever bounces on the mat.
+        TapArea(toy.Transform, "Trampoline Tap", new Vector3(0, -0.45f, -0.2f), new Vector3(4.4f, 0.9f, 4f), () =>
+        {
+            mat.KillTweens();
+            mat.TweenLocalMoveY(-0.4f, 0.1f).SetEase(EaseType.OutQuad).OnComplete(() =>
+                mat.TweenLocalMoveY(-0.05f, 0.8f).SetEase(EaseType.OutElastic));
+            PlayOnce(trampoline._audio, ToySounds.TrampolineBoing);
+        });
         toy.SetActive(true);
     }
 
@@ -128,7 +193,34 @@ internal static class PlaygroundToys
             Point("Path 3", new Vector3(3f, 0f, -1.5f)),
             Point("Path 4", new Vector3(0f, 0f, 0f)),
         ];
-        slide._audio = Sound(toy, "Drag");
+        slide._audio = Sound(toy, ToySounds.SlideWhee);
+        var chute = new SceneObject("Slide Chute", t);
+        chute.Transform.LocalPosition = new Vector3(5.8f, 2.6f, 1.5f);
+        chute.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
+        k.Box(chute.Transform, "Slide Chute Board", new Vector3(7f, 0.3f, 1.8f), Vector3.Zero, k.Mat("#FFD45C"));
+        foreach (float z in new[] { -0.95f, 0.95f })
+            k.Box(chute.Transform, "Slide Chute Rail", new Vector3(7f, 0.3f, 0.14f), new Vector3(0, 0.12f, z), k.Mat("#FF5A6E"));
+        // The ladder up to the top, leaning against it, and the top's little guard rail.
+        var ladder = new SceneObject("Slide Ladder", t);
+        ladder.Transform.LocalPosition = new Vector3(0.2f, 2.5f, 1.5f);
+        ladder.Transform.LocalEulerAngles = new Vector3(0, 0, -14);
+        foreach (float z in new[] { -0.85f, 0.85f })
+            k.Box(ladder.Transform, "Ladder Rail", new Vector3(0.18f, 5.3f, 0.18f), new Vector3(0, 0, z), k.Mat("#5B8DEF"));
+        for (int i = 0; i < 6; i++)
+            k.Cylinder(ladder.Transform, "Ladder Rung", 0.08f, 1.7f, new Vector3(0, -2.1f + i * 0.85f, 0), k.Mat("#FFFFFF"), new Vector3(90, 0, 0));
+        k.Box(t, "Slide Top", new Vector3(2f, 0.3f, 2f), new Vector3(2f, 5f, 1.5f), k.Mat("#FF5A6E"));
+        foreach (float z in new[] { 0.6f, 2.4f })
+            k.Box(t, "Slide Guard", new Vector3(1.8f, 0.12f, 0.12f), new Vector3(2f, 5.9f, z), k.Mat("#5B8DEF"));
+        foreach (float x in new[] { 1.1f, 2.9f })
+            foreach (float z in new[] { 0.6f, 2.4f })
+                k.Box(t, "Slide Post", new Vector3(0.14f, 5.9f, 0.14f), new Vector3(x, 2.95f, z), k.Mat("#5B8DEF"));
+        // The chute, where a child's finger sees the slide.
+        var tap = TapArea(chute.Transform, "Slide Tap", Vector3.Zero, new Vector3(7f, 0.6f, 1.8f), () => { });
+        tap.OnTapObject.AddListener(() =>
+        {
+            tap.ShakeObject(chute.Transform, 0.15f);
+            PlayOnce(slide._audio, ToySounds.SlideWhee);
+        });
         toy.SetActive(true);
     }
 }

@@ -149,7 +149,10 @@ public partial class CharacterObject
         RevertCharacter();
     }
 
-    /// <summary>Everything in the hands and the action object fall into the room.</summary>
+    /// <summary>
+    /// Everything in the hands and the action object fall into the room, each once: a snack held in both hands is
+    /// also the action object, and a second drop would start its fall again and sound twice.
+    /// </summary>
     public void DropAllObjectHolder()
     {
         var left = holderLeft.OrNull();
@@ -161,13 +164,13 @@ public partial class CharacterObject
             inLeft.ResetObject();
         }
         var inRight = right.OrNull()?.baseObject.OrNull();
-        if (inRight.IsAlive())
+        if (inRight.IsAlive() && !ReferenceEquals(inRight, inLeft))
         {
             inRight.OnDrop();
             inRight.ResetObject();
         }
         var action = objectActionCur.OrNull();
-        if (action.IsAlive())
+        if (action.IsAlive() && !ReferenceEquals(action, inLeft) && !ReferenceEquals(action, inRight))
         {
             action.ResetObject();
             action.OnDrop();

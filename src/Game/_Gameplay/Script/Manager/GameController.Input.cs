@@ -175,7 +175,7 @@ public partial class GameController
     private bool HoverHolders(Ray sight, BaseObject dragged)
     {
         var target = holderTarget.OrNull();
-        if (!Physics.Raycast(sight, out var hit, float.PositiveInfinity, catchLayer3))
+        if (!RaycastHolder(sight, dragged, out var hit))
         {
             if (target.IsAlive())
             {
@@ -285,9 +285,29 @@ public partial class GameController
         return true;
     }
 
+    /// <summary>
+    /// The nearest holder along <paramref name="sight"/> that is not part of <paramref name="carried"/>: the sight ray
+    /// passes through the carried object itself, and a character's own hands would hide the bed behind them.
+    /// </summary>
+    private bool RaycastHolder(Ray sight, BaseObject carried, out RaycastHit hit)
+    {
+        int count = Physics.RaycastAll(sight, holderHits, float.PositiveInfinity, catchLayer3);
+        for (int i = 0; i < count; i++)
+        {
+            var collider = holderHits[i].Collider.OrNull();
+            if (collider.IsAlive() && collider.Transform.IsChildOf(carried.Transform)) continue;
+            hit = holderHits[i];
+            return true;
+        }
+        hit = default;
+        return false;
+    }
+
+    [NotCopied] private readonly List<RaycastHit> holderHits = new();
+
     private bool TryPutIntoHolder(BaseObject released, Ray sight)
     {
-        if (!Physics.Raycast(sight, out var hit, float.PositiveInfinity, catchLayer3)) return false;
+        if (!RaycastHolder(sight, released, out var hit)) return false;
         var holder = HolderOf(hit);
         if (!holder.IsAlive() || !holder.Accepts(released.objectType)) return false;
         if (!holder.HasRoomFor(released))

@@ -80,10 +80,8 @@ public partial class RequestManager : SingletonDestroyMono<RequestManager>
         for (int i = 0; i <= progress; i++)
         {
             if (claimed is not null && claimed.Contains(questDatas[i].questId)) continue;
-            Log.Info("return Quest Complete" + i);
             return questDatas[i];
         }
-        Log.Info("return Quest Current " + progress);
         return questDatas[progress];
     }
 

@@ -54,7 +54,6 @@ public class StackItemHolder : ItemHolder
             item.OnDrop(item.Transform.Position, null);
             return;
         }
-        Log.Info("Push");
         var below = ObjCurrent.OrNull();
         if (below.IsAlive()) below.SetColliderEnabled(false);
         listItems.Add(item);

@@ -125,7 +125,6 @@ public class QuestTask : Behaviour
         if (!next.IsEmpty && requests.IsAlive())
         {
             InitQuestTask(next, requests.GetProgressOfQuest(next.questId));
-            Log.Info("UpdateQuestTask");
             return;
         }
         SceneObject.SetActive(false);

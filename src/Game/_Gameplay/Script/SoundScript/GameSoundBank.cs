@@ -78,6 +78,7 @@ public static class GameSoundBank
         list.AddRange(CharacterSounds());
         list.AddRange(PropSounds.Create());
         list.AddRange(MachineSounds.Create());
+        list.AddRange(ToySounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {

@@ -4,7 +4,9 @@ namespace Hospital.Game;
 
 /// <summary>
 /// The incubator's lid: it lifts while a baby is carried over the incubator and closes when the baby is put in or
-/// carried away. Each hover frame starts a new lift from where the lid is.
+/// carried away. The hover is announced on every drag frame; a lift already under way goes on rather than being
+/// started again, since a move started in a frame only takes its first step in the next one, and a lift restarted
+/// every frame would never leave the closed height.
 /// </summary>
 public class LongApBaby : Behaviour
 {
@@ -26,15 +28,25 @@ public class LongApBaby : Behaviour
         holder.a_OnEnter.AddListener(_ => CloseLong());
     }
 
-    public void OpenLong() => MoveLid(OpenHeight);
+    [NotCopied] private Tween? lift;
 
-    public void CloseLong() => MoveLid(startPoint);
+    public void OpenLong()
+    {
+        if (lift is { IsActive: true }) return;
+        lift = MoveLid(OpenHeight);
+    }
 
-    private void MoveLid(float y)
+    public void CloseLong()
+    {
+        MoveLid(startPoint);
+        lift = null;
+    }
+
+    private Tween? MoveLid(float y)
     {
         var lid = longAp.OrNull();
-        if (!lid.IsAlive()) return;
+        if (!lid.IsAlive()) return null;
         lid.KillTweens();
-        lid.TweenLocalMoveY(y, MoveTime);
+        return lid.TweenLocalMoveY(y, MoveTime);
     }
 }
