@@ -135,8 +135,9 @@ public static class ActionObjects
     {
         var root = PropBuilder.Begin(name, parent, at);
         var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, size.Y * 0.5f, 0);
+        // At least a finger's size, and never reaching below the thing's foot (it would sink into the floor it rests on).
         collider.Size = Vector3.Max(size, new Vector3(0.3f));
+        collider.Center = new Vector3(0, collider.Size.Y * 0.5f, 0);
         var body = root.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;

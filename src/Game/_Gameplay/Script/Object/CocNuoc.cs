@@ -36,7 +36,7 @@ public class CocNuoc : BaseObject
         ShowWater();
         var face = (hovered as CharacterObject).OrNull()?.charEmotions.OrNull() ?? hovered.GetComponent<CharEmotions>();
         face.OrNull()?.PlayAhhHaMom();
-        WorldLinks.PlaySound("Drink");
+        WorldLinks.PlaySound(PropSounds.WaterGurgle);
     }
 
     private void ShowWater() => water.OrNull()?.SetActive(isFull);

@@ -16,6 +16,9 @@ public class MayIn : BaseObject
     public float posIn;
     public float posOut;
 
+    /// <summary>The sheet still riding out on the tray, if any.</summary>
+    [NotCopied] private BaseObject? riding;
+
     protected override void Awake()
     {
         base.Awake();
@@ -27,17 +30,23 @@ public class MayIn : BaseObject
         var template = Paper.OrNull();
         var tray = paperHolder.OrNull();
         if (!template.IsAlive() || !tray.IsAlive()) return;
+        // A sheet still on its way out stays where it is: the tray goes back in without it.
+        LeaveOnPrinter(riding);
         var sheet = ObjectCopier.Copy(template, tray);
+        riding = sheet;
         PlaySoundObject(false);
         sheet.SceneObject.SetActive(true);
         tray.KillTweens();
         tray.LocalPosition = tray.LocalPosition with { Z = posIn };
-        tray.TweenLocalMoveZ(posOut, PrintTime).SetEase(EaseType.Linear).OnComplete(() =>
-        {
-            if (!sheet.IsAlive() || !ReferenceEquals(sheet.Transform.Parent, tray)) return;
-            sheet.Transform.SetParent(Transform, true);
-            sheet.startParrent = Transform;
-            sheet.startPotision = sheet.Transform.Position;
-        });
+        tray.TweenLocalMoveZ(posOut, PrintTime).SetEase(EaseType.Linear).OnComplete(() => LeaveOnPrinter(sheet));
+    }
+
+    private void LeaveOnPrinter(BaseObject? sheet)
+    {
+        if (!sheet.IsAlive() || !ReferenceEquals(sheet.Transform.Parent, paperHolder)) return;
+        sheet.Transform.SetParent(Transform, true);
+        sheet.startParrent = Transform;
+        sheet.startPotision = sheet.Transform.Position;
+        if (ReferenceEquals(riding, sheet)) riding = null;
     }
 }
