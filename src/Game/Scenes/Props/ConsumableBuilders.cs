@@ -41,14 +41,14 @@ internal static class ConsumableBuilders
     {
         var root = Begin("Coffee Cup", parent, at);
         var t = root.Transform;
-        Part(t, "Cup Body", Primitives.Cylinder(0.2f, 0.45f), new Vector3(0, 0.225f, 0), Lit(cupHex));
-        Part(t, "Handle", Primitives.Torus(0.1f, 0.035f), new Vector3(0.22f, 0.24f, 0), Lit(cupHex), new Vector3(90, 0, 0));
-        Part(t, "Cup Band", Primitives.Cylinder(0.205f, 0.1f), new Vector3(0, 0.2f, 0), Lit("#C98B5B"));
+        Add(t, "Cup Body", Primitives.Cylinder(0.2f, 0.45f), new Vector3(0, 0.225f, 0), Lit(cupHex));
+        Add(t, "Handle", Primitives.Torus(0.1f, 0.035f), new Vector3(0.22f, 0.24f, 0), Lit(cupHex), new Vector3(90, 0, 0));
+        Add(t, "Cup Band", Primitives.Cylinder(0.205f, 0.1f), new Vector3(0, 0.2f, 0), Lit("#C98B5B"));
         var empty = Part(t, "Empty", Primitives.Cylinder(0.17f, 0.02f), new Vector3(0, 0.36f, 0), Lit("#EDEFF5"));
         var full = PropBuilder.Child("Full", t, Vector3.Zero);
-        Part(full.Transform, "Coffee", Primitives.Cylinder(0.17f, 0.02f), new Vector3(0, 0.44f, 0), Lit("#7A4A2A"));
-        Part(full.Transform, "Foam", Primitives.Sphere(0.12f), new Vector3(0, 0.47f, 0), Lit("#FFF3DC"));
-        Part(full.Transform, "Steam", Primitives.Quad(0.4f, 0.4f), new Vector3(0, 0.8f, 0), Icon(Pictogram.Heart, "#FFFFFF"));
+        Add(full.Transform, "Coffee", Primitives.Cylinder(0.17f, 0.02f), new Vector3(0, 0.44f, 0), Lit("#7A4A2A"));
+        Add(full.Transform, "Foam", Primitives.Sphere(0.12f), new Vector3(0, 0.47f, 0), Lit("#FFF3DC"));
+        Add(full.Transform, "Steam", Primitives.Quad(0.4f, 0.4f), new Vector3(0, 0.8f, 0), Icon(Pictogram.Heart, "#FFFFFF"));
         full.SetActive(false);
         var cup = Loose<CocCafe>(root, new Vector3(0.4f, 0.45f, 0.4f), ObjectType.Cafe, 0.5f);
         cup.objectName = StringConst.DrinkWater;
@@ -61,8 +61,8 @@ internal static class ConsumableBuilders
     {
         var root = Begin("Water Cup", parent, at);
         var t = root.Transform;
-        Part(t, "Cup Body", Primitives.Cylinder(0.19f, 0.42f), new Vector3(0, 0.21f, 0), Clear(cupHex, 0.7f));
-        Part(t, "Cup Rim", Primitives.Torus(0.19f, 0.025f), new Vector3(0, 0.42f, 0), Lit("#FFFFFF"));
+        Add(t, "Cup Body", Primitives.Cylinder(0.19f, 0.42f), new Vector3(0, 0.21f, 0), Clear(cupHex, 0.7f));
+        Add(t, "Cup Rim", Primitives.Torus(0.19f, 0.025f), new Vector3(0, 0.42f, 0), Lit("#FFFFFF"));
         var water = Part(t, "Water", Primitives.Cylinder(0.16f, 0.3f), new Vector3(0, 0.18f, 0), Lit("#4FC3FF"));
         var cup = Loose<CocNuoc>(root, new Vector3(0.4f, 0.45f, 0.4f), ObjectType.CocNuoc, 0.5f, PropSounds.WaterGurgle);
         cup.water = water;
@@ -76,13 +76,13 @@ internal static class ConsumableBuilders
         const float h = 3.2f;
         var root = Begin("Water Dispenser", parent, at);
         var t = root.Transform;
-        Box(t, "Dispenser Body", new Vector3(1.6f, h, 1.4f), new Vector3(0, h / 2f, 0), Lit("#FFFFFF"));
-        Box(t, "Dispenser Nook", new Vector3(1.2f, 1f, 0.1f), new Vector3(0, 1.6f, -0.66f), Lit("#D7E1EE"));
-        Box(t, "Drip Tray", new Vector3(1.2f, 0.12f, 0.5f), new Vector3(0, 1.15f, -0.85f), Lit("#9DB2CF"));
-        Part(t, "Tap", Primitives.Cylinder(0.1f, 0.3f), new Vector3(0, 2.1f, -0.8f), Lit("#3FA7F0"));
-        Part(t, "Jug", Primitives.Cylinder(0.65f, 1.5f), new Vector3(0, h + 0.75f, 0), Clear("#8FD3FF", 0.7f));
-        Part(t, "Jug Neck", Primitives.Cylinder(0.25f, 0.3f), new Vector3(0, h + 0.1f, 0), Clear("#8FD3FF", 0.85f));
-        Part(t, "Drop Sign", Primitives.Quad(0.7f, 0.7f), new Vector3(0, 0.7f, -0.71f), Sign(Pictogram.Drop, "#3FA7F0"));
+        AddBox(t, "Dispenser Body", new Vector3(1.6f, h, 1.4f), new Vector3(0, h / 2f, 0), Lit("#FFFFFF"));
+        AddBox(t, "Dispenser Nook", new Vector3(1.2f, 1f, 0.1f), new Vector3(0, 1.6f, -0.66f), Lit("#D7E1EE"));
+        AddBox(t, "Drip Tray", new Vector3(1.2f, 0.12f, 0.5f), new Vector3(0, 1.15f, -0.85f), Lit("#9DB2CF"));
+        Add(t, "Tap", Primitives.Cylinder(0.1f, 0.3f), new Vector3(0, 2.1f, -0.8f), Lit("#3FA7F0"));
+        Add(t, "Jug", Primitives.Cylinder(0.65f, 1.5f), new Vector3(0, h + 0.75f, 0), Clear("#8FD3FF", 0.7f));
+        Add(t, "Jug Neck", Primitives.Cylinder(0.25f, 0.3f), new Vector3(0, h + 0.1f, 0), Clear("#8FD3FF", 0.85f));
+        Add(t, "Drop Sign", Primitives.Quad(0.7f, 0.7f), new Vector3(0, 0.7f, -0.71f), Sign(Pictogram.Drop, "#3FA7F0"));
         var dispenser = Fixed<BinhNuoc>(root, new Vector3(1.6f, h + 1.5f, 1.4f), new Vector3(0, (h + 1.5f) / 2f, 0), PropSounds.WaterGurgle);
         dispenser.objectType = ObjectType.BinhNuoc;
         dispenser.objectEnterTypes = [ObjectType.CocNuoc];
@@ -99,12 +99,12 @@ internal static class ConsumableBuilders
     {
         var root = Begin("Coffee Machine", parent, at);
         var t = root.Transform;
-        Box(t, "Machine Body", new Vector3(1.8f, 2f, 1.3f), new Vector3(0, 1f, 0), Lit("#3A4260"));
-        Box(t, "Machine Top", new Vector3(1.9f, 0.2f, 1.4f), new Vector3(0, 2.1f, 0), Lit("#C98B5B"));
-        Box(t, "Spout Nook", new Vector3(1.1f, 0.9f, 0.1f), new Vector3(0, 0.7f, -0.61f), Lit("#1F2436"));
-        Part(t, "Spout", Primitives.Cylinder(0.1f, 0.25f), new Vector3(0, 1.1f, -0.75f), Lit("#D7E1EE"));
-        Part(t, "Machine Light", Primitives.Sphere(0.1f), new Vector3(0.6f, 1.7f, -0.66f), Glow("#47C27A"));
-        Part(t, "Cup Sign", Primitives.Quad(0.55f, 0.55f), new Vector3(-0.3f, 1.65f, -0.66f), Sign(Pictogram.Heart, "#C98B5B"));
+        AddBox(t, "Machine Body", new Vector3(1.8f, 2f, 1.3f), new Vector3(0, 1f, 0), Lit("#3A4260"));
+        AddBox(t, "Machine Top", new Vector3(1.9f, 0.2f, 1.4f), new Vector3(0, 2.1f, 0), Lit("#C98B5B"));
+        AddBox(t, "Spout Nook", new Vector3(1.1f, 0.9f, 0.1f), new Vector3(0, 0.7f, -0.61f), Lit("#1F2436"));
+        Add(t, "Spout", Primitives.Cylinder(0.1f, 0.25f), new Vector3(0, 1.1f, -0.75f), Lit("#D7E1EE"));
+        Add(t, "Machine Light", Primitives.Sphere(0.1f), new Vector3(0.6f, 1.7f, -0.66f), Glow("#47C27A"));
+        Add(t, "Cup Sign", Primitives.Quad(0.55f, 0.55f), new Vector3(-0.3f, 1.65f, -0.66f), Sign(Pictogram.Heart, "#C98B5B"));
         var machine = Fixed<MayPhaCafe>(root, new Vector3(1.8f, 2.2f, 1.3f), new Vector3(0, 1.1f, 0), PropSounds.CoffeeHum);
         machine.objectType = ObjectType.MayCafe;
         machine.objectEnterTypes = [ObjectType.Cafe];
@@ -142,14 +142,14 @@ internal static class ConsumableBuilders
     {
         var root = Begin("Plant", parent, at);
         var t = root.Transform;
-        Part(t, "Pot", Primitives.Cylinder(0.55f * scale, 1f * scale), new Vector3(0, 0.5f * scale, 0), Lit("#E9835C"));
-        Part(t, "Pot Rim", Primitives.Torus(0.55f * scale, 0.08f * scale), new Vector3(0, 1f * scale, 0), Lit("#F4A582"));
+        Add(t, "Pot", Primitives.Cylinder(0.55f * scale, 1f * scale), new Vector3(0, 0.5f * scale, 0), Lit("#E9835C"));
+        Add(t, "Pot Rim", Primitives.Torus(0.55f * scale, 0.08f * scale), new Vector3(0, 1f * scale, 0), Lit("#F4A582"));
         var leaves = Pivot(t, "Leaves", new Vector3(0, 1f * scale, 0));
-        Part(leaves, "Stem", Primitives.Cylinder(0.08f * scale, 0.8f * scale), new Vector3(0, 0.4f * scale, 0), Lit("#3E9A4A"));
-        Part(leaves, "Leaf", Primitives.Sphere(0.9f * scale), new Vector3(0, 0.75f * scale, 0), Lit("#5CC96B"));
-        Part(leaves, "Leaf", Primitives.Sphere(0.6f * scale), new Vector3(0.5f * scale, 1.3f * scale, -0.1f), Lit("#47B35A"));
-        Part(leaves, "Leaf", Primitives.Sphere(0.55f * scale), new Vector3(-0.45f * scale, 1.4f * scale, 0.1f), Lit("#6DD67B"));
-        Part(leaves, "Flower", Primitives.Sphere(0.2f * scale), new Vector3(0.1f * scale, 1.75f * scale, -0.5f * scale), Lit("#FF6FA8"));
+        Add(leaves, "Stem", Primitives.Cylinder(0.08f * scale, 0.8f * scale), new Vector3(0, 0.4f * scale, 0), Lit("#3E9A4A"));
+        Add(leaves, "Leaf", Primitives.Sphere(0.9f * scale), new Vector3(0, 0.75f * scale, 0), Lit("#5CC96B"));
+        Add(leaves, "Leaf", Primitives.Sphere(0.6f * scale), new Vector3(0.5f * scale, 1.3f * scale, -0.1f), Lit("#47B35A"));
+        Add(leaves, "Leaf", Primitives.Sphere(0.55f * scale), new Vector3(-0.45f * scale, 1.4f * scale, 0.1f), Lit("#6DD67B"));
+        Add(leaves, "Flower", Primitives.Sphere(0.2f * scale), new Vector3(0.1f * scale, 1.75f * scale, -0.5f * scale), Lit("#FF6FA8"));
         var animator = root.AddComponent<Animator>();
         animator.Controller = SwayController;
         var plant = Fixed<ObjectTapAndPlay>(root, new Vector3(1.8f * scale, 3.2f * scale, 1.8f * scale), new Vector3(0, 1.6f * scale, 0), PropSounds.Rustle);

@@ -18,17 +18,17 @@ internal static class DispenserBuilders
         const float w = 3f, h = 5.2f, d = 1.6f;
         var root = Begin("Vending Machine", parent, at);
         var t = root.Transform;
-        Box(t, "Vending Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#E84A5F"));
-        Box(t, "Vending Window Back", new Vector3(2f, 3.2f, 0.05f), new Vector3(-0.3f, 3.1f, -d / 2f - 0.01f), Glow("#E8F8FF"));
-        Box(t, "Vending Glass", new Vector3(2.1f, 3.3f, 0.05f), new Vector3(-0.3f, 3.1f, -d / 2f - 0.6f), Clear("#DFF6FF", 0.3f));
-        Box(t, "Vending Keypad", new Vector3(0.5f, 1.2f, 0.1f), new Vector3(1.1f, 3.4f, -d / 2f - 0.05f), Lit("#3A4260"));
+        AddBox(t, "Vending Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#E84A5F"));
+        AddBox(t, "Vending Window Back", new Vector3(2f, 3.2f, 0.05f), new Vector3(-0.3f, 3.1f, -d / 2f - 0.01f), Glow("#E8F8FF"));
+        AddBox(t, "Vending Glass", new Vector3(2.1f, 3.3f, 0.05f), new Vector3(-0.3f, 3.1f, -d / 2f - 0.6f), Clear("#DFF6FF", 0.3f));
+        AddBox(t, "Vending Keypad", new Vector3(0.5f, 1.2f, 0.1f), new Vector3(1.1f, 3.4f, -d / 2f - 0.05f), Lit("#3A4260"));
         for (int i = 0; i < 3; i++)
-            Part(t, "Key", Primitives.Sphere(0.08f), new Vector3(1.1f, 3.8f - i * 0.35f, -d / 2f - 0.12f), Glow(i == 0 ? "#8BE07A" : "#FFD45C"));
-        Box(t, "Pickup Opening", new Vector3(2f, 0.8f, 0.05f), new Vector3(-0.3f, 0.8f, -d / 2f - 0.01f), Lit("#1F2436"));
-        Box(t, "Pickup Ledge", new Vector3(2.2f, 0.15f, 0.7f), new Vector3(-0.3f, 0.35f, -d / 2f - 0.35f), Lit("#C8324A"));
-        Part(t, "Vending Sign", Primitives.Quad(0.9f, 0.9f), new Vector3(-0.3f, h - 0.45f, -d / 2f - 0.02f), Sign(Pictogram.Drop, "#FF9F43"));
+            Add(t, "Key", Primitives.Sphere(0.08f), new Vector3(1.1f, 3.8f - i * 0.35f, -d / 2f - 0.12f), Glow(i == 0 ? "#8BE07A" : "#FFD45C"));
+        AddBox(t, "Pickup Opening", new Vector3(2f, 0.8f, 0.05f), new Vector3(-0.3f, 0.8f, -d / 2f - 0.01f), Lit("#1F2436"));
+        AddBox(t, "Pickup Ledge", new Vector3(2.2f, 0.15f, 0.7f), new Vector3(-0.3f, 0.35f, -d / 2f - 0.35f), Lit("#C8324A"));
+        Add(t, "Vending Sign", Primitives.Quad(0.9f, 0.9f), new Vector3(-0.3f, h - 0.45f, -d / 2f - 0.02f), Sign(Pictogram.Drop, "#FF9F43"));
         for (int i = 0; i < 4; i++)
-            Box(t, "Shelf", new Vector3(2f, 0.06f, 0.5f), new Vector3(-0.3f, 1.75f + i * 1.05f - 0.05f, -d / 2f - 0.3f), Lit("#FFFFFF"));
+            AddBox(t, "Shelf", new Vector3(2f, 0.06f, 0.5f), new Vector3(-0.3f, 1.75f + i * 1.05f - 0.05f, -d / 2f - 0.3f), Lit("#FFFFFF"));
         var machine = Fixed<MayBanNuoc>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), PropSounds.CanDrop);
         // The ledge a can comes out onto is a surface: the can stands on it, and so does anything put there.
         var ledge = PropBuilder.Child("Ledge", t.Find("Surfaces")!, new Vector3(-0.3f, 0.35f, -d / 2f - 0.35f));
@@ -75,10 +75,10 @@ internal static class DispenserBuilders
         var t = root.Transform;
         // The body is the first child: the tap shakes it.
         var body = Pivot(t, "Ticket Body", Vector3.Zero);
-        Box(body, "Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#FFB347"));
-        Box(body, "Screen Bezel", new Vector3(1.3f, 1f, 0.1f), new Vector3(0, 2.7f, -d / 2f - 0.03f), Lit("#3A4260"));
-        Box(body, "Ticket Slot", new Vector3(0.9f, 0.12f, 0.1f), new Vector3(0, 1.5f, -d / 2f - 0.03f), Lit("#1F2436"));
-        Box(body, "Big Button", new Vector3(0.5f, 0.5f, 0.12f), new Vector3(0, 2f, -d / 2f - 0.05f), Lit("#FF5A6E"));
+        AddBox(body, "Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#FFB347"));
+        AddBox(body, "Screen Bezel", new Vector3(1.3f, 1f, 0.1f), new Vector3(0, 2.7f, -d / 2f - 0.03f), Lit("#3A4260"));
+        AddBox(body, "Ticket Slot", new Vector3(0.9f, 0.12f, 0.1f), new Vector3(0, 1.5f, -d / 2f - 0.03f), Lit("#1F2436"));
+        AddBox(body, "Big Button", new Vector3(0.5f, 0.5f, 0.12f), new Vector3(0, 2f, -d / 2f - 0.05f), Lit("#FF5A6E"));
         var waiting = Part(t, "Screen Waiting", Primitives.Quad(1.1f, 0.8f), new Vector3(0, 2.7f, -d / 2f - 0.1f), Sign(Pictogram.Check, "#47C27A"));
         var none = Part(t, "Screen No Ticket", Primitives.Quad(1.1f, 0.8f), new Vector3(0, 2.7f, -d / 2f - 0.1f), Sign(Pictogram.Cross, "#FF5A6E"));
         none.SetActive(false);
@@ -107,12 +107,12 @@ internal static class DispenserBuilders
         var root = Begin("Cash Machine", parent, at);
         var t = root.Transform;
         var body = Pivot(t, "Cash Body", Vector3.Zero);
-        Box(body, "Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#5B8DEF"));
-        Box(body, "Screen Bezel", new Vector3(1.6f, 1.1f, 0.1f), new Vector3(0, 3.3f, -d / 2f - 0.03f), Lit("#3A4260"));
-        Part(body, "Screen", Primitives.Quad(1.4f, 0.9f), new Vector3(0, 3.3f, -d / 2f - 0.09f), Glow("#C9FFD5"));
-        Box(body, "Keypad", new Vector3(1f, 0.6f, 0.3f), new Vector3(0, 2.2f, -d / 2f - 0.15f), Lit("#D7E1EE"), new Vector3(30, 0, 0));
-        Box(body, "Note Slot", new Vector3(1.2f, 0.12f, 0.1f), new Vector3(0, 1.6f, -d / 2f - 0.03f), Lit("#1F2436"));
-        Part(body, "Coin Sign", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 4.05f, -d / 2f - 0.02f), Sign(Pictogram.Star, "#FFD45C"));
+        AddBox(body, "Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#5B8DEF"));
+        AddBox(body, "Screen Bezel", new Vector3(1.6f, 1.1f, 0.1f), new Vector3(0, 3.3f, -d / 2f - 0.03f), Lit("#3A4260"));
+        Add(body, "Screen", Primitives.Quad(1.4f, 0.9f), new Vector3(0, 3.3f, -d / 2f - 0.09f), Glow("#C9FFD5"));
+        AddBox(body, "Keypad", new Vector3(1f, 0.6f, 0.3f), new Vector3(0, 2.2f, -d / 2f - 0.15f), Lit("#D7E1EE"), new Vector3(30, 0, 0));
+        AddBox(body, "Note Slot", new Vector3(1.2f, 0.12f, 0.1f), new Vector3(0, 1.6f, -d / 2f - 0.03f), Lit("#1F2436"));
+        Add(body, "Coin Sign", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 4.05f, -d / 2f - 0.02f), Sign(Pictogram.Star, "#FFD45C"));
         var noMoney = Part(t, "Screen No Money", Primitives.Quad(1.4f, 0.9f), new Vector3(0, 3.3f, -d / 2f - 0.12f), Sign(Pictogram.Cross, "#FF5A6E"));
         var machine = Fixed<MayRutTien>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), PropSounds.CashOut);
         machine.atm = body;
@@ -151,13 +151,13 @@ internal static class DispenserBuilders
     {
         var root = Begin("Printer", parent, at);
         var t = root.Transform;
-        Box(t, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(0, 0.7f, 0), Lit("#5B8DEF"));
-        Box(t, "Printer Body", new Vector3(2f, 1.1f, 1.4f), new Vector3(0, 1.95f, 0), Lit("#D7E1EE"));
-        Box(t, "Printer Lid", new Vector3(2f, 0.15f, 1.2f), new Vector3(0, 2.55f, 0.1f), Lit("#9DB2CF"));
-        Box(t, "Paper Slot", new Vector3(1.5f, 0.1f, 0.1f), new Vector3(0, 1.75f, -0.71f), Lit("#1F2436"));
-        Part(t, "Printer Light", Primitives.Sphere(0.08f), new Vector3(0.75f, 2.3f, -0.71f), Glow("#47C27A"));
+        AddBox(t, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(0, 0.7f, 0), Lit("#5B8DEF"));
+        AddBox(t, "Printer Body", new Vector3(2f, 1.1f, 1.4f), new Vector3(0, 1.95f, 0), Lit("#D7E1EE"));
+        AddBox(t, "Printer Lid", new Vector3(2f, 0.15f, 1.2f), new Vector3(0, 2.55f, 0.1f), Lit("#9DB2CF"));
+        AddBox(t, "Paper Slot", new Vector3(1.5f, 0.1f, 0.1f), new Vector3(0, 1.75f, -0.71f), Lit("#1F2436"));
+        Add(t, "Printer Light", Primitives.Sphere(0.08f), new Vector3(0.75f, 2.3f, -0.71f), Glow("#47C27A"));
         var tray = Pivot(t, "Paper Tray", new Vector3(0, 1.45f, 0.3f));
-        Box(tray, "Tray", new Vector3(1.3f, 0.06f, 1f), Vector3.Zero, Lit("#FFFFFF"));
+        AddBox(tray, "Tray", new Vector3(1.3f, 0.06f, 1f), Vector3.Zero, Lit("#FFFFFF"));
         var template = Slip(tray, "Printed Sheet", Icon(Pictogram.Heart, "#FF6FA8"), new Vector2(1f, 0.8f));
         template.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         template.objectType = ObjectType.TapChi;
@@ -191,9 +191,9 @@ internal static class DispenserBuilders
     {
         var root = Begin(name, parent, at);
         var t = root.Transform;
-        Box(t, "Dispenser Box", size, new Vector3(0, size.Y / 2f, 0), Lit(bodyHex));
-        Box(t, "Dispenser Mouth", new Vector3(size.X * 0.7f, 0.2f, 0.05f), new Vector3(0, 0.2f, -size.Z / 2f - 0.01f), Lit("#1F2436"));
-        Part(t, "Dispenser Sign", Primitives.Quad(size.X * 0.6f, size.X * 0.6f), new Vector3(0, size.Y * 0.62f, -size.Z / 2f - 0.02f), Sign(sign, "#3FA7F0"));
+        AddBox(t, "Dispenser Box", size, new Vector3(0, size.Y / 2f, 0), Lit(bodyHex));
+        AddBox(t, "Dispenser Mouth", new Vector3(size.X * 0.7f, 0.2f, 0.05f), new Vector3(0, 0.2f, -size.Z / 2f - 0.01f), Lit("#1F2436"));
+        Add(t, "Dispenser Sign", Primitives.Quad(size.X * 0.6f, size.X * 0.6f), new Vector3(0, size.Y * 0.62f, -size.Z / 2f - 0.02f), Sign(sign, "#3FA7F0"));
         var spawner = Fixed<ObjectSpawn>(root, size, new Vector3(0, size.Y / 2f, 0), PropSounds.Pop);
         var template = makeTemplate(t);
         // In front of its mouth, on what the dispenser stands on: a copy only tapped, not carried off, rests there.
@@ -208,9 +208,9 @@ internal static class DispenserBuilders
     {
         var root = Begin("Toy Chest", parent, at);
         var t = root.Transform;
-        Box(t, "Chest", new Vector3(2.4f, 1.3f, 1.4f), new Vector3(0, 0.65f, 0), Lit("#FF9F43"));
-        Box(t, "Chest Lid", new Vector3(2.5f, 0.3f, 1.5f), new Vector3(0, 1.45f, 0.15f), Lit("#E84A5F"), new Vector3(-20, 0, 0));
-        Part(t, "Chest Star", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 0.7f, -0.71f), Icon(Pictogram.Star, "#FFD45C"));
+        AddBox(t, "Chest", new Vector3(2.4f, 1.3f, 1.4f), new Vector3(0, 0.65f, 0), Lit("#FF9F43"));
+        AddBox(t, "Chest Lid", new Vector3(2.5f, 0.3f, 1.5f), new Vector3(0, 1.45f, 0.15f), Lit("#E84A5F"), new Vector3(-20, 0, 0));
+        Add(t, "Chest Star", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 0.7f, -0.71f), Icon(Pictogram.Star, "#FFD45C"));
         var spawns = Fixed<ObjectSpawns>(root, new Vector3(2.4f, 1.5f, 1.4f), new Vector3(0, 0.75f, 0), PropSounds.Pop);
         var inside = Pivot(t, "Inside", new Vector3(0, 1.6f, -0.9f));
         string[] colors = ["#FF5A6E", "#3FA7F0", "#FFD45C", "#47C27A", "#A77BF3"];
@@ -250,18 +250,18 @@ internal static class DispenserBuilders
         var t = root.Transform;
         var body = PropBuilder.Child("Cupboard Body", t, Vector3.Zero);
         body.Layer = Layers.RaycastCatch2;
-        Box(body.Transform, "Cupboard", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#3FA7F0"));
+        AddBox(body.Transform, "Cupboard", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#3FA7F0"));
         var block = body.AddComponent<BoxCollider>();
         block.Size = new Vector3(w, h, d);
         block.Center = new Vector3(0, h / 2f, 0);
-        Box(t, "Cupboard Top", new Vector3(w + 0.2f, 0.3f, d + 0.2f), new Vector3(0, h + 0.15f, -0.1f), Lit("#8CCBFF"));
+        AddBox(t, "Cupboard Top", new Vector3(w + 0.2f, 0.3f, d + 0.2f), new Vector3(0, h + 0.15f, -0.1f), Lit("#8CCBFF"));
         var shelves = root.AddComponent<TuDungDo>();
         var templates = Pivot(t, "Templates", Vector3.Zero);
         for (int i = 0; i < slots; i++)
         {
             float x = -w / 4f + (i % 2) * (w / 2f);
             float y = 0.5f + (i / 2) * 1.6f;
-            Box(t, "Shelf", new Vector3(w / 2f - 0.2f, 0.08f, 0.8f), new Vector3(x, y - 0.04f, -d / 2f - 0.4f), Lit("#FFFFFF"));
+            AddBox(t, "Shelf", new Vector3(w / 2f - 0.2f, 0.08f, 0.8f), new Vector3(x, y - 0.04f, -d / 2f - 0.4f), Lit("#FFFFFF"));
             var slot = Slot<ItemHolder>(t, "Shelf Slot", new Vector3(x, y, -d / 2f - 0.45f), new Vector3(1.2f, 1f, 0.8f), ObjectType.HopThuoc, ObjectType.CocNuoc, ObjectType.Default);
             shelves.itemHolders.Add(slot);
             var template = makeTemplate(templates, i);
@@ -269,6 +269,7 @@ internal static class DispenserBuilders
             shelves.baseObjects.Add(template);
         }
         var doors = TapToggleBuilders.SlidingDoors(t, "Cupboard Doors", new Vector3(0, 0.1f, -d / 2f - 1f), new Vector2(w, h - 0.2f), "#2F8FD6", "#8CCBFF", Pictogram.Plus);
+        Flush();
         root.SetActive(true);
         var front = doors.GetComponent<BoxCollider>()!;
         var closed = (Size: front.Size, Center: front.Center);

@@ -17,6 +17,7 @@ internal static class PropParts
 
     static PropParts() => EngineReset.Register(() =>
     {
+        pending.Clear();
         glows.Clear();
         clear.Clear();
         pictures.Clear();
@@ -78,6 +79,39 @@ internal static class PropParts
 
     public static SceneObject Box(Transform parent, string name, Vector3 size, Vector3 at, Material material, Vector3? euler = null)
         => Part(parent, name, Primitives.Box(size), at, material, euler);
+
+    /// <summary>The fixed parts gathered per parent, drawn by one renderer each once the prop is finished.</summary>
+    private static readonly Dictionary<Transform, PropMesh> pending = new();
+
+    /// <summary>
+    /// A part that never moves, shows or hides on its own: it joins its parent's one merged model (see
+    /// <see cref="Flush"/>), so a prop of many parts costs a few draws. See-through parts stay on their own object, to be
+    /// drawn with the other see-through things.
+    /// </summary>
+    public static void Add(Transform parent, string name, Mesh mesh, Vector3 at, Material material, Vector3? euler = null)
+    {
+        if (material.Transparent)
+        {
+            Part(parent, name, mesh, at, material, euler);
+            return;
+        }
+        if (!pending.TryGetValue(parent, out var model)) pending[parent] = model = new PropMesh();
+        model.Add(mesh, at, material, euler);
+    }
+
+    public static void AddBox(Transform parent, string name, Vector3 size, Vector3 at, Material material, Vector3? euler = null)
+        => Add(parent, name, Primitives.Box(size), at, material, euler);
+
+    /// <summary>Builds the gathered parts: a "Model" child with one renderer under each parent that has any.</summary>
+    public static void Flush()
+    {
+        foreach (var (parent, model) in pending)
+        {
+            if (!parent.IsAlive()) continue;
+            model.Build(PropBuilder.Child("Model", parent, Vector3.Zero), parent.SceneObject.Name);
+        }
+        pending.Clear();
+    }
 
     /// <summary>An empty pivot a moving part hangs under.</summary>
     public static Transform Pivot(Transform parent, string name, Vector3 at) => PropBuilder.Child(name, parent, at).Transform;
@@ -164,6 +198,7 @@ internal static class PropParts
 
     public static T Finish<T>(T prop) where T : Component
     {
+        Flush();
         prop.SceneObject.SetActive(true);
         return prop;
     }

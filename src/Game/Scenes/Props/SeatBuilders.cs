@@ -16,9 +16,9 @@ internal static class SeatBuilders
         const float seat = 0.6f, size = 1f;
         var root = Solid("Kid Chair", parent, at, new Vector3(size, seat, size));
         var t = root.Transform;
-        Box(t, "Seat", new Vector3(size, 0.16f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
-        Box(t, "Back", new Vector3(size, 1f, 0.14f), new Vector3(0, seat + 0.5f, size * 0.45f), Lit(colorHex));
-        Part(t, "Back Star", Primitives.Quad(0.5f, 0.5f), new Vector3(0, seat + 0.55f, size * 0.45f - 0.08f), Icon(Pictogram.Star, "#FFFFFF"));
+        AddBox(t, "Seat", new Vector3(size, 0.16f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
+        AddBox(t, "Back", new Vector3(size, 1f, 0.14f), new Vector3(0, seat + 0.5f, size * 0.45f), Lit(colorHex));
+        Add(t, "Back Star", Primitives.Quad(0.5f, 0.5f), new Vector3(0, seat + 0.55f, size * 0.45f - 0.08f), Icon(Pictogram.Star, "#FFFFFF"));
         Legs(t, size * 0.38f, seat - 0.16f, "#FFFFFF");
         return Seat(root, seat, new Vector3(size, 1.2f, size));
     }
@@ -28,13 +28,13 @@ internal static class SeatBuilders
         const float seat = 1.5f, size = 0.9f;
         var root = Solid("Baby Chair", parent, at, new Vector3(size, seat, size));
         var t = root.Transform;
-        Box(t, "Seat", new Vector3(size, 0.15f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
-        Box(t, "Back", new Vector3(size, 0.9f, 0.12f), new Vector3(0, seat + 0.45f, size * 0.45f), Lit(colorHex));
-        Box(t, "Tray", new Vector3(size + 0.2f, 0.1f, 0.45f), new Vector3(0, seat + 0.45f, -size * 0.55f), Lit("#FFFFFF"));
+        AddBox(t, "Seat", new Vector3(size, 0.15f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
+        AddBox(t, "Back", new Vector3(size, 0.9f, 0.12f), new Vector3(0, seat + 0.45f, size * 0.45f), Lit(colorHex));
+        AddBox(t, "Tray", new Vector3(size + 0.2f, 0.1f, 0.45f), new Vector3(0, seat + 0.45f, -size * 0.55f), Lit("#FFFFFF"));
         foreach (float x in new[] { -1f, 1f })
-            Box(t, "Arm", new Vector3(0.08f, 0.45f, size), new Vector3(x * size * 0.5f, seat + 0.22f, -0.1f), Lit("#FFFFFF"));
+            AddBox(t, "Arm", new Vector3(0.08f, 0.45f, size), new Vector3(x * size * 0.5f, seat + 0.22f, -0.1f), Lit("#FFFFFF"));
         Legs(t, size * 0.4f, seat - 0.16f, "#FFFFFF");
-        Box(t, "Foot Rest", new Vector3(size, 0.08f, 0.3f), new Vector3(0, 0.6f, -size * 0.45f), Lit(colorHex));
+        AddBox(t, "Foot Rest", new Vector3(size, 0.08f, 0.3f), new Vector3(0, 0.6f, -size * 0.45f), Lit(colorHex));
         return Seat(root, seat, new Vector3(size, 1.2f, size));
     }
 
@@ -43,10 +43,10 @@ internal static class SeatBuilders
         const float seat = 0.45f, radius = 0.9f;
         var root = Solid("Pet Seat", parent, at, new Vector3(radius * 2f, seat, radius * 2f));
         var t = root.Transform;
-        Part(t, "Basket", Primitives.Cylinder(radius, 0.35f), new Vector3(0, 0.17f, 0), Lit(colorHex));
-        Part(t, "Basket Rim", Primitives.Torus(radius, 0.14f), new Vector3(0, 0.38f, 0), Lit(colorHex));
-        Part(t, "Cushion", Primitives.Cylinder(radius * 0.85f, 0.12f), new Vector3(0, 0.38f, 0), Lit("#FFFFFF"));
-        Part(t, "Paw", Primitives.Quad(0.6f, 0.6f), new Vector3(0, 0.25f, -radius - 0.01f), Icon(Pictogram.Heart, "#FFFFFF"));
+        Add(t, "Basket", Primitives.Cylinder(radius, 0.35f), new Vector3(0, 0.17f, 0), Lit(colorHex));
+        Add(t, "Basket Rim", Primitives.Torus(radius, 0.14f), new Vector3(0, 0.38f, 0), Lit(colorHex));
+        Add(t, "Cushion", Primitives.Cylinder(radius * 0.85f, 0.12f), new Vector3(0, 0.38f, 0), Lit("#FFFFFF"));
+        Add(t, "Paw", Primitives.Quad(0.6f, 0.6f), new Vector3(0, 0.25f, -radius - 0.01f), Icon(Pictogram.Heart, "#FFFFFF"));
         return Seat(root, seat, new Vector3(radius * 1.8f, 1.2f, radius * 1.8f));
     }
 
@@ -65,7 +65,7 @@ internal static class SeatBuilders
     {
         foreach (float x in new[] { -offset, offset })
             foreach (float z in new[] { -offset, offset })
-                Part(t, "Leg", Primitives.Cylinder(0.06f, height), new Vector3(x, height * 0.5f, z), Lit(hex));
+                Add(t, "Leg", Primitives.Cylinder(0.06f, height), new Vector3(x, height * 0.5f, z), Lit(hex));
     }
 
     private static HolderChair Seat(SceneObject root, float seatHeight, Vector3 volume)
@@ -83,6 +83,7 @@ internal static class SeatBuilders
         holder.posKid = anchor;
         holder.posBaby = anchor;
         holder.posAnimal = anchor;
+        Flush();
         root.SetActive(true);
         return holder;
     }

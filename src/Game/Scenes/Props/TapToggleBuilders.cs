@@ -18,19 +18,19 @@ internal static class TapToggleBuilders
         var root = Begin(name, parent, at);
         var t = root.Transform;
         float w = size.X, h = size.Y, leaf = w / 2f;
-        Box(t, "Door Frame", new Vector3(w + 0.4f, h + 0.3f, 0.2f), new Vector3(0, h / 2f, 0.1f), Lit(frameHex));
-        Box(t, "Door Inside", new Vector3(w, h, 0.05f), new Vector3(0, h / 2f, 0f), Lit("#3A4260"));
+        AddBox(t, "Door Frame", new Vector3(w + 0.4f, h + 0.3f, 0.2f), new Vector3(0, h / 2f, 0.1f), Lit(frameHex));
+        AddBox(t, "Door Inside", new Vector3(w, h, 0.05f), new Vector3(0, h / 2f, 0f), Lit("#3A4260"));
         var door = root.AddComponent<DoorTow>();
         Transform Leaf(string side, float x, float knob)
         {
             var p = Pivot(t, side, new Vector3(x, 0, -0.1f));
-            Box(p, "Leaf", new Vector3(leaf - 0.05f, h - 0.1f, 0.12f), new Vector3(0, h / 2f, 0), Lit(leafHex));
-            Part(p, "Knob", Primitives.Sphere(0.1f), new Vector3(knob, h * 0.48f, -0.1f), Lit("#FFFFFF"));
+            AddBox(p, "Leaf", new Vector3(leaf - 0.05f, h - 0.1f, 0.12f), new Vector3(0, h / 2f, 0), Lit(leafHex));
+            Add(p, "Knob", Primitives.Sphere(0.1f), new Vector3(knob, h * 0.48f, -0.1f), Lit("#FFFFFF"));
             return p;
         }
         door.doorLeft = Leaf("Left Leaf", -leaf / 2f, leaf * 0.35f);
         door.doorRight = Leaf("Right Leaf", leaf / 2f, -leaf * 0.35f);
-        Part(door.doorRight, "Sign", Primitives.Quad(0.8f, 0.8f), new Vector3(-leaf * 0.1f, h * 0.72f, -0.07f), Sign(sign, "#3FA7F0"));
+        Add(door.doorRight, "Sign", Primitives.Quad(0.8f, 0.8f), new Vector3(-leaf * 0.1f, h * 0.72f, -0.07f), Sign(sign, "#3FA7F0"));
         door.L_DoorClose = -leaf / 2f;
         door.L_DoorOpen = -leaf / 2f - leaf * 0.85f;
         door.R_DoorClose = leaf / 2f;
@@ -53,14 +53,14 @@ internal static class TapToggleBuilders
     {
         var root = Begin("Exam Chair", parent, at);
         var t = root.Transform;
-        Box(t, "Chair Foot", new Vector3(2.2f, 0.25f, 1.6f), new Vector3(0, 0.12f, 0), Lit("#D7E1EE"));
-        Part(t, "Chair Column", Primitives.Cylinder(0.35f, 1.2f), new Vector3(0, 0.8f, 0), Lit("#9DB2CF"));
+        AddBox(t, "Chair Foot", new Vector3(2.2f, 0.25f, 1.6f), new Vector3(0, 0.12f, 0), Lit("#D7E1EE"));
+        Add(t, "Chair Column", Primitives.Cylinder(0.35f, 1.2f), new Vector3(0, 0.8f, 0), Lit("#9DB2CF"));
         var seat = Pivot(t, "Seat", new Vector3(0, 1.4f, 0));
-        Box(seat, "Cushion", new Vector3(3.2f, 0.45f, 1.8f), new Vector3(0.3f, 0.22f, 0), Lit("#3FA7F0"));
-        Box(seat, "Leg Rest", new Vector3(1.2f, 0.35f, 1.7f), new Vector3(2.4f, 0.05f, 0), Lit("#3FA7F0"), new Vector3(0, 0, -25));
+        AddBox(seat, "Cushion", new Vector3(3.2f, 0.45f, 1.8f), new Vector3(0.3f, 0.22f, 0), Lit("#3FA7F0"));
+        AddBox(seat, "Leg Rest", new Vector3(1.2f, 0.35f, 1.7f), new Vector3(2.4f, 0.05f, 0), Lit("#3FA7F0"), new Vector3(0, 0, -25));
         var back = Pivot(seat, "Back", new Vector3(-1.2f, 0.35f, 0));
-        Box(back, "Backrest", new Vector3(0.45f, 2.4f, 1.8f), new Vector3(-0.1f, 1.15f, 0), Lit("#2F8FD6"));
-        Box(back, "Headrest", new Vector3(0.5f, 0.5f, 1.2f), new Vector3(-0.1f, 2.55f, 0), Lit("#FFFFFF"));
+        AddBox(back, "Backrest", new Vector3(0.45f, 2.4f, 1.8f), new Vector3(-0.1f, 1.15f, 0), Lit("#2F8FD6"));
+        AddBox(back, "Headrest", new Vector3(0.5f, 0.5f, 1.2f), new Vector3(-0.1f, 2.55f, 0), Lit("#FFFFFF"));
         var chair = Fixed<GheSieuAm>(root, new Vector3(4.2f, 2.3f, 1.8f), new Vector3(0.3f, 1.15f, 0));
         chair.P1 = seat;
         chair.offP1 = 1.4f;
@@ -87,19 +87,19 @@ internal static class TapToggleBuilders
         const float w = 3.6f, h = 4.4f, d = 1.4f;
         var body = Begin("Medicine Cabinet", parent, at);
         var t = body.Transform;
-        Box(t, "Cabinet Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit(bodyHex));
-        Box(t, "Cabinet Back", new Vector3(w - 0.3f, h - 0.5f, 0.05f), new Vector3(0, h / 2f, -d / 2f - 0.01f), Lit("#FFFFFF"));
+        AddBox(t, "Cabinet Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit(bodyHex));
+        AddBox(t, "Cabinet Back", new Vector3(w - 0.3f, h - 0.5f, 0.05f), new Vector3(0, h / 2f, -d / 2f - 0.01f), Lit("#FFFFFF"));
         var block = body.AddComponent<BoxCollider>();
         block.Size = new Vector3(w, h, d);
         block.Center = new Vector3(0, h / 2f, 0);
         body.Layer = Layers.RaycastCatch2;
-        Part(t, "Cabinet Cross", Primitives.Quad(0.9f, 0.9f), new Vector3(0, h + 0.6f, 0.2f), Sign(Pictogram.Plus, "#FF5A6E"));
+        Add(t, "Cabinet Cross", Primitives.Quad(0.9f, 0.9f), new Vector3(0, h + 0.6f, 0.2f), Sign(Pictogram.Plus, "#FF5A6E"));
         // The shelves in front of the body, behind the glass.
         var slots = new List<ItemHolder>();
         for (int i = 0; i < goods.Length; i++)
         {
             float y = 0.6f + i * 1.3f;
-            Box(t, "Shelf", new Vector3(w - 0.3f, 0.1f, 0.9f), new Vector3(0, y - 0.05f, -d / 2f - 0.45f), Lit("#FFFFFF"));
+            AddBox(t, "Shelf", new Vector3(w - 0.3f, 0.1f, 0.9f), new Vector3(0, y - 0.05f, -d / 2f - 0.45f), Lit("#FFFFFF"));
             var slot = Slot<ItemHolder>(t, "Shelf Slot", new Vector3(i % 2 == 0 ? -0.6f : 0.6f, y, -d / 2f - 0.45f), new Vector3(1.2f, 1f, 0.8f), goods[i]);
             var thing = make(parent, slot.Transform.Position - parent.Position);
             slot.baseObject = thing;
@@ -107,12 +107,13 @@ internal static class TapToggleBuilders
         }
         // The glass door hangs from its top edge and folds up toward it.
         var door = PropBuilder.Child("Glass Door", t, new Vector3(0, h - 0.15f, -d / 2f - 0.95f));
-        Box(door.Transform, "Glass", new Vector3(w - 0.2f, h - 0.4f, 0.06f), new Vector3(0, -(h - 0.4f) / 2f, 0), Clear("#CFEFFF", 0.45f));
-        Box(door.Transform, "Glass Frame", new Vector3(w - 0.1f, 0.2f, 0.1f), new Vector3(0, -(h - 0.3f), 0), Lit(bodyHex));
-        Box(door.Transform, "Glass Handle", new Vector3(0.8f, 0.12f, 0.12f), new Vector3(0, -(h - 0.5f), -0.1f), Lit("#FFFFFF"));
+        AddBox(door.Transform, "Glass", new Vector3(w - 0.2f, h - 0.4f, 0.06f), new Vector3(0, -(h - 0.4f) / 2f, 0), Clear("#CFEFFF", 0.45f));
+        AddBox(door.Transform, "Glass Frame", new Vector3(w - 0.1f, 0.2f, 0.1f), new Vector3(0, -(h - 0.3f), 0), Lit(bodyHex));
+        AddBox(door.Transform, "Glass Handle", new Vector3(0.8f, 0.12f, 0.12f), new Vector3(0, -(h - 0.5f), -0.1f), Lit("#FFFFFF"));
         var glass = Fixed<KinhCuaThuoc>(door, new Vector3(w - 0.2f, h - 0.4f, 0.3f), new Vector3(0, -(h - 0.4f) / 2f, 0), PropSounds.DoorSlide, surface: false);
         glass.doorParrent = door.Transform;
         glass.itemHolders = slots;
+        Flush();
         body.SetActive(true);
         return glass;
     }
@@ -124,15 +125,15 @@ internal static class TapToggleBuilders
         var t = root.Transform;
         if (!hanging)
         {
-            Part(t, "Lamp Foot", Primitives.Cylinder(0.5f, 0.15f), new Vector3(0, 0.08f, 0), Lit("#3A4260"));
-            Part(t, "Lamp Pole", Primitives.Cylinder(0.08f, height), new Vector3(0, height / 2f, 0), Lit("#3A4260"));
+            Add(t, "Lamp Foot", Primitives.Cylinder(0.5f, 0.15f), new Vector3(0, 0.08f, 0), Lit("#3A4260"));
+            Add(t, "Lamp Pole", Primitives.Cylinder(0.08f, height), new Vector3(0, height / 2f, 0), Lit("#3A4260"));
         }
         else Part(t, "Lamp Cord", Primitives.Cylinder(0.05f, 3f), new Vector3(0, height + 1.5f, 0), Lit("#3A4260"));
         var head = Pivot(t, "Lamp Head", new Vector3(0, height, 0));
-        Part(head, "Shade", Primitives.Cone(0.9f, 1.1f), new Vector3(0, 0.1f, 0), Lit(shadeHex), new Vector3(0, 0, 180));
+        Add(head, "Shade", Primitives.Cone(0.9f, 1.1f), new Vector3(0, 0.1f, 0), Lit(shadeHex), new Vector3(0, 0, 180));
         var glow = PropBuilder.Child("Light", head, Vector3.Zero);
-        Part(glow.Transform, "Bulb", Primitives.Sphere(0.35f), new Vector3(0, -0.35f, 0), Glow("#FFF6C8"));
-        Part(glow.Transform, "Beam", Primitives.Cone(1.6f, 2.4f), new Vector3(0, -1.6f, 0), Clear("#FFF3B0", 0.25f));
+        Add(glow.Transform, "Bulb", Primitives.Sphere(0.35f), new Vector3(0, -0.35f, 0), Glow("#FFF6C8"));
+        Add(glow.Transform, "Beam", Primitives.Cone(1.6f, 2.4f), new Vector3(0, -1.6f, 0), Clear("#FFF3B0", 0.25f));
         var lamp = Fixed<SpotLight>(root, new Vector3(1.8f, 1.6f, 1.8f), new Vector3(0, height - 0.3f, 0), PropSounds.LampClick);
         lamp.lightMesh = head;
         lamp.lightObj = glow;
@@ -146,14 +147,14 @@ internal static class TapToggleBuilders
     {
         var root = Begin("Till", parent, at);
         var t = root.Transform;
-        Box(t, "Till Body", new Vector3(1.4f, 0.6f, 1.1f), new Vector3(0, 0.3f, 0), Lit("#5B8DEF"));
-        Box(t, "Till Keys", new Vector3(1f, 0.1f, 0.5f), new Vector3(0, 0.65f, -0.2f), Lit("#FFFFFF"));
-        Box(t, "Till Screen", new Vector3(0.9f, 0.55f, 0.1f), new Vector3(0, 1.05f, 0.3f), Lit("#3A4260"), new Vector3(-15, 0, 0));
-        Part(t, "Till Picture", Primitives.Quad(0.7f, 0.4f), new Vector3(0, 1.06f, 0.24f), Glow("#C9FFD5"));
+        AddBox(t, "Till Body", new Vector3(1.4f, 0.6f, 1.1f), new Vector3(0, 0.3f, 0), Lit("#5B8DEF"));
+        AddBox(t, "Till Keys", new Vector3(1f, 0.1f, 0.5f), new Vector3(0, 0.65f, -0.2f), Lit("#FFFFFF"));
+        AddBox(t, "Till Screen", new Vector3(0.9f, 0.55f, 0.1f), new Vector3(0, 1.05f, 0.3f), Lit("#3A4260"), new Vector3(-15, 0, 0));
+        Add(t, "Till Picture", Primitives.Quad(0.7f, 0.4f), new Vector3(0, 1.06f, 0.24f), Glow("#C9FFD5"));
         var drawer = Pivot(t, "Cash Drawer", new Vector3(0, 0.1f, 0));
-        Box(drawer, "Drawer", new Vector3(1.2f, 0.22f, 1f), new Vector3(0, 0, 0), Lit("#3A4260"));
+        AddBox(drawer, "Drawer", new Vector3(1.2f, 0.22f, 1f), new Vector3(0, 0, 0), Lit("#3A4260"));
         foreach (var (x, c) in new[] { (-0.35f, "#8BE07A"), (0.05f, "#FFD45C"), (0.4f, "#8BE07A") })
-            Box(drawer, "Notes", new Vector3(0.3f, 0.06f, 0.5f), new Vector3(x, 0.12f, 0), Lit(c));
+            AddBox(drawer, "Notes", new Vector3(0.3f, 0.06f, 0.5f), new Vector3(x, 0.12f, 0), Lit(c));
         var till = Fixed<MayThuNgan>(root, new Vector3(1.4f, 1.4f, 1.1f), new Vector3(0, 0.7f, 0));
         till.khayTien = drawer;
         till.a = new Vector3(0, 0.1f, 0);
@@ -168,8 +169,8 @@ internal static class TapToggleBuilders
     {
         var root = Begin("Spinner", parent, at);
         var t = root.Transform;
-        Part(t, "Spinner Base", Primitives.Cylinder(1f, 0.3f), new Vector3(0, 0.15f, 0), Lit("#A77BF3"));
-        Part(t, "Spinner Pole", Primitives.Cylinder(0.15f, 4f), new Vector3(0, 2f, 0), Lit("#FFD45C"));
+        Add(t, "Spinner Base", Primitives.Cylinder(1f, 0.3f), new Vector3(0, 0.15f, 0), Lit("#A77BF3"));
+        Add(t, "Spinner Pole", Primitives.Cylinder(0.15f, 4f), new Vector3(0, 2f, 0), Lit("#FFD45C"));
         var axle = Pivot(t, "Spinner Axle", new Vector3(0, 4.2f, -0.3f));
         var wheel = Pivot(axle, "Spinner Wheel", Vector3.Zero);
         string[] colors = ["#FF5A6E", "#FFD45C", "#47C27A", "#3FA7F0", "#A77BF3", "#FF9F43"];
@@ -177,9 +178,9 @@ internal static class TapToggleBuilders
         {
             var arm = Pivot(wheel, "Blade", Vector3.Zero);
             arm.LocalRotation = MathX.Euler(0, 0, i * 60f);
-            Box(arm, "Blade Sail", new Vector3(0.9f, 1.5f, 0.08f), new Vector3(0.35f, 0.85f, 0), Lit(colors[i]), new Vector3(0, 0, -12));
+            AddBox(arm, "Blade Sail", new Vector3(0.9f, 1.5f, 0.08f), new Vector3(0.35f, 0.85f, 0), Lit(colors[i]), new Vector3(0, 0, -12));
         }
-        Part(wheel, "Hub", Primitives.Sphere(0.3f), new Vector3(0, 0, -0.1f), Lit("#FFFFFF"));
+        Add(wheel, "Hub", Primitives.Sphere(0.3f), new Vector3(0, 0, -0.1f), Lit("#FFFFFF"));
         var spinner = Fixed<QuayTron>(root, new Vector3(3.6f, 3.6f, 1f), new Vector3(0, 4.2f, -0.3f), PropSounds.Spin);
         spinner.trucQuay = axle;
         spinner.trucTap = wheel;
@@ -191,18 +192,18 @@ internal static class TapToggleBuilders
     {
         var root = Begin("Clock", parent, at);
         var t = root.Transform;
-        Part(t, "Clock Face", Primitives.Cylinder(0.8f, 0.2f), new Vector3(0, 0, 0), Lit("#FFFFFF"), new Vector3(-90, 0, 0));
-        Part(t, "Clock Rim", Primitives.Cylinder(0.9f, 0.12f), new Vector3(0, 0, 0.08f), Lit(rimHex), new Vector3(-90, 0, 0));
+        Add(t, "Clock Face", Primitives.Cylinder(0.8f, 0.2f), new Vector3(0, 0, 0), Lit("#FFFFFF"), new Vector3(-90, 0, 0));
+        Add(t, "Clock Rim", Primitives.Cylinder(0.9f, 0.12f), new Vector3(0, 0, 0.08f), Lit(rimHex), new Vector3(-90, 0, 0));
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.PI / 6f;
-            Part(t, "Mark", Primitives.Sphere(i % 3 == 0 ? 0.07f : 0.04f), new Vector3(0.65f * MathF.Sin(a), 0.65f * MathF.Cos(a), -0.12f), Lit("#2E3A78"));
+            Add(t, "Mark", Primitives.Sphere(i % 3 == 0 ? 0.07f : 0.04f), new Vector3(0.65f * MathF.Sin(a), 0.65f * MathF.Cos(a), -0.12f), Lit("#2E3A78"));
         }
         var hour = Pivot(t, "Hour Hand", new Vector3(0, 0, -0.13f));
-        Box(hour, "Hand", new Vector3(0.1f, 0.42f, 0.04f), new Vector3(0, 0.18f, 0), Lit("#2E3A78"));
+        AddBox(hour, "Hand", new Vector3(0.1f, 0.42f, 0.04f), new Vector3(0, 0.18f, 0), Lit("#2E3A78"));
         var minute = Pivot(t, "Minute Hand", new Vector3(0, 0, -0.16f));
-        Box(minute, "Hand", new Vector3(0.06f, 0.62f, 0.04f), new Vector3(0, 0.28f, 0), Lit("#FF5A6E"));
-        Part(t, "Pin", Primitives.Sphere(0.08f), new Vector3(0, 0, -0.19f), Lit("#FFD45C"));
+        AddBox(minute, "Hand", new Vector3(0.06f, 0.62f, 0.04f), new Vector3(0, 0.28f, 0), Lit("#FF5A6E"));
+        Add(t, "Pin", Primitives.Sphere(0.08f), new Vector3(0, 0, -0.19f), Lit("#FFD45C"));
         var clock = Fixed<DongHo>(root, new Vector3(1.8f, 1.8f, 0.4f), Vector3.Zero, PropSounds.ClockTicks);
         clock.KimNgan = hour;
         clock.KimDai = minute;
@@ -229,9 +230,9 @@ internal static class TapToggleBuilders
         var root = Begin(name, parent, at);
         var t = root.Transform;
         float bottom = standing ? 0f : -size.Y / 2f;
-        if (standing) Box(t, "Calendar Stand", new Vector3(size.X, size.Y, 0.3f), new Vector3(0, size.Y / 2f, 0.2f), Lit("#FFFFFF"), new Vector3(-12, 0, 0));
-        Box(t, "Calendar Back", new Vector3(size.X + 0.1f, size.Y + 0.1f, 0.05f), new Vector3(0, bottom + size.Y / 2f, 0.02f), Lit("#FFFFFF"));
-        Box(t, "Calendar Ring", new Vector3(size.X * 0.8f, 0.1f, 0.1f), new Vector3(0, bottom + size.Y + 0.02f, -0.05f), Lit("#9DB2CF"));
+        if (standing) AddBox(t, "Calendar Stand", new Vector3(size.X, size.Y, 0.3f), new Vector3(0, size.Y / 2f, 0.2f), Lit("#FFFFFF"), new Vector3(-12, 0, 0));
+        AddBox(t, "Calendar Back", new Vector3(size.X + 0.1f, size.Y + 0.1f, 0.05f), new Vector3(0, bottom + size.Y / 2f, 0.02f), Lit("#FFFFFF"));
+        AddBox(t, "Calendar Ring", new Vector3(size.X * 0.8f, 0.1f, 0.1f), new Vector3(0, bottom + size.Y + 0.02f, -0.05f), Lit("#9DB2CF"));
         var calendar = Fixed<LichTuong>(root, new Vector3(size.X, size.Y, 0.4f), new Vector3(0, bottom + size.Y / 2f, 0), PropSounds.PageFlip);
         for (int i = 0; i < pages; i++)
         {
@@ -248,21 +249,22 @@ internal static class TapToggleBuilders
     public static ObjectTapToOnOff LightSwitch(Transform parent, Vector3 switchAt, Vector3 lampAt)
     {
         var lampRoot = Begin("Ceiling Lamp", parent, lampAt);
-        Part(lampRoot.Transform, "Lamp Cord", Primitives.Cylinder(0.04f, 2f), new Vector3(0, 1f, 0), Lit("#3A4260"));
-        Part(lampRoot.Transform, "Lamp Cap", Primitives.Cone(0.8f, 0.6f), new Vector3(0, -0.1f, 0), Lit("#FFFFFF"), new Vector3(0, 0, 180));
+        Add(lampRoot.Transform, "Lamp Cord", Primitives.Cylinder(0.04f, 2f), new Vector3(0, 1f, 0), Lit("#3A4260"));
+        Add(lampRoot.Transform, "Lamp Cap", Primitives.Cone(0.8f, 0.6f), new Vector3(0, -0.1f, 0), Lit("#FFFFFF"), new Vector3(0, 0, 180));
         var bulb = Part(lampRoot.Transform, "Lamp Bulb", Primitives.Sphere(0.45f), new Vector3(0, -0.35f, 0), Glow("#FFF1B8"));
         var swap = lampRoot.AddComponent<BatTatDen>();
         swap._renderer = bulb.GetComponent<MeshRenderer>();
         swap.lightOn = Glow("#FFF1B8");
         swap.lightOff = Lit("#B8BFCC");
+        Flush();
         lampRoot.SetActive(true);
 
         var root = Begin("Light Switch", parent, switchAt);
         var t = root.Transform;
-        Box(t, "Switch Plate", new Vector3(0.6f, 0.9f, 0.08f), Vector3.Zero, Lit("#FFFFFF"));
+        AddBox(t, "Switch Plate", new Vector3(0.6f, 0.9f, 0.08f), Vector3.Zero, Lit("#FFFFFF"));
         var lever = Pivot(t, "Switch Lever", new Vector3(0, 0, -0.06f));
-        Box(lever, "Lever", new Vector3(0.22f, 0.35f, 0.12f), new Vector3(0, 0.1f, 0), Lit("#FFD45C"));
-        Part(t, "Switch Sign", Primitives.Quad(0.4f, 0.4f), new Vector3(0, 0.75f, 0), Icon(Pictogram.Star, "#FFD45C"));
+        AddBox(lever, "Lever", new Vector3(0.22f, 0.35f, 0.12f), new Vector3(0, 0.1f, 0), Lit("#FFD45C"));
+        Add(t, "Switch Sign", Primitives.Quad(0.4f, 0.4f), new Vector3(0, 0.75f, 0), Icon(Pictogram.Star, "#FFD45C"));
         var toggle = Fixed<ObjectTapToOnOff>(root, new Vector3(0.9f, 1.2f, 0.4f), Vector3.Zero);
         toggle.isTapOn = true;
         toggle.clipOn = Clip(PropSounds.Switch);
