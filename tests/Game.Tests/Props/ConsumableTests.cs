@@ -9,14 +9,12 @@ namespace Hospital.Game.Tests.Props;
 /// <summary>Snack bags that open, cups that fill and are drunk, the water dispenser and coffee machine, the watering can and its plant.</summary>
 public class ConsumableTests : EngineTestBase
 {
-    private static Transform Room() => new SceneObject("Room").Transform;
-
     private static BaseObject Person(Vector3 at) => PropKit.Prop<BaseObject>(at, ObjectType.People_1);
 
     [Fact]
     public void A_second_cup_dropped_on_a_busy_dispenser_drops_away_and_the_dispenser_stays_quiet()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var dispenser = ConsumableBuilders.WaterDispenser(room, Vector3.Zero);
         Step();
         var first = ConsumableBuilders.WaterCup(room, new Vector3(-2f, 2f, -1f));
@@ -41,7 +39,7 @@ public class ConsumableTests : EngineTestBase
     public void A_full_cup_is_drunk_by_the_first_person_it_hovers_and_is_empty_for_the_next()
     {
         using var log = Log.Capture();
-        var room = Room();
+        var room = PropKit.Room();
         var cup = ConsumableBuilders.WaterCup(room, Vector3.Zero);
         var slot = PropKit.Holder<HolderBinhNuoc>(new Vector3(0f, 1f, 0f), h => h.typeOfParent = [ObjectType.CocNuoc]);
         Step();
@@ -71,7 +69,7 @@ public class ConsumableTests : EngineTestBase
     [InlineData(ObjectType.People_1, false)]
     public void A_coffee_cup_fills_over_the_coffee_machine_only(ObjectType hovered, bool fills)
     {
-        var cup = ConsumableBuilders.CoffeeCup(Room(), Vector3.Zero);
+        var cup = ConsumableBuilders.CoffeeCup(PropKit.Room(), Vector3.Zero);
         var over = PropKit.Prop<BaseObject>(new Vector3(3f, 0f, 0f), hovered);
         cup.OnTriggerObject(over);
         Assert.Equal(fills, cup.IsFull);
@@ -86,7 +84,7 @@ public class ConsumableTests : EngineTestBase
     [Fact]
     public void The_coffee_machine_takes_one_cup_under_its_spout_and_drops_the_next()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var machine = ConsumableBuilders.CoffeeMachine(room, Vector3.Zero);
         Step();
         var cups = new[] { ConsumableBuilders.CoffeeCup(room, new Vector3(-2f, 2f, -1f)), ConsumableBuilders.CoffeeCup(room, new Vector3(2f, 2f, -1f)) };
@@ -99,7 +97,7 @@ public class ConsumableTests : EngineTestBase
     [Fact]
     public void A_snack_bag_opens_in_a_hand_or_dropped_on_someone_and_stays_open()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var inHand = ConsumableBuilders.SnackBag(room, Vector3.Zero, "#FF9F1C");
         var dropped = ConsumableBuilders.SnackBag(room, new Vector3(1f, 0f, 0f), "#FF9F1C");
         Assert.False(inHand.IsOpen);
@@ -122,7 +120,7 @@ public class ConsumableTests : EngineTestBase
     [Fact]
     public void The_watering_can_pours_once_per_hover_and_makes_the_plant_sway_fast_until_it_stops()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var plant = ConsumableBuilders.Plant(room, new Vector3(3f, 0f, 0f));
         var can = ConsumableBuilders.WateringCan(room, Vector3.Zero);
         var sway = plant.animator!;
@@ -154,7 +152,7 @@ public class ConsumableTests : EngineTestBase
     [Fact]
     public void The_watering_can_over_something_else_pours_without_touching_any_animator_and_tells_no_one()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var can = ConsumableBuilders.WateringCan(room, Vector3.Zero);
         var person = Person(new Vector3(3f, 0f, 0f));
         int told = 0;
@@ -168,7 +166,7 @@ public class ConsumableTests : EngineTestBase
     [Fact]
     public void Tapping_a_plant_plays_its_sway_from_the_start()
     {
-        var plant = ConsumableBuilders.Plant(Room(), Vector3.Zero);
+        var plant = ConsumableBuilders.Plant(PropKit.Room(), Vector3.Zero);
         Step(50);
         plant.OnTap();
         Step();

@@ -13,10 +13,6 @@ namespace Hospital.Game.Tests.Props;
 /// </summary>
 public class DispenserTests : EngineTestBase
 {
-    private static void Seconds(float s) => Step((int)MathF.Round(s * 60f));
-
-    private static Transform Room() => new SceneObject("Room").Transform;
-
     /// <summary>What the finger does on a press: the controller holds the object and selects it.</summary>
     private static void Pick(InputFixture f, BaseObject obj)
     {
@@ -30,7 +26,7 @@ public class DispenserTests : EngineTestBase
     private static (MayBanNuoc Machine, InputFixture F) Vending()
     {
         var f = InputFixture.Build();
-        var machine = DispenserBuilders.VendingMachine(Room(), Vector3.Zero);
+        var machine = DispenserBuilders.VendingMachine(PropKit.Room(), Vector3.Zero);
         foreach (var extra in machine.JuiceCans.Skip(3)) extra.SceneObject.SetActive(false);
         machine.JuiceCans.RemoveRange(3, machine.JuiceCans.Count - 3);
         return (machine, f);
@@ -41,7 +37,7 @@ public class DispenserTests : EngineTestBase
     private static void TapAndWait(BaseObject prop)
     {
         prop.OnTap();
-        Seconds(1.05f);
+        PropKit.Seconds(1.05f);
     }
 
     [Fact]
@@ -76,9 +72,9 @@ public class DispenserTests : EngineTestBase
 
         // 30 s after can 3 arrived: it arrived 0.5 s into the first of its three 1.05 s waits.
         float since = 3f * 1.05f - 0.5f;
-        Seconds(29.8f - since);
+        PropKit.Seconds(29.8f - since);
         Assert.Equal(0, Shown(machine));
-        Seconds(0.4f);
+        PropKit.Seconds(0.4f);
         Assert.Equal((0, 3), (machine.numCur, Shown(machine)));
     }
 
@@ -89,7 +85,7 @@ public class DispenserTests : EngineTestBase
         TapAndWait(machine);
         var first = machine.juiceCur!;
         Pick(f, first);
-        Seconds(10f);
+        PropKit.Seconds(10f);
         TapAndWait(machine);
         var second = machine.juiceCur!;
 
@@ -98,9 +94,9 @@ public class DispenserTests : EngineTestBase
         Assert.True(machine.isActivated);
 
         // 30 s after can 2 arrived (0.5 s after its tap), not 30 s after can 1.
-        Seconds(30f - 1.05f + 0.5f - 0.3f);
+        PropKit.Seconds(30f - 1.05f + 0.5f - 0.3f);
         Assert.Equal(1, Shown(machine));
-        Seconds(0.6f);
+        PropKit.Seconds(0.6f);
         Assert.Equal(3, Shown(machine));
         Assert.Same(second, machine.juiceCur);
     }
@@ -110,7 +106,7 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void A_ticket_machine_locks_while_a_ticket_is_out_and_for_good_after_the_last()
     {
-        var machine = DispenserBuilders.TicketMachine(Room(), Vector3.Zero, tickets: 2);
+        var machine = DispenserBuilders.TicketMachine(PropKit.Room(), Vector3.Zero, tickets: 2);
         var tickets = machine.listTicket;
         Assert.All(tickets, t => Assert.False(t.ActiveSelf));
 
@@ -140,7 +136,7 @@ public class DispenserTests : EngineTestBase
     public void Taking_the_ticket_that_came_out_opens_the_machine()
     {
         var f = InputFixture.Build();
-        var machine = DispenserBuilders.TicketMachine(Room(), Vector3.Zero, tickets: 3);
+        var machine = DispenserBuilders.TicketMachine(PropKit.Room(), Vector3.Zero, tickets: 3);
         TapAndWait(machine);
         Pick(f, machine.listTicket[0].GetComponent<BaseObject>()!);
         Assert.False(machine.isGetNum);
@@ -151,12 +147,12 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void A_ticket_machine_with_one_ticket_shows_no_ticket_at_the_first_tap_and_locks_at_the_second()
     {
-        var machine = DispenserBuilders.TicketMachine(Room(), Vector3.Zero, tickets: 1);
+        var machine = DispenserBuilders.TicketMachine(PropKit.Room(), Vector3.Zero, tickets: 1);
         machine.OnTap();
         Assert.True(machine.screenNoTicket!.ActiveSelf);
         Assert.False(machine.screenWaiting!.ActiveSelf);
         Assert.False(machine.isGetNum);
-        Seconds(1.05f);
+        PropKit.Seconds(1.05f);
         TapAndWait(machine);
         Assert.True(machine.isGetNum);
         Assert.Equal(1, machine.numCur);
@@ -165,16 +161,16 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void The_cash_machine_answers_taps_within_a_second_but_not_while_a_note_is_out()
     {
-        var machine = DispenserBuilders.CashMachine(Room(), Vector3.Zero, notes: 3);
+        var machine = DispenserBuilders.CashMachine(PropKit.Room(), Vector3.Zero, notes: 3);
         Assert.False(machine.scrNoMoney!.ActiveSelf);
         machine.OnTap();
         machine.OnTap();
-        Seconds(0.6f);
+        PropKit.Seconds(0.6f);
         Assert.Equal(1, machine.numCur);
 
         machine.IsGetNum(1);
         machine.OnTap();
-        Seconds(0.6f);
+        PropKit.Seconds(0.6f);
         Assert.Equal(2, machine.numCur);
 
         // The last note: the machine is open again at once and says it is empty; a tap during its slide counts no
@@ -184,12 +180,12 @@ public class DispenserTests : EngineTestBase
         Assert.True(machine.scrNoMoney.ActiveSelf);
         Assert.False(machine.isGetMoney);
         machine.OnTap();
-        Seconds(0.6f);
+        PropKit.Seconds(0.6f);
         Assert.Equal(3, machine.numCur);
         machine.OnTap();
         Assert.True(machine.isGetMoney);
         machine.OnTap();
-        Seconds(0.6f);
+        PropKit.Seconds(0.6f);
         Assert.Equal(3, machine.numCur);
     }
 
@@ -198,11 +194,11 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void The_printer_prints_a_sheet_a_tap_that_rides_out_and_stays_on_the_printer_at_its_size()
     {
-        var printer = DispenserBuilders.Printer(Room(), Vector3.Zero);
+        var printer = DispenserBuilders.Printer(PropKit.Room(), Vector3.Zero);
         printer.Paper!.scaleObject = 0.5f;
         TapAndWait(printer);
         TapAndWait(printer);
-        Seconds(2f);
+        PropKit.Seconds(2f);
 
         var sheets = printer.Transform.Children.Select(c => c.GetComponent<BaseObject>()).Where(b => b.IsAlive()).ToList();
         Assert.Equal(2, sheets.Count);
@@ -217,7 +213,7 @@ public class DispenserTests : EngineTestBase
     public void Each_press_on_a_dispenser_hands_the_finger_a_new_copy_of_its_size_and_the_dispenser_stays()
     {
         var f = InputFixture.Build();
-        var room = Room();
+        var room = PropKit.Room();
         var dispenser = DispenserBuilders.PressDispenser(room, "Needle Box", new Vector3(2f, 0, 3f), Vector3.One, "#FFFFFF", Pictogram.Drop, t =>
         {
             var needle = ActionObjects.Syringe(t, Vector3.Zero);
@@ -248,7 +244,7 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void A_sheet_dragged_off_the_pad_leaves_one_copy_and_the_copy_leaves_its_own()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var sheet = DispenserBuilders.PaperPad(room, new Vector3(1f, 0, 2f));
         sheet.scaleObject = 1f;
         // Lifted out, a sheet leaves the room for the scene's root (there is no hall here): count them all.
@@ -276,7 +272,7 @@ public class DispenserTests : EngineTestBase
     public void A_toy_chest_gives_out_what_is_still_inside_and_nothing_when_empty()
     {
         var f = InputFixture.Build();
-        var room = Room();
+        var room = PropKit.Room();
         var chest = DispenserBuilders.ToyChest(room, Vector3.Zero);
         var inside = chest.ParentObject!;
         int count = inside.ChildCount;
@@ -301,7 +297,7 @@ public class DispenserTests : EngineTestBase
     [Fact]
     public void Opening_the_supply_cupboard_refills_only_its_empty_slots()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var shelves = DispenserBuilders.SupplyCupboard(room, Vector3.Zero, (t, i) => ActionObjects.MedicineBox(t, Vector3.Zero));
         Step(2);
         var slots = shelves.itemHolders;
@@ -316,7 +312,7 @@ public class DispenserTests : EngineTestBase
 
         var doors = shelves.GetComponentInChildren<DoorTow>()!;
         doors.OnTap();
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
 
         var after = slots.Select(s => s.baseObject).ToList();
         for (int i = 0; i < slots.Count; i++)

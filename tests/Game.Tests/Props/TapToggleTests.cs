@@ -13,27 +13,23 @@ namespace Hospital.Game.Tests.Props;
 /// </summary>
 public class TapToggleTests : EngineTestBase
 {
-    private static void Seconds(float s) => Step((int)MathF.Round(s * 60f));
-
-    private static Transform Room() => new SceneObject("Room").Transform;
-
     private static float Signed(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
     [Fact]
     public void Sliding_doors_open_once_for_two_quick_taps_and_close_on_a_tap_a_second_later()
     {
-        var doors = TapToggleBuilders.SlidingDoors(Room(), "Doors", Vector3.Zero, new Vector2(3.4f, 6f), "#FFFFFF", "#7FB8FF", Pictogram.Drop);
+        var doors = TapToggleBuilders.SlidingDoors(PropKit.Room(), "Doors", Vector3.Zero, new Vector2(3.4f, 6f), "#FFFFFF", "#7FB8FF", Pictogram.Drop);
         doors.OnTap();
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
         doors.OnTap();
-        Seconds(0.2f);
+        PropKit.Seconds(0.2f);
         Assert.True(doors.isOpenDoor);
         Assert.Equal(doors.L_DoorOpen, doors.doorLeft!.LocalPosition.X, 3);
         Assert.Equal(doors.R_DoorOpen, doors.doorRight!.LocalPosition.X, 3);
 
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
         doors.OnTap();
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
         Assert.False(doors.isOpenDoor);
         Assert.Equal(doors.L_DoorClose, doors.doorLeft.LocalPosition.X, 3);
         Assert.Equal(doors.R_DoorClose, doors.doorRight.LocalPosition.X, 3);
@@ -42,7 +38,7 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void A_lamp_and_a_till_switch_on_every_tap_even_within_one_second()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var lamp = TapToggleBuilders.Lamp(room, "Lamp", Vector3.Zero, 4f, "#FFFFFF", startOn: false);
         var till = TapToggleBuilders.Till(room, new Vector3(4f, 0f, 0f));
         var lit = new List<bool>();
@@ -51,7 +47,7 @@ public class TapToggleTests : EngineTestBase
         {
             lamp.OnTap();
             till.OnTap();
-            Seconds(0.25f);
+            PropKit.Seconds(0.25f);
             lit.Add(lamp.lightObj!.ActiveSelf);
             open.Add(till.isOpen);
         }
@@ -64,16 +60,16 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void The_exam_chair_rises_and_tips_back_on_a_tap_and_comes_down_on_the_next()
     {
-        var chair = TapToggleBuilders.ExamChair(Room(), Vector3.Zero);
+        var chair = TapToggleBuilders.ExamChair(PropKit.Room(), Vector3.Zero);
         chair.OnTap();
-        Seconds(0.7f);
+        PropKit.Seconds(0.7f);
         Assert.True(chair.isOn);
         Assert.Equal(chair.onP1, chair.P1!.LocalPosition.Y, 3);
         Assert.Equal(chair.onP2.Z, chair.P2!.LocalEulerAngles.Z, 1);
 
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
         chair.OnTap();
-        Seconds(0.7f);
+        PropKit.Seconds(0.7f);
         Assert.False(chair.isOn);
         Assert.Equal(chair.offP1, chair.P1.LocalPosition.Y, 3);
         Assert.Equal(0f, Signed(chair.P2.LocalEulerAngles.Z), 1);
@@ -82,7 +78,7 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void Closing_the_medicine_cabinet_keeps_its_boxes_and_opening_it_frees_only_the_empty_shelves()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var cabinet = TapToggleBuilders.MedicineCabinet(room, Vector3.Zero, "#FFFFFF", [ObjectType.HopThuoc, ObjectType.HopThuoc, ObjectType.HopThuoc],
             (parent, at) => ActionObjects.MedicineBox(parent, at));
         Step(2);
@@ -92,12 +88,12 @@ public class TapToggleTests : EngineTestBase
 
         // Open, and the middle box is taken out.
         cabinet.OnTap();
-        Seconds(1.1f);
+        PropKit.Seconds(1.1f);
         slots[1].OnItemExit();
         Assert.True(slots[1].IsHolderEmpty);
 
         cabinet.OnTap();
-        Seconds(1.1f);
+        PropKit.Seconds(1.1f);
         Assert.False(cabinet.isOpen);
         Assert.All(slots, s => Assert.False(s.IsHolderEmpty));
         Assert.Same(boxes[0], slots[0].baseObject);
@@ -105,7 +101,7 @@ public class TapToggleTests : EngineTestBase
         ReleaseCaseTests.AssertNear(cabinet.a, cabinet.doorParrent!.LocalScale);
 
         cabinet.OnTap();
-        Seconds(0.3f);
+        PropKit.Seconds(0.3f);
         Assert.Equal([false, true, false], slots.Select(s => s.IsHolderEmpty).ToArray());
         ReleaseCaseTests.AssertNear(cabinet.b, cabinet.doorParrent.LocalScale);
     }
@@ -113,7 +109,7 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void The_spinner_turns_slowly_and_a_tap_adds_one_or_two_fast_turns_without_stopping_it()
     {
-        var spinner = TapToggleBuilders.Spinner(Room(), Vector3.Zero);
+        var spinner = TapToggleBuilders.Spinner(PropKit.Room(), Vector3.Zero);
         var slow = spinner.Spin!;
         Assert.Equal(QuayTron.SlowLoopTime, slow.Duration);
         Assert.Equal(-1, slow.Loops);
@@ -123,12 +119,12 @@ public class TapToggleTests : EngineTestBase
         Assert.Contains(fast.Duration, new[] { QuayTron.TapTurnTime, 2f * QuayTron.TapTurnTime });
         var axle = spinner.trucQuay!.LocalEulerAngles.Z;
         var wheel = spinner.trucTap!.LocalEulerAngles.Z;
-        Seconds(0.5f);
+        PropKit.Seconds(0.5f);
         Assert.True(slow.IsActive);
         Assert.True(fast.IsActive);
         Assert.NotEqual(axle, spinner.trucQuay.LocalEulerAngles.Z);
         Assert.NotEqual(wheel, spinner.trucTap.LocalEulerAngles.Z);
-        Seconds(6f);
+        PropKit.Seconds(6f);
         Assert.False(fast.IsActive);
         Assert.True(slow.IsActive);
     }
@@ -136,8 +132,8 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void After_a_tap_the_clock_hands_whirl_for_2_s_and_then_the_clock_runs_on()
     {
-        var clock = TapToggleBuilders.WallClock(Room(), Vector3.Zero);
-        Seconds(0.5f);
+        var clock = TapToggleBuilders.WallClock(PropKit.Room(), Vector3.Zero);
+        PropKit.Seconds(0.5f);
         clock.OnTap();
         var minute = clock.KimDai!;
         float turned = 0f, last = minute.LocalEulerAngles.Z;
@@ -182,7 +178,7 @@ public class TapToggleTests : EngineTestBase
     [MemberData(nameof(CalendarCases))]
     public void Linked_calendars_turn_together_and_wrap_after_the_last_page(int pages, int start, int taps, int shown)
     {
-        var room = Room();
+        var room = PropKit.Room();
         var (wall, desk) = TapToggleBuilders.Calendars(room, Vector3.Zero, new Vector3(3f, 0f, 0f), pages);
         wall.ChangeDay(start);
         wall.dayCur = start;
@@ -190,7 +186,7 @@ public class TapToggleTests : EngineTestBase
         for (int i = 0; i < taps; i++)
         {
             (i % 2 == 0 ? wall : desk).OnTap();
-            Seconds(1.05f);
+            PropKit.Seconds(1.05f);
         }
         foreach (var calendar in new[] { wall, desk })
         {
@@ -227,14 +223,14 @@ public class TapToggleTests : EngineTestBase
     [Fact]
     public void The_light_switch_darkens_and_lights_its_lamp()
     {
-        var room = Room();
+        var room = PropKit.Room();
         var toggle = TapToggleBuilders.LightSwitch(room, Vector3.Zero, new Vector3(0f, 8f, 0f));
         var bulb = room.Find("Ceiling Lamp")!.Find("Lamp Bulb")!.GetComponent<MeshRenderer>()!;
         var on = bulb.Material;
         toggle.OnTap();
         Assert.NotSame(on, bulb.Material);
         Assert.False(bulb.Material!.Unlit);
-        Seconds(1.05f);
+        PropKit.Seconds(1.05f);
         toggle.OnTap();
         Assert.Same(on, bulb.Material);
     }

@@ -134,13 +134,7 @@ public static class ActionObjects
     private static (SceneObject Root, PropMesh Parts) Begin(string name, Transform? parent, Vector3 at, Vector3 size)
     {
         var root = PropBuilder.Begin(name, parent, at);
-        var collider = root.AddComponent<BoxCollider>();
-        // At least a finger's size, and never reaching below the thing's foot (it would sink into the floor it rests on).
-        collider.Size = Vector3.Max(size, new Vector3(0.3f));
-        collider.Center = new Vector3(0, collider.Size.Y * 0.5f, 0);
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        PropParts.PickableBody(root, size);
         return (root, new PropMesh());
     }
 

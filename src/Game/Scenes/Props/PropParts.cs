@@ -142,13 +142,7 @@ internal static class PropParts
     /// <summary>What a hand can take: a collider, a kinematic body and a blob shadow; its origin is its bottom's middle.</summary>
     public static T Loose<T>(SceneObject root, Vector3 size, ObjectType kind, float shadowSize, string? sound = null) where T : BaseObject, new()
     {
-        var collider = root.AddComponent<BoxCollider>();
-        // At least a finger's size, and never reaching below the thing's foot (it would sink into the floor it rests on).
-        collider.Size = Vector3.Max(size, new Vector3(0.3f));
-        collider.Center = new Vector3(0, collider.Size.Y * 0.5f, 0);
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        PickableBody(root, size);
         var prop = root.AddComponent<T>();
         prop.objectType = kind;
         prop.dropHeight = 0f;
@@ -156,6 +150,18 @@ internal static class PropParts
         prop.shadow = PropBuilder.Shadow(root.Transform, shadowSize, 0f).Transform;
         if (sound is not null) prop.soundClip = Clip(sound);
         return prop;
+    }
+
+    /// <summary>The collider and resting body of a thing a hand can take, whose origin is the middle of its foot.</summary>
+    public static void PickableBody(SceneObject root, Vector3 size)
+    {
+        var collider = root.AddComponent<BoxCollider>();
+        // At least a finger's size, and never reaching below the thing's foot (it would sink into the floor it rests on).
+        collider.Size = Vector3.Max(size, new Vector3(0.3f));
+        collider.Center = new Vector3(0, collider.Size.Y * 0.5f, 0);
+        var body = root.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
     }
 
     /// <summary>A slot: a trigger volume on the holder layer whose anchor is the slot's own origin.</summary>
