@@ -91,6 +91,7 @@ internal static class ConsumableBuilders
         slot.binhNuoc = dispenser;
         dispenser.holderCocNuoc = slot;
         dispenser.holderChilds.Add(slot);
+        dispenser.OnTapObject.AddListener(() => dispenser.ShakeObject(dispenser.Transform, 0.2f));
         return Finish(dispenser);
     }
 
@@ -111,6 +112,8 @@ internal static class ConsumableBuilders
         var slot = Slot<ItemHolder>(t, "Cup Slot", new Vector3(0, 0.25f, -0.8f), new Vector3(0.8f, 0.8f, 0.6f), ObjectType.Cafe);
         machine.holderCocNuoc = slot;
         machine.holderChilds.Add(slot);
+        // A cup put under the spout makes the machine hum (the cup filled as it was carried over).
+        machine.OnInteracObject.AddListener(_ => machine.PlaySoundObject(false));
         return Finish(machine);
     }
 
