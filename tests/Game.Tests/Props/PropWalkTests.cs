@@ -47,13 +47,13 @@ public class PropWalkTests : GameTestBase
                 if (prop.holderContainThisItem.IsAlive()) continue;
                 found.Add(prop.GetType());
                 string at = $"{place}: {prop.SceneObject.Name}";
-                // The camera goes to the prop, as the child pans there.
+                // The camera goes to the prop as far as the child can pan there.
                 var bounds = prop._collider.Bounds;
                 var cam = h.Camera.Transform;
-                cam.Position = cam.Position with { X = bounds.Center.X };
+                cam.Position = cam.Position with { X = Math.Clamp(bounds.Center.X, h.Controller.camLeftMargin, h.Controller.camRightMargin) };
                 WorldFixture.Frames(1);
                 var screen = h.ScreenAt(bounds.Center);
-                Assert.InRange(screen.Y, 0f, HospitalPlace.ScreenHeight);
+                Assert.True(screen.Y is > 0f and < HospitalPlace.ScreenHeight && screen.X is > 0f and < HospitalPlace.ScreenWidth, $"{at} is out of sight at {screen}");
 
                 var before = Snapshot(prop);
                 h.Pointer.Press(screen);
