@@ -28,8 +28,10 @@ public class HandTests : GameTestBase
         Step();
         if (seated) f.PutInto(chair);
 
-        // Whichever hand it is given to, the character decides which hand holds it.
+        // Whichever hand it is given to, the character decides which hand holds it; it arrives from the finger.
+        obj.isDraging = true;
         f.Right.OnItemEnter(obj);
+        Assert.False(obj.isDraging);
 
         Assert.Equal(state, f.Character.currentState);
         Assert.Same(obj, f.Character.objectActionCur);

@@ -6,6 +6,16 @@ namespace Hospital.Game.Tests.Props;
 /// <summary>Bare props for the prop-base tests: a one-unit box with a collider, a kinematic body and a component.</summary>
 internal static class PropKit
 {
+    /// <summary>Steps whole frames of 1/60 s for about <paramref name="seconds"/>.</summary>
+    public static void Seconds(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++) Runtime.Step(1f / 60f);
+    }
+
+    /// <summary>A bare hall or room for props to stand in.</summary>
+    public static Transform Room() => new SceneObject("Room").Transform;
+
     public static T Prop<T>(Vector3 position, ObjectType kind = ObjectType.Default, Transform? parent = null, Action<T>? author = null)
         where T : BaseObject, new()
     {

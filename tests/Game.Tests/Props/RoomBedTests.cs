@@ -100,7 +100,7 @@ public class RoomBedTests : GameTestBase
         Assert.Equal(h.Controller.itemClampYmin, bed.Transform.Position.Y, 1);
         Assert.True(Quaternion.Dot(bed.Transform.Rotation, Quaternion.Identity) > 0.999f, "the bed lies flat on the floor");
 
-        var box = h.Boxes()[0];
+        var box = h.PlainThing();
         CarryAndRelease(h.Pointer, h.Camera, box, lying.col!.Bounds.Center with { Y = lying.col.Bounds.Min.Y + 0.2f });
         WorldFixture.Seconds(1f);
         Assert.Same(lying, box.holderContainThisItem);
@@ -133,7 +133,7 @@ public class RoomBedTests : GameTestBase
         Assert.Equal(0f, hinge.LocalEulerAngles.X, 1);
         Assert.True(lying.IsHolderEmpty);
 
-        var box = h.Boxes()[0];
+        var box = h.PlainThing();
         CarryAndRelease(h.Pointer, h.Camera, box, lying.col!.Bounds.Center with { Y = lying.col.Bounds.Min.Y + 0.2f });
         WorldFixture.Seconds(1f);
         Assert.Same(lying, box.holderContainThisItem);

@@ -194,7 +194,8 @@ public class HospitalDragTests : GameTestBase
         WorldFixture.Frames(2);
         var claw = l.Room.SceneObject.GetComponentInChildren<MayGapThu>()!.Transform;
         float roofTop = claw.Position.Y + ClawMachineBuilder.RoofTop;
-        var vending = l.Room.Find("Hall Static")!.Find("Vending Machine")!;
+        // The vending machine's body, which drops meet: a surface on the ground layer, no floor.
+        var vending = l.Room.Find("Vending Machine")!.Find("Surfaces")!.Find("Block")!;
         Assert.Equal(Layers.RaycastCatch2, vending.SceneObject.Layer);
         Assert.Null(vending.GetComponent<GroundFloor>());
 
@@ -203,8 +204,8 @@ public class HospitalDragTests : GameTestBase
         Assert.False(box.isDroping);
         Assert.Equal(roofTop, Bottom(box), 1);
 
-        // Aimed at the vending machine's front: it lands on the floor in front of it.
-        l.DragTo(box, vending.Position + new Vector3(0, 0, -0.8f));
+        // Aimed at the vending machine's front, beside its delivery ledge: it lands on the floor in front of it.
+        l.DragTo(box, vending.Position + new Vector3(1.2f, 0, -0.8f));
         Assert.False(box.isDroping);
         Assert.Equal(0f, Bottom(box) - l.Room.Position.Y, 1);
         Assert.True(box.Transform.Position.Z < vending.Position.Z - 0.8f - 0.45f, $"{box.Transform.Position}");

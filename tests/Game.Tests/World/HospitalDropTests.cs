@@ -31,8 +31,8 @@ public class HospitalDropTests : GameTestBase
     public void A_box_let_go_outside_the_window_rests_on_a_surface_of_the_place_in_sight(string place)
     {
         var h = HospitalPlace.Start(place, people: false);
-        // A box the child can see: some rooms start with one of theirs beside the picture.
-        var box = h.Boxes().First(b => h.ScreenAt(Drawn(b)) is { X: > 0 and < HospitalPlace.ScreenWidth, Y: > 0 and < HospitalPlace.ScreenHeight });
+        // A thing the child can see: some rooms start with one of theirs beside the picture.
+        var box = h.Things().First(b => h.ScreenAt(Drawn(b)) is { X: > 0 and < HospitalPlace.ScreenWidth, Y: > 0 and < HospitalPlace.ScreenHeight });
         float floor = h.Controller.itemClampYmin;
         foreach (var to in Outside)
         {
@@ -152,7 +152,7 @@ public class HospitalDropTests : GameTestBase
     {
         var h = HospitalPlace.Start("Tang_1");
         var (volume, takes) = TargetIn(h, kind);
-        var box = h.Boxes()[1];
+        var box = h.PlainThing();
         CarryOver(h.Pointer, h.Camera, box, new Vector3(volume.Center.X, volume.Min.Y + 0.2f, volume.Center.Z));
         h.Pointer.Release();
         WorldFixture.Seconds(1f);
@@ -182,7 +182,7 @@ public class HospitalDropTests : GameTestBase
         // A slow lying down, so that the pick-up surely comes in the middle of it.
         var bed = h.Room.Find("Bed " + h.Name)!.Find("BedHolder")!.GetComponent<ItemHolder>()!;
         bed.duration = 1f;
-        var box = h.Boxes()[1];
+        var box = h.PlainThing();
         CarryOver(h.Pointer, h.Camera, box, new Vector3(volume.Center.X, volume.Min.Y + 0.2f, volume.Center.Z));
         h.Pointer.Release();
         Assert.True(takes(box));

@@ -34,7 +34,7 @@ public class HospitalHandOverTests : GameTestBase
     {
         var h = HospitalPlace.Start("Tang_1");
         var table = h.Room.SceneObject.GetComponentInChildren<HopQuaHolder>()!;
-        var box = h.Boxes().First();
+        var box = h.PlainThing();
         var person = h.Room.SceneObject.GetComponentsInChildren<CharacterObject>().First(c => c._collider!.Enabled && !c.holderContainThisItem.IsAlive());
         var eye = h.Camera.Transform;
         eye.Position = eye.Position with { X = table.Transform.Position.X };

@@ -69,7 +69,14 @@ public sealed class HospitalPlace
 
     public Vector2 ScreenAt(Vector3 world) => Camera.ScreenAt(world);
 
-    /// <summary>The movable boxes placed in this hall or room.</summary>
-    public List<BaseObject> Boxes() => Room.SceneObject.GetComponentsInChildren<BaseObject>()
-        .Where(b => !b.isStatic && b.SceneObject.Name.StartsWith("Box", StringComparison.Ordinal)).ToList();
+    /// <summary>
+    /// The things to pick up lying loose in this hall or room (food, drinks, snack bags, cups, a watering can, a phone):
+    /// whatever the finger can carry that is not a person or a pet and is not in a holder, a machine or a container.
+    /// </summary>
+    public List<BaseObject> Things() => Room.SceneObject.GetComponentsInChildren<BaseObject>()
+        .Where(b => !b.isStatic && b is not CharacterObject && b is not AnimalBase && b is not ObjectComeBack
+            && ReferenceEquals(b.Transform.Parent, Room) && b._collider.IsAlive() && b._collider.Enabled).ToList();
+
+    /// <summary>The first loose thing of a plain kind, which every bed, seat and shelf takes.</summary>
+    public BaseObject PlainThing() => Things().First(t => t.objectType == ObjectType.Default);
 }

@@ -99,7 +99,7 @@ public class RandomInputTests : GameTestBase
 
     private static int Play(HospitalPlace h, Random rng, int count, bool checkEachRelease = true)
     {
-        var boxes = h.Boxes();
+        var boxes = h.Things();
         for (int n = 0; n < count; n++)
         {
             var p = h.Pointer;
@@ -193,7 +193,7 @@ public class RandomInputTests : GameTestBase
         WorldFixture.Seconds(BaseObject.RestoreDelay + 1f);
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         float floor = h.Controller.itemClampYmin;
-        var boxes = h.Boxes();
+        var boxes = h.Things();
         var things = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(b => !b.isStatic && b._collider.IsAlive()).ToList();
         foreach (var box in boxes)
         {

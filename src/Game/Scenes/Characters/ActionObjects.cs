@@ -134,12 +134,7 @@ public static class ActionObjects
     private static (SceneObject Root, PropMesh Parts) Begin(string name, Transform? parent, Vector3 at, Vector3 size)
     {
         var root = PropBuilder.Begin(name, parent, at);
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, size.Y * 0.5f, 0);
-        collider.Size = Vector3.Max(size, new Vector3(0.3f));
-        var body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        FurnitureParts.PickableBody(root, size);
         return (root, new PropMesh());
     }
 

@@ -40,8 +40,7 @@ internal static class PlaceLooks
     {
         var (xMin, xMax) = HallSpan(floor);
         float face = BackWallFace;
-        // Every floor: a clock by the lift and plants at both ends.
-        k.Clock(s, LiftX + 5.5f, 8.2f, face);
+        // Every floor: plants at both ends (the clock by the lift is a prop of the hall's).
         k.Plant(s, new Vector3(xMin + 24f, 0, 8.6f), 1.2f);
         k.Plant(s, new Vector3(xMax - 24f, 0, 8.6f), 1.2f);
         switch (floor)
@@ -97,17 +96,6 @@ internal static class PlaceLooks
 
         // Machines: coffee, cash and ticket machines, the vending machine (the claw and the picture TV are props).
         k.Solid(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), new Vector3(-80, 1f, 8.2f), k.Mat("#C98B5B"));
-        k.Solid(s, "Coffee Machine", new Vector3(1.6f, 1.8f, 1.2f), new Vector3(-80.6f, 2.9f, 8.3f), k.Mat("#3A4260"));
-        k.Cylinder(s, "Coffee Cup", 0.25f, 0.45f, new Vector3(-79, 2.25f, 7.9f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Cash Machine", new Vector3(2.2f, 4.4f, 1.4f), new Vector3(-70, 2.2f, 8.8f), k.Mat("#5B8DEF"));
-        k.Screen(s, new Vector3(-70, 3.4f, 8.05f), new Vector2(1.4f, 0.9f), "#C9FFD5");
-        k.Solid(s, "Ticket Machine", new Vector3(1.8f, 3.6f, 1.2f), new Vector3(-63, 1.8f, 8.8f), k.Mat("#FFB347"));
-        k.Screen(s, new Vector3(-63, 2.7f, 8.15f), new Vector2(1.1f, 0.8f), "#FFF3B0");
-        k.Solid(s, "Vending Machine", new Vector3(3f, 5.2f, 1.6f), new Vector3(-25, 2.6f, 8.8f), k.Mat("#E84A5F"));
-        k.Quad(s, "Vending Window", new Vector2(2f, 3.4f), new Vector3(-25.3f, 3f, 7.98f), k.Glow("#E8F8FF"));
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-                k.Cylinder(s, "Bottle", 0.17f, 0.7f, new Vector3(-25.9f + 0.6f * col, 1.75f + 1.05f * row, 7.9f), k.Mat(col == 1 ? "#47C27A" : "#FFB347"));
 
         DressShopEntranceBuilder.Build(k, hall, face);
 
@@ -138,8 +126,6 @@ internal static class PlaceLooks
             k.Box(s, "Swing Post", new Vector3(0.3f, 6f, 0.3f), new Vector3(x, 3f, 7.5f), k.Mat("#FF9F43"));
         k.Box(s, "Swing Bar", new Vector3(7.3f, 0.3f, 0.3f), new Vector3(-5, 6f, 7.5f), k.Mat("#FF9F43"));
         k.Box(s, "Seesaw Base", new Vector3(0.6f, 1f, 0.6f), new Vector3(6, 0.5f, 6.5f), k.Mat("#5B8DEF"));
-        k.Cylinder(s, "Spinner", 1.8f, 0.3f, new Vector3(28, 0.6f, 6.5f), k.Mat("#A77BF3"));
-        k.Cylinder(s, "Spinner Pole", 0.15f, 2f, new Vector3(28, 1.4f, 6.5f), k.Mat("#FFD45C"));
         foreach (float x in new[] { -80f, -74f, 42f, 48f })
             k.WallSign(s, Pictogram.Star, "#FF9F43", x, 8.2f, face, 1.6f);
     }
@@ -169,14 +155,7 @@ internal static class PlaceLooks
         k.Sofa(s, new Vector3(-31, 0, 6.3f), 6f, "#F58E5D");
         k.Sofa(s, new Vector3(-60, 0, 8f), 5f, "#FFB347");
         k.Sofa(s, new Vector3(24, 0, 8f), 5f, "#47C2B0");
-        foreach (float x in new[] { -66f, -35f, -3f, 30f })
-        {
-            k.Cylinder(s, "Lamp Pole", 0.1f, 4.2f, new Vector3(x, 2.1f, 8.6f), k.Mat("#3A4260"));
-            k.Shape(s, "Lamp Shade", Primitives.Cone(0.9f, 1.1f), new Vector3(x, 4.3f, 8.6f), k.Glow("#FFF1B8"));
-        }
         k.Table(s, new Vector3(-42, 0, 6f), new Vector3(3f, 0.25f, 2f), "#FFFFFF", "#F58E5D");
-        k.Ball(s, "Snack", 0.35f, new Vector3(-42.8f, 2.45f, 6f), k.Mat("#FFD45C"));
-        k.Ball(s, "Snack", 0.35f, new Vector3(-41.8f, 2.45f, 6.2f), k.Mat("#FF6FA8"));
         k.Sofa(s, new Vector3(4, 0, 8.2f), 5f, "#FFB347");
         k.Cabinet(s, new Vector3(42, 0, 9.2f), new Vector3(4f, 5f, 1.2f), "#C98B5B", "#E8B58A");
         k.Box(s, "Rug", new Vector3(8f, 0.05f, 4f), new Vector3(-29, 0.03f, 6.5f), k.Mat("#FFE3C4"));
@@ -210,20 +189,6 @@ internal static class PlaceLooks
 
     private static void ExamRoom(HospitalKit k, Transform s, float face)
     {
-        // Exam chair under a spotlight.
-        k.Solid(s, "Exam Chair Base", new Vector3(1.2f, 1.4f, 1.2f), new Vector3(-4, 0.7f, 2f), k.Mat("#D7E1EE"));
-        k.Solid(s, "Exam Chair Seat", new Vector3(4f, 0.6f, 2f), new Vector3(-4, 1.7f, 2f), k.Mat("#3FA7F0"));
-        k.Box(s, "Exam Chair Back", new Vector3(0.6f, 2.6f, 2f), new Vector3(-6.3f, 2.8f, 2f), k.Mat("#3FA7F0"), new Vector3(0, 0, 20));
-        k.Cylinder(s, "Spotlight Arm", 0.1f, 4f, new Vector3(-1.5f, 6.5f, 3.5f), k.Mat("#9DB2CF"));
-        k.Shape(s, "Spotlight", Primitives.Cone(0.9f, 0.9f), new Vector3(-2.5f, 6.2f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
-        // Medicine cabinet and cupboard.
-        k.Cabinet(s, new Vector3(9, 0, 4.3f), new Vector3(4f, 6f, 1.4f), "#FFFFFF", "#CBE9FF");
-        k.Quad(s, "Cabinet Cross", new Vector2(1f, 1f), new Vector3(9, 4.6f, 3.5f), k.Sign(Pictogram.Plus, "#FF5A6E"));
-        k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(3.4f, 3.6f, 1.4f), "#3FA7F0", "#8CCBFF");
-        // The needle dispenser (the computer desk is a prop).
-        k.Box(s, "Needle Dispenser", new Vector3(1.2f, 1.8f, 0.5f), new Vector3(3.5f, 4.2f, 4.95f), k.Mat("#FFFFFF"));
-        k.Quad(s, "Needle Sign", new Vector2(0.8f, 0.8f), new Vector3(3.5f, 4.4f, 4.65f), k.Sign(Pictogram.Drop, "#3FA7F0"));
-        k.Quad(s, "Calendar", new Vector2(1.6f, 1.9f), new Vector3(-9, 6f, face - 0.06f), k.Sign(Pictogram.Check, "#FF9F43"));
     }
 
     private static void Office(HospitalKit k, Transform s, float face)
@@ -231,11 +196,6 @@ internal static class PlaceLooks
         k.Solid(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
-        k.Box(s, "Paper Pad", new Vector3(0.9f, 0.06f, 1.1f), new Vector3(-2.2f, 2.28f, 1.6f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
-        k.Solid(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
-        k.Box(s, "Needle Box", new Vector3(1.4f, 0.7f, 0.9f), new Vector3(-4.4f, 2.6f, 2.3f), k.Mat("#FFFFFF"));
-        k.Quad(s, "Needle Box Sign", new Vector2(0.5f, 0.5f), new Vector3(-4.4f, 2.6f, 1.83f), k.Sign(Pictogram.Drop, "#3FA7F0"));
         k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(4f, 5.6f, 1.2f), "#C98B5B", "#E8B58A");
         for (int i = 0; i < 4; i++)
             k.Box(s, "Book", new Vector3(0.4f, 1.1f, 0.8f), new Vector3(13.9f + i * 0.6f, 6.2f, 4.3f), k.Mat(i % 2 == 0 ? "#5B8DEF" : "#FF9F43"));
@@ -266,9 +226,6 @@ internal static class PlaceLooks
             k.Box(s, "Curtain Rail", new Vector3(0.1f, 0.1f, 4f), new Vector3(x + 3.6f, 8.2f, 2.8f), k.Mat("#FFFFFF"));
             k.Box(s, "Curtain", new Vector3(0.08f, 5f, 3.6f), new Vector3(x + 3.6f, 5.6f, 2.8f), k.Mat("#A8E6B8"));
         }
-        // Bathroom door in the back wall.
-        k.Box(s, "Bathroom Door", new Vector3(3.4f, 6f, 0.2f), new Vector3(18.5f, 3f, face - 0.1f), k.Mat("#7FB8FF"));
-        k.Quad(s, "Bathroom Sign", new Vector2(1.2f, 1.2f), new Vector3(18.5f, 4.2f, face - 0.25f), k.Sign(Pictogram.Drop, "#3FA7F0"));
     }
 
     private static void Canteen(HospitalKit k, Transform s, float face)
@@ -277,10 +234,6 @@ internal static class PlaceLooks
         k.Solid(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
         foreach (var (x, c) in new[] { (-3.2f, "#E84A5F"), (-2.4f, "#FFD45C"), (-1.6f, "#47C27A") })
             k.Ball(s, "Fruit", 0.35f, new Vector3(x, 2.55f, 3.8f), k.Mat(c));
-        // Water dispenser with cups.
-        k.Solid(s, "Water Dispenser", new Vector3(1.6f, 3.4f, 1.4f), new Vector3(6, 1.7f, 4.3f), k.Mat("#FFFFFF"));
-        k.Cylinder(s, "Water Jug", 0.6f, 1.4f, new Vector3(6, 4.1f, 4.3f), new Material("Water", Color.FromHex("#8FD3FF").WithAlpha(0.75f)) { Transparent = true });
-        k.Cylinder(s, "Cup", 0.2f, 0.4f, new Vector3(7.3f, 2.2f, 4f), k.Mat("#7FB8FF"));
         // Tables with stools and a serving cart.
         foreach (float x in new[] { 12f, 18f })
         {
@@ -335,10 +288,7 @@ internal static class PlaceLooks
         }
         k.Solid(s, "Pet Carrier", new Vector3(2.4f, 1.8f, 1.6f), new Vector3(-18, 0.9f, 1.5f), k.Mat("#FFB347"));
         k.Quad(s, "Pet Carrier Door", new Vector2(1.2f, 1.2f), new Vector3(-18, 0.9f, 0.68f), k.Sign(Pictogram.Heart, "#FF8FB1"));
-        // Medicine cabinet with needles and pills, a scale.
-        k.Cabinet(s, new Vector3(11, 0, 4.3f), new Vector3(4.4f, 5.6f, 1.2f), "#FFFFFF", "#D2EFBF");
-        k.Quad(s, "Pill Sign", new Vector2(1f, 1f), new Vector3(9.9f, 4.4f, 3.6f), k.Sign(Pictogram.Pill, "#4CAF50"));
-        k.Quad(s, "Needle Sign", new Vector2(1f, 1f), new Vector3(12.1f, 4.4f, 3.6f), k.Sign(Pictogram.Drop, "#3FA7F0"));
+        // A scale.
         k.Box(s, "Pet Scale", new Vector3(2.4f, 0.3f, 1.8f), new Vector3(18, 0.15f, 2f), k.Mat("#D7E1EE"));
         k.Screen(s, new Vector3(18, 1.5f, 3f), new Vector2(1.2f, 0.7f), "#C9FFD5");
         k.Plant(s, new Vector3(-20.5f, 0, 4f), 1f);

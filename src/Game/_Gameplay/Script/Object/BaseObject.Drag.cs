@@ -157,6 +157,7 @@ public partial class BaseObject
         if (onDropComplete is not null) move.OnComplete(onDropComplete);
         EnableShadow(target);
         isDraging = false;
+        ScheduleSettle(target.Y, DropMoveTime);
     }
 
     /// <summary>Drops straight down where the object is.</summary>
@@ -181,6 +182,34 @@ public partial class BaseObject
         t_Drop = Transform.TweenMoveY(ground.Y + dropHeight, DropStraightTime);
         EnableShadow(ground);
         isDraging = false;
+        ScheduleSettle(ground.Y, DropStraightTime);
+    }
+
+    /// <summary>How long after a drop's move ends its landing contact may still come.</summary>
+    public const float LandingGrace = 0.3f;
+
+    private float dropGroundY;
+
+    private void ScheduleSettle(float groundY, float moveTime)
+    {
+        dropGroundY = groundY;
+        CancelInvoke(nameof(SettleDrop));
+        Invoke(nameof(SettleDrop), moveTime + LandingGrace);
+    }
+
+    /// <summary>
+    /// Ends a drop that got no landing contact: an object already touching a surface when its move ended (pressed into
+    /// a wall's side, say) would stay a free body, and the physics would push it down into the floor. One that fell on
+    /// a resting object and falls freely, under gravity, still lands by its contact.
+    /// </summary>
+    private void SettleDrop()
+    {
+        var body = _rigidbody.OrNull();
+        if (!isDroping || isDraging || isStatic || (body.IsAlive() && (body.UseGravity || body.IsKinematic))) return;
+        DisableRigibody();
+        isDroping = false;
+        float rest = dropGroundY + dropHeight;
+        if (Transform.Position.Y < rest) Transform.Position = Transform.Position with { Y = rest };
     }
 
     private void EnableShadow(Vector3 pos)

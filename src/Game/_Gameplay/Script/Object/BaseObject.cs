@@ -49,6 +49,11 @@ public partial class BaseObject : Behaviour
     public Vector3 enterItemRotation;
     /// <summary>Applied to the scale at set-up; for a character it also picks the seat anchor (1 adult, 0.85 kid, else baby).</summary>
     public float scaleObject = 1f;
+    /// <summary>
+    /// Set once <see cref="scaleObject"/> has been applied. It travels with a copy (a spawned can, a printed sheet), whose
+    /// template's scale already holds the factor: the copy's set-up must not shrink or grow it a second time.
+    /// </summary>
+    public bool isScaleApplied;
     public Vector3 localScaleStart;
     public Vector3 localRotateStart;
     /// <summary>Height above the ground point at which a dropped object rests.</summary>
@@ -126,7 +131,11 @@ public partial class BaseObject : Behaviour
         var body = GetComponent<RigidBody>();
         if (body.IsAlive()) _rigidbody = body;
 
-        Transform.LocalScale *= scaleObject;
+        if (!isScaleApplied)
+        {
+            Transform.LocalScale *= scaleObject;
+            isScaleApplied = true;
+        }
         localScaleStart = Transform.LocalScale;
         localRotateStart = Transform.EulerAngles;
 

@@ -33,6 +33,8 @@ public class HandHolder : ItemHolder
 
         if (!string.IsNullOrEmpty(obj.objectName))
         {
+            // Out of the finger's hands as from any holder's entry: still marked as dragged, its next pick-up would skip the lift-out.
+            obj.EndDrag();
             a_OnEnter.Invoke(obj);
             return;
         }

@@ -79,6 +79,7 @@ public static class GameSoundBank
         list.AddRange(PropSounds.Create());
         list.AddRange(MachineSounds.Create());
         list.AddRange(ToySounds.Create());
+        list.AddRange(FurnitureSounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {

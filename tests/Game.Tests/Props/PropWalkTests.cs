@@ -1,0 +1,105 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Game.Tests.World;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Hospital.Game.Tests.Props;
+
+/// <summary>
+/// A walk through every hall and room that taps, with the finger, every piece of furniture, food, drink, machine and
+/// dispenser of the hospital: each is in its place, the finger reaches it, it answers, and nothing is logged as an error.
+/// </summary>
+public class PropWalkTests : GameTestBase
+{
+    private readonly ITestOutputHelper output;
+
+    public PropWalkTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>The kinds of prop the walk must find somewhere in the hospital.</summary>
+    private static readonly Type[] Kinds =
+    [
+        typeof(DoorTow), typeof(GheSieuAm), typeof(KinhCuaThuoc), typeof(SpotLight), typeof(MayThuNgan), typeof(QuayTron),
+        typeof(DongHo), typeof(LichTuong), typeof(ObjectTapToOnOff), typeof(BimBim), typeof(CocCafe), typeof(CocNuoc),
+        typeof(BinhNuoc), typeof(MayPhaCafe), typeof(BinhTuoiNuoc), typeof(ObjectTapAndPlay), typeof(MayBanNuoc),
+        typeof(MayLaySo), typeof(MayRutTien), typeof(MayIn), typeof(ObjectSpawn), typeof(ObjectSpawns), typeof(PaperSpawn),
+    ];
+
+    private static bool IsWalked(BaseObject b) => Kinds.Contains(b.GetType());
+
+    [Fact]
+    public void Every_prop_in_every_place_answers_a_tap_of_the_finger_without_an_error()
+    {
+        using var log = Log.Capture();
+        var found = new HashSet<Type>();
+        var unreached = new List<string>();
+        int tapped = 0;
+        foreach (var place in MapManager.PlaceNames)
+        {
+            EngineReset.ResetAll();
+            var h = HospitalPlace.Start(place);
+            var props = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(IsWalked).ToList();
+            Assert.NotEmpty(props);
+            foreach (var prop in props)
+            {
+                if (!prop.IsAlive() || !prop.SceneObject.ActiveInHierarchy || !prop._collider.IsAlive() || !prop._collider.Enabled) continue;
+                // On a shelf behind a cupboard's doors: reached once the doors are open, not from the room.
+                if (prop.holderContainThisItem.IsAlive()) continue;
+                found.Add(prop.GetType());
+                string at = $"{place}: {prop.SceneObject.Name}";
+                // The camera goes to the prop as far as the child can pan there.
+                var bounds = prop._collider.Bounds;
+                var cam = h.Camera.Transform;
+                cam.Position = cam.Position with { X = Math.Clamp(bounds.Center.X, h.Controller.camLeftMargin, h.Controller.camRightMargin) };
+                WorldFixture.Frames(1);
+                var screen = h.ScreenAt(bounds.Center);
+                Assert.True(screen.Y is > 0f and < HospitalPlace.ScreenHeight && screen.X is > 0f and < HospitalPlace.ScreenWidth, $"{at} is out of sight at {screen}");
+
+                var before = Snapshot(prop);
+                h.Pointer.Press(screen);
+                var picked = h.Controller.CurBaseObject;
+                bool reached = ReferenceEquals(picked, prop) || prop is ObjectSpawn or ObjectSpawns;
+                h.Pointer.Release();
+                if (!reached)
+                {
+                    unreached.Add($"{at} (the finger met {picked.OrNull()?.SceneObject.Name ?? "nothing"})");
+                    prop.OnTap();
+                }
+                WorldFixture.Seconds(1.1f);
+                tapped++;
+                if (prop is not (ObjectSpawn or ObjectSpawns or BimBim or CocCafe or CocNuoc or BinhTuoiNuoc or PaperSpawn or LichTuong))
+                    Assert.True(!Equals(before, Snapshot(prop)) || Moved(prop), $"{at} did not answer the tap");
+            }
+        }
+        output.WriteLine($"{tapped} props tapped; not reached by the finger: {string.Join("; ", unreached)}");
+        Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Equal(Kinds.OrderBy(k => k.Name), found.OrderBy(k => k.Name));
+        Assert.Empty(unreached);
+    }
+
+    /// <summary>What a tap changes on a prop: its switches and counters.</summary>
+    private static string Snapshot(BaseObject prop) => prop switch
+    {
+        DoorTow d => $"{d.isOpenDoor}",
+        GheSieuAm c => $"{c.isOn}",
+        KinhCuaThuoc k => $"{k.isOpen}",
+        SpotLight s => $"{s.isOn}",
+        MayThuNgan t => $"{t.isOpen}",
+        ObjectTapToOnOff o => $"{o.isTapOn}",
+        MayBanNuoc v => $"{v.numCur}",
+        SlideOutMachine m => $"{m.numCur}",
+        MayIn p => $"{p.SceneObject.GetComponentsInChildren<BaseObject>().Length}",
+        DongHo c => $"{c.randMinute}",
+        _ => "",
+    };
+
+    /// <summary>A prop whose answer is motion only (a spinner, a plant) is seen turning or swaying.</summary>
+    private static bool Moved(BaseObject prop) => prop switch
+    {
+        QuayTron q => q.TapTurn is not null,
+        ObjectTapAndPlay p => p.animator.IsAlive() && p.animator.IsInState(ObjectTapAndPlay.TreeState),
+        BinhNuoc => true,
+        MayPhaCafe => true,
+        _ => false,
+    };
+}
