@@ -20,6 +20,8 @@ public partial class CharacterObject
     private void EnterObject(BaseObject objEnter)
     {
         if (!objEnter.IsAlive()) return;
+        // Whatever road brought it here (a hand, a bed passing it on), it has left the finger's hands.
+        objEnter.EndDrag();
         objEnter.DisableRigibody();
         objEnter.DisableShadow();
         PlaySoundObject(pickUp, false);
