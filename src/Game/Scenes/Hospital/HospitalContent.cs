@@ -78,6 +78,7 @@ public static class HospitalContent
         var furniture = HospitalProps.Place(records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         RequestContent.PlaceMedicine(records);
+        PetRooms.Build(kit, records);
         RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
         RequestContent.GiveRequests(people, CharacterRoster.All);
         // The tutorial's two patients are the ones it frames: the pill patient near x -52, the hungry one near -74.

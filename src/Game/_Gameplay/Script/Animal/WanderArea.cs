@@ -5,7 +5,7 @@ namespace Hospital.Game;
 /// <summary>
 /// Where a pet may wander in each hall and room, in world x and z. The halls use their whole front strip; a room's
 /// rectangle keeps two units inside its side walls (rooms A stand around x −46, rooms B around x 14, 22 either side)
-/// and between the front of its floor and its back furniture.
+/// and behind the row of furniture along its front (z 24 to 28), where the camera sees a pet over it.
 /// </summary>
 public static class WanderArea
 {
@@ -16,8 +16,8 @@ public static class WanderArea
 
     public static readonly Rect Lobby = new(-95f, 28f, 3.5f, 8f);
     public static readonly Rect Hall = new(-48f, 28f, 3.5f, 8f);
-    public static readonly Rect RoomA = new(-66f, -26f, 23f, 28f);
-    public static readonly Rect RoomB = new(-6f, 34f, 23f, 28f);
+    public static readonly Rect RoomA = new(-66f, -26f, 24f, 28f);
+    public static readonly Rect RoomB = new(-6f, 34f, 24f, 28f);
 
     public static Rect For(string? place) => place switch
     {

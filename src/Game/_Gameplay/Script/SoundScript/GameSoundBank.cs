@@ -76,6 +76,7 @@ public static class GameSoundBank
                 ClipSynth.Voice("chat2", VoiceSpeaker.Female, "oaia", 0.75f, 1f, 1.25f)), 0.8f),
         };
         list.AddRange(CharacterSounds());
+        list.AddRange(PetSounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {
