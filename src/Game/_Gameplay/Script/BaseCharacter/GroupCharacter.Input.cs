@@ -14,6 +14,7 @@ public partial class GroupCharacter
     public static readonly Vector3 SmokeOffset = new(0f, 1.5f, -1.5f);
     /// <summary>The lift follows the pointer's height taking about this long to catch up.</summary>
     public const float LiftCatchUp = 0.1f;
+    public static readonly Quaternion PetFacingCamera = MathX.Euler(0, 180, 0);
 
     private static Vector3 PointerPosition => new(Input.PointerPosition, 0f);
 
@@ -100,7 +101,8 @@ public partial class GroupCharacter
             if (request.IsAlive()) request.isRequestOn = true;
         }
         held.KillTweens();
-        held.LocalRotation = Quaternion.Identity;
+        // Upright in the room: a character at rest faces the camera, a pet (whose front is its +z) is turned to it.
+        held.LocalRotation = member is AnimalBase ? PetFacingCamera : Quaternion.Identity;
         characterSellection = null;
         if (!controller.IsAlive())
         {

@@ -103,7 +103,7 @@ public partial class GroupCharacter
     {
         if (slides.Remove(character, out var slide)) slide.Tween.Kill();
         character.LocalPosition = new Vector3(character.LocalPosition.X, JoinFromY, 0f);
-        character.LocalRotation = MemberFacing;
+        character.LocalRotation = FacingOf(character);
         character.TweenLocalMoveY(RestY(character), duration);
         isClick = false;
         int index = characterGroups.IndexOf(character);

@@ -23,7 +23,8 @@ public partial class GroupCharacter : Behaviour
     public const float PointerToLift = 1f / 10000f;
     /// <summary>How far, in pixels, a release may be from the press and still be a tap.</summary>
     public const float TapDistance = 0.2f;
-    /// <summary>The models face −z; the bar camera looks at the strip from its +z side.</summary>
+    /// <summary>Characters face −z; the bar camera looks at the strip from its +z side, so they are turned to it.
+    /// Pets face +z and stand in the strip unturned.</summary>
     public static readonly Quaternion MemberFacing = MathX.Euler(0, 180, 0);
 
     public Camera? cameraCharacter;
@@ -192,13 +193,15 @@ public partial class GroupCharacter : Behaviour
         {
             member.KillTweens();
             member.LocalPosition = new Vector3(x, RestY(member), 0f);
-            member.LocalRotation = MemberFacing;
+            member.LocalRotation = FacingOf(member);
             return null;
         }
         var tween = member.TweenLocalMoveX(x, duration).SetEase(ease);
         slides[member] = (tween, x);
         return tween;
     }
+
+    private static Quaternion FacingOf(Transform member) => member.GetComponent<AnimalBase>().IsAlive() ? Quaternion.Identity : MemberFacing;
 
     private static float RestY(Transform member) => member.GetComponent<AnimalBase>().IsAlive() ? PetRestY : 0f;
 
