@@ -129,6 +129,12 @@ internal static class PetRoomProps
         bag.dropHeight = 0f;
         bag.dragingRotation = new Vector3(0, 0, 8f);
         bag.shadow = PropBuilder.Shadow(root.Transform, 1.4f, 0f).Transform;
+        // Food pouring into the tray calls the room's pets to the bowls.
+        bag.OnTriggerEnterObj.AddListener(hovered =>
+        {
+            if (!hovered.IsAlive() || !hovered.GetComponent<KhayThucAnSV>().IsAlive()) return;
+            foreach (var finder in room.SceneObject.GetComponentsInChildren<FindKhayThucAn>()) finder.CheckKTA();
+        });
         root.SetActive(true);
         return bag;
     }

@@ -9,7 +9,7 @@ namespace Hospital.Game;
 public class FindKhayThucAn : Behaviour
 {
     /// <summary>How far a pet looks for a tray.</summary>
-    public const float Reach = 12f;
+    public const float Reach = 25f;
 
     public AnimalBase? animalBase;
 
@@ -22,7 +22,14 @@ public class FindKhayThucAn : Behaviour
     {
         var pet = animalBase.OrNull() ?? GetComponent<AnimalBase>().OrNull();
         if (!pet.IsAlive() || pet.holderContainThisItem.IsAlive() || pet.isDraging) return;
-        GetKhayThucAn().OrNull()?.GetComponent<KhayThucAnSV>().OrNull()?.VoMaDop(pet);
+        var tray = GetKhayThucAn().OrNull()?.GetComponent<KhayThucAnSV>().OrNull();
+        if (!tray.IsAlive()) return;
+        tray.VoMaDop(pet);
+        // Seated at a bowl it stops wandering and asking, and eats (which meets a request for food).
+        var bowl = pet.holderContainThisItem.OrNull();
+        if (!bowl.IsAlive()) return;
+        pet.AnimalEnterItem();
+        if (!string.IsNullOrEmpty(bowl.animAnimal)) pet.PlayAnimationState(bowl.animAnimal);
     }
 
     /// <summary>The nearest active tray within <see cref="Reach"/>, or none.</summary>
