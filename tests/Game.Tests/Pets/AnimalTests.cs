@@ -149,6 +149,26 @@ public class AnimalTests : GameTestBase
     }
 
     [Fact]
+    public void Medicine_dropped_on_a_sick_pet_cures_it_and_a_plain_box_falls_beside_it()
+    {
+        var r = Build(StringConst.F04_R4B, Requestype.Needle);
+        Ask(r, Requestype.Needle);
+        var syringe = PetRoomProps.PetSyringe(r.Room.Transform, new Vector3(3f, 0, 0));
+        syringe.isDraging = true;
+        r.Pet.FeedWith(syringe);
+        Assert.False(syringe.isDraging);
+        Assert.Equal(1, r.User.q_Progress9);
+        Assert.Equal(AnimalBase.Happy, r.Pet.stateCurrent);
+        Assert.False(r.Request.Requestting);
+
+        var box = PropBuilder.MovableBox(r.Room.Transform, new Vector3(-3f, 0, 0), Color.White);
+        r.Pet.FeedWith(box);
+        WorldFixture.Seconds(1f);
+        Assert.True(box.SceneObject.ActiveSelf);
+        Assert.Equal(Vector3.One * box.startLocalScale.X, box.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_tired_pet_put_to_bed_sleeps_with_its_request_met_and_a_hungry_one_only_loses_its_request()
     {
         var r = Build(StringConst.F04_R4A, Requestype.Bed);

@@ -10,9 +10,10 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 public static class PetFactory
 {
-    /// <summary>What a pet takes when it is dropped onto it: pet food and snacks, fruit, pills and the syringe.</summary>
+    /// <summary>What a pet takes when it is dropped onto it: pet food and snacks, fruit, and medicine (the clinic's
+    /// syringe is medicine too). Plain things such as boxes just fall beside it.</summary>
     public static readonly IReadOnlyList<ObjectType> Accepts =
-        [ObjectType.FoodAnimal, ObjectType.Banh, ObjectType.HoaQua, ObjectType.HopThuoc, ObjectType.Default];
+        [ObjectType.FoodAnimal, ObjectType.Banh, ObjectType.HoaQua, ObjectType.HopThuoc];
 
     public static AnimalBase Build(PetKind kind, Transform parent, Vector3 localPosition, Requestype[] asks, float firstAsk, float facing = 180f)
     {

@@ -142,14 +142,10 @@ public static class PetModel
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Vector3 position, Material material, Vector3? euler = null, Vector3? scale = null)
     {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        if (euler is { } e) obj.Transform.LocalRotation = MathX.Euler(e);
-        if (scale is { } s) obj.Transform.LocalScale = s;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        return r;
+        var part = PropBuilder.Child(name, parent, position);
+        if (euler is { } e) part.Transform.LocalRotation = MathX.Euler(e);
+        if (scale is { } s) part.Transform.LocalScale = s;
+        return PropBuilder.AddRenderer(part, mesh, material);
     }
 
     private static Material Paint(string hex)

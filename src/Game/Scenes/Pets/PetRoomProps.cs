@@ -163,6 +163,15 @@ internal static class PetRoomProps
         return treat;
     }
 
+    /// <summary>The clinic's syringe: medicine a pet takes when it is dropped onto it, answering a request for a needle.</summary>
+    public static BaseObject PetSyringe(Transform room, Vector3 at)
+    {
+        var syringe = ActionObjects.Syringe(room, at);
+        syringe.objectType = ObjectType.HopThuoc;
+        syringe.SceneObject.AddComponent<ItemRequest>().requestype = Requestype.Needle;
+        return syringe;
+    }
+
     /// <summary>The water bottle on the wall: a tap fills its water up to the mark.</summary>
     public static BinhNuocSV WaterBottle(HospitalKit k, Transform room, Vector3 at)
     {

@@ -32,8 +32,8 @@ internal static class PetRooms
         Bath(room, BathWater);
         Bed(k, room, new Vector3(-2f, 0, 2f), "#FF8FB1", AnimalBase.Sleep1);
         Bed(k, room, new Vector3(17f, 0, 1.5f), "#7FB8FF", AnimalBase.Sleep2);
-        FoodTray(k, room, new Vector3(-19f, 0, 2f));
-        FoodBag(k, room, new Vector3(-20f, 0, -2f));
+        FoodTray(k, room, new Vector3(-12.5f, 0, 1f));
+        FoodBag(k, room, new Vector3(3.8f, 0, 3.6f));
         Treat(k, room, new Vector3(13f, 0, -2.5f));
         Treat(k, room, new Vector3(-7f, 0, -3f));
         WaterBottle(k, room, new Vector3(-4f, 4f, 4.6f));
@@ -53,6 +53,7 @@ internal static class PetRooms
             PetSeat(room, "Bowl Holder", new Vector3(x, 0.2f, 2.6f), new Vector3(1.6f, 1.8f, 1.6f), AnimalBase.Food);
         }
         Treat(k, room, new Vector3(-9f, 0, -2.5f));
+        PetSyringe(room, new Vector3(-6.5f, 0, -3f));
         Pet(record, PetKind.Kitten, new Vector3(-1f, 0, 1.5f), ClinicAsks, 16f);
         Pet(record, PetKind.Duckling, new Vector3(7f, 0, 1f), ClinicAsks, 26f);
     }

@@ -191,6 +191,8 @@ public class AnimalBase : BaseObject
                 var request = animalRequest.OrNull();
                 if (request.IsAlive()) request.isRequestOn = true;
             }
+            // Eaten, it leaves the pointer's hands without a deselection.
+            item.EndDrag();
             var t = item.Transform;
             t.KillTweens();
             t.TweenScale(0f, FeedShrink).OnComplete(() => { if (item.IsAlive()) item.ResetPotision(); });
