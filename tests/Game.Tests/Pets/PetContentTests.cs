@@ -53,6 +53,38 @@ public class PetContentTests : GameTestBase
         foreach (var state in AnimalBase.States) Assert.True(animator.Controller!.HasState(state), state);
     }
 
+    [Theory]
+    [InlineData("Bath Holder", AnimalBase.PlayWater)]
+    [InlineData("Pet Bed Holder", AnimalBase.Sleep1)]
+    [InlineData("Bowl Holder", AnimalBase.Food)]
+    public void A_pet_dragged_over_a_pet_prop_is_taken_by_it_and_plays_its_pose(string holderName, string state)
+    {
+        var p = HospitalPlace.Start(StringConst.F04_R4A);
+        var play = p.Map.RecordOf(StringConst.F04_R4A)!;
+        var puppy = play.characterObjects[0].GetComponent<AnimalBase>()!;
+        var holder = play.Transform.SceneObject.GetComponentsInChildren<ItemHolder>().First(h => h.Name == holderName);
+        WorldFixture.Seconds(0.5f);
+
+        var at = p.ScreenAt(puppy.Transform.Position + new Vector3(0, 0.8f, 0));
+        p.Pointer.Press(at);
+        Assert.Same(puppy, p.Controller.curBaseObject);
+        // The child moves the pet until it is seen over the prop: the finger ends a little below it.
+        var aim = p.ScreenAt(holder.Transform.Position);
+        var finger = aim;
+        for (int i = 0; i < 6; i++)
+        {
+            p.Pointer.MoveTo(finger, 20);
+            // The camera may have slid along meanwhile (a drag near the edge pans it).
+            aim = p.ScreenAt(holder.Transform.Position);
+            finger += aim - p.ScreenAt(puppy._collider!.Bounds.Center);
+        }
+        p.Pointer.Release();
+        WorldFixture.Seconds(0.5f);
+        Assert.Same(holder, puppy.holderContainThisItem);
+        Assert.Equal(state, puppy.stateCurrent);
+        Assert.False(puppy.animalMove!.IsWandering);
+    }
+
     [Fact]
     public void Leaving_the_room_sends_its_pets_to_the_bar_and_returning_brings_them_back_where_they_were()
     {

@@ -41,11 +41,11 @@ internal static class PetRoomProps
     {
         k.Cylinder(room, "Pet Bed", 1.5f, 0.5f, at + new Vector3(0, 0.25f, 0), k.Mat(colorHex));
         k.Cylinder(room, "Pet Cushion", 1.2f, 0.2f, at + new Vector3(0, 0.5f, 0), k.Mat("#FFFFFF"));
-        return PetSeat(room, "Pet Bed Holder", at + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 2f, 2.4f), state);
+        return PetSeat(room, "Pet Bed Holder", at + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 3f, 2.4f), state);
     }
 
     /// <summary>The bath's seat over the water: a pet put in splashes (<c>PlayWater</c>).</summary>
-    public static ItemHolder Bath(Transform room, Vector3 waterTop) => PetSeat(room, "Bath Holder", waterTop + new Vector3(0, -0.5f, 0), new Vector3(4.4f, 2.4f, 2.2f), AnimalBase.PlayWater);
+    public static ItemHolder Bath(Transform room, Vector3 waterTop) => PetSeat(room, "Bath Holder", waterTop + new Vector3(0, -0.5f, 0), new Vector3(4.4f, 3.4f, 2.2f), AnimalBase.PlayWater);
 
     /// <summary>
     /// The climbing wall's slots, each reaching its neighbours; a pet hops between free ones. They sit in front of the
@@ -80,7 +80,7 @@ internal static class PetRoomProps
         {
             PropBuilder.AddRenderer(PropBuilder.Child("Bowl", t, new Vector3(x, 0.45f, 0)), Primitives.Cylinder(0.6f, 0.3f), k.Mat(x < 0 ? "#FF8FB1" : "#7FB8FF"));
             PropBuilder.AddRenderer(PropBuilder.Child("Kibble", t, new Vector3(x, 0.62f, 0)), Primitives.Cylinder(0.45f, 0.06f), k.Mat("#C98B5B"));
-            bowls.Add(PetSeat(t, "Bowl Holder", new Vector3(x, 0.3f, -0.9f), new Vector3(1.6f, 1.8f, 1.6f), AnimalBase.Food));
+            bowls.Add(PetSeat(t, "Bowl Holder", new Vector3(x, 0.3f, -0.9f), new Vector3(1.6f, 2.6f, 1.6f), AnimalBase.Food));
         }
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(3.6f, 0.8f, 1.6f);
