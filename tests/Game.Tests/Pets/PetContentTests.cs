@@ -53,6 +53,24 @@ public class PetContentTests : GameTestBase
         foreach (var state in AnimalBase.States) Assert.True(animator.Controller!.HasState(state), state);
     }
 
+    [Fact]
+    public void A_member_held_when_the_bar_closes_is_let_go_and_the_pointer_works_again()
+    {
+        var p = HospitalPlace.Start(StringConst.F04_R4A);
+        var play = p.Map.RecordOf(StringConst.F04_R4A)!;
+        p.Controller.MoveBackCamera(0.5f);
+        WorldFixture.Seconds(2f);
+        var hud = OpenBar();
+        var puppy = play.characterObjects[0];
+        p.Pointer.Press(BarScreenAt(puppy));
+        Assert.True(Bar.IsSellectedChar);
+        hud.CloseCharacterBar();
+        p.Pointer.MoveTo(p.Pointer.Position, 2);
+        Assert.False(Bar.IsSellectedChar);
+        Assert.Contains(puppy, Bar.characterGroups);
+        p.Pointer.Release();
+    }
+
     [Theory]
     [InlineData("Bath Holder", AnimalBase.PlayWater)]
     [InlineData("Pet Bed Holder", AnimalBase.Sleep1)]

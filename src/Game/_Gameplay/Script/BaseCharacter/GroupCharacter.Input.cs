@@ -21,7 +21,12 @@ public partial class GroupCharacter
     protected override void Update()
     {
         var hud = sl_gamePlay.OrNull();
-        if (!hud.IsAlive() || !hud.SceneObject.ActiveInHierarchy || !hud.CharUp) return;
+        if (!hud.IsAlive() || !hud.SceneObject.ActiveInHierarchy || !hud.CharUp)
+        {
+            // A bar closed under a held member lets it go, or the pointer input would go on waiting for it.
+            if (characterSellection.IsAlive()) HandleMouseUp();
+            return;
+        }
 
         if (Input.GetButtonUp(0))
         {
