@@ -36,7 +36,7 @@ public class BarRoundTripTests : GameTestBase
 
         w.Map.OnChangefloorCurrent!.Invoke(1);
         WorldFixture.Seconds(RideToFirstFloor);
-        Assert.False(f.Character.SceneObject.ActiveSelf);
+        Assert.Same(w.Bar.Transform, f.Character.Transform.Parent);
         Assert.Null(f.Character.objectActionCur);
 
         w.Map.OnChangefloorCurrent!.Invoke(0);

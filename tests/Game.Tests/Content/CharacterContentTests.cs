@@ -127,13 +127,13 @@ public class CharacterContentTests : GameTestBase
         var characters = LoadCharacters().ToDictionary(c => c.Name);
         var bar = SceneQuery.FindAll<GroupCharacter>(includeInactive: true).Single();
         string[] locked = ["Character_001", "Character_010", "Character_015", "Character_016", "Character_017", "Character_019", "Character_021", "Character_023"];
-        Assert.True(bar.members.Count >= 6);
+        Assert.True(bar.characterGroups.Count >= 6);
         foreach (var id in locked)
         {
-            Assert.Contains(characters[id].Transform, bar.members);
+            Assert.Contains(characters[id].Transform, bar.characterGroups);
             Assert.Null(RecordOf(characters[id]));
         }
-        Assert.All(bar.members, m => Assert.False(m.SceneObject.ActiveSelf));
+        Assert.All(bar.characterGroups, m => Assert.Same(bar.Transform, m.Parent));
         Assert.True(characters["Character_010"].IsCharAds);
         Assert.True(characters["Character_001"].IsCharCandy);
         Assert.False(characters["Character_003"].IsCharAds || characters["Character_003"].IsCharCandy);
@@ -146,7 +146,7 @@ public class CharacterContentTests : GameTestBase
         Assert.Same(map.RecordOf("Tang_0"), Place("Character_004"));
         Assert.Equal(-52f, characters["Character_002"].Transform.Position.X, 1);
         Assert.Equal(-74f, characters["Character_004"].Transform.Position.X, 1);
-        Assert.All(characters.Values.Where(c => !bar.members.Contains(c.Transform)), c => Assert.NotNull(RecordOf(c)));
+        Assert.All(characters.Values.Where(c => !bar.characterGroups.Contains(c.Transform)), c => Assert.NotNull(RecordOf(c)));
     }
 
     [Fact]

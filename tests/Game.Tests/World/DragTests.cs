@@ -311,8 +311,8 @@ public class DragTests : EngineTestBase
         f.DragTo(patient, new Vector3(0f, 1f, 2f));
         f.StepSeconds(0.7f);
 
-        Assert.Equal(joins, bar.members.Contains(patient.Transform));
-        Assert.Equal(!joins, patient.SceneObject.ActiveSelf);
+        Assert.Equal(joins, bar.characterGroups.Contains(patient.Transform));
+        Assert.Equal(joins, ReferenceEquals(bar.Transform, patient.Transform.Parent));
         Assert.Equal(!joins, request.isRequestOn);
     }
 

@@ -43,12 +43,12 @@ public class RoomChangeTests : GameTestBase
         WorldFixture.Seconds(0.55f);
         Assert.Equal("Tang_2", w.Map.RoomCurrentName);
         Assert.True(w.Floors[2].floor!.SceneObject.ActiveSelf);
-        Assert.Empty(w.Bar.members);
+        Assert.Empty(w.Bar.characterGroups);
         WorldFixture.Seconds(1.05f);
         Assert.Equal(GameController.HallDepth, w.Rig.Position.Z, 3);
-        Assert.Equal(new[] { first, second }, w.Bar.members);
-        Assert.False(first.SceneObject.ActiveSelf);
-        Assert.False(second.SceneObject.ActiveSelf);
+        Assert.Equal(new[] { first, second }, w.Bar.characterGroups);
+        Assert.Same(w.Bar.Transform, first.Parent);
+        Assert.Same(w.Bar.Transform, second.Parent);
         Assert.Equal(-70f, w.Controller.camLeftMargin);
         Assert.Equal(10f, w.Controller.itemClapZmax);
         Assert.True(w.Cabin.SceneObject.ActiveSelf);
@@ -57,9 +57,10 @@ public class RoomChangeTests : GameTestBase
         Assert.False(door.isOpen);
 
         w.Map.RoomCurrentName = StringConst.F02_R2A;
-        Assert.Empty(w.Bar.members);
+        Assert.Empty(w.Bar.characterGroups);
         Assert.True(first.SceneObject.ActiveSelf);
         Assert.True(second.SceneObject.ActiveSelf);
+        Assert.NotSame(w.Bar.Transform, first.Parent);
     }
 
     [Fact]
@@ -70,26 +71,29 @@ public class RoomChangeTests : GameTestBase
         w.Floors[4].SceneObject.SetActive(true);
         room.SceneObject.SetActive(true);
         var petObject = new SceneObject("Puppy", room.Transform);
+        petObject.Transform.Position = new Vector3(-40f, 52f, 25f);
         var request = petObject.AddComponent<AnimalRequest>();
-        petObject.AddComponent<AnimalMove>();
+        var move = petObject.AddComponent<AnimalMove>();
         petObject.AddComponent<AnimalBase>();
         var patient = new SceneObject("Patient", room.Transform).AddComponent<CharacterObject>();
         room.AddCharacterToRoomPro(petObject.Transform);
         room.AddCharacterToRoomPro(patient.Transform);
         request.isRequestOn = false;
         patient.PlayAnimation(StringConst.Walk);
-        using var log = Log.Capture();
 
         w.Map.RoomCurrentName = StringConst.F04_R4A;
         w.Map.RoomCurrentName = "Tang_4";
         w.Map.OnChangeRoomComplete!.Invoke();
-        Assert.True(log.Contains("Puppy: pet reset"));
-        Assert.False(petObject.ActiveSelf);
+        Assert.Same(w.Bar.Transform, petObject.Transform.Parent);
+        Assert.False(move.IsWandering);
 
         w.Map.RoomCurrentName = StringConst.F04_R4A;
-        Assert.True(petObject.ActiveSelf);
+        WorldFixture.Frames(2);
+        Assert.Same(room.Transform, petObject.Transform.Parent);
+        // Back where it was left (its first run has just begun from there).
+        Assert.True(Vector3.Distance(new Vector3(-40f, 52f, 25f), petObject.Transform.Position) < 0.5f);
         Assert.True(request.isRequestOn);
-        Assert.True(log.Contains("Puppy: pet wanders again"));
+        Assert.True(move.IsWandering);
         Assert.Equal(StringConst.Walk, patient.currentState);
 
         // A ride from here keeps what the room's characters hold, and where.

@@ -6,7 +6,7 @@ namespace Hospital.Game.Scenes;
 /// <summary>
 /// Puts the roster's people where they start: standing at their point of a hall or room (loose objects of its
 /// record), sitting in the place's chair or lying in its bed (authored into that holder, so the set-up seats them
-/// and a second later gives them the pose), or waiting in the character bar (handed to it on the first frame).
+/// and a second later gives them the pose), or waiting in the character bar (children of its strip, which takes them at its start).
 /// </summary>
 internal static class HospitalCharacters
 {
@@ -14,16 +14,16 @@ internal static class HospitalCharacters
         IReadOnlyDictionary<string, HospitalProps.Furniture> furniture, GroupCharacter bar)
     {
         var built = new List<CharacterObject>();
-        var barStart = bar.SceneObject.AddComponent<CharacterBarStart>();
-        barStart.bar = bar;
         foreach (var entry in CharacterRoster.All)
         {
             CharacterObject character;
             switch (entry.Spot)
             {
                 case StartSpot.Bar:
-                    character = CharacterFactory.Build(entry, bar.Transform, Vector3.Zero);
-                    barStart.members.Add(character);
+                    // Built awake at the strip in world units, then handed to it keeping its size: the bar takes
+                    // its own children as its first members.
+                    character = CharacterFactory.Build(entry, null, bar.Transform.Position);
+                    character.Transform.SetParent(bar.Transform, true);
                     break;
                 case StartSpot.Chair:
                     character = Seated(entry, records, furniture[entry.Place].Chair);

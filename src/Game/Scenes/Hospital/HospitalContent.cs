@@ -44,9 +44,7 @@ public static class HospitalContent
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
         requests.slp_QuestLine = questLine;
         RequestContent.SetUpManager(requests);
-        var bar = new SceneObject("GroupCharacter");
-        bar.Transform.Position = new Vector3(0, -200, 0);
-        var groupCharacter = bar.AddComponent<GroupCharacter>();
+        var groupCharacter = CharacterBarStrip.Build(rig.Bar);
         var dress = DressStage.Build(kit);
 
         var map = new SceneObject("MapManager").AddComponent<MapManager>();
@@ -84,6 +82,7 @@ public static class HospitalContent
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         DressStage.Link(people);
         RequestContent.PlaceMedicine(records);
+        PetRooms.Build(kit, records);
         RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
         RequestContent.GiveRequests(people, CharacterRoster.All);
         // The tutorial's two patients are the ones it frames: the pill patient near x -52, the hungry one near -74.
@@ -128,18 +127,6 @@ public static class HospitalContent
         selection.ClearFlags = CameraClearFlags.DepthOnly;
         main.AddToStack(selection, 0);
 
-        // The bar strip is far below the hospital; its camera looks back at it from the strip's front side.
-        var barObject = new SceneObject("Character Bar Camera");
-        barObject.Transform.Position = new Vector3(0, -200, 30);
-        barObject.Transform.Rotation = MathX.Euler(0, 180, 0);
-        var bar = barObject.AddComponent<Camera>();
-        bar.Orthographic = true;
-        bar.OrthographicSize = 13.2f;
-        bar.CullingMask = 1 << Layers.CharacterBar;
-        bar.ClearFlags = CameraClearFlags.SolidColor;
-        bar.BackgroundColor = Color.Clear;
-        bar.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Character Bar");
-        bar.TargetFollowsScreen = true;
-        return new CameraRig(holder, main, selection, bar);
+        return new CameraRig(holder, main, selection, CharacterBarStrip.BuildCamera());
     }
 }

@@ -261,31 +261,16 @@ internal static class PlaceLooks
         foreach (var (x, z) in new[] { (6.8f, 2.6f), (8.2f, 3.4f), (9.4f, 2.7f) })
             k.Ball(s, "Bubble", 0.45f, new Vector3(x, 2.05f, z), new Material("Bubble", Color.White.WithAlpha(0.75f)) { Transparent = true });
         k.Box(s, "Tiles", new Vector3(9f, 4.5f, 0.1f), new Vector3(8, 2.25f, face - 0.05f), k.Tiles("#DFF6FF", "#B5E3FA", new Vector2(6, 3)));
-        // Pet beds, a food tray and a water bottle.
-        k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(-2, 0.25f, 2f), k.Mat("#FF8FB1"));
-        k.Cylinder(s, "Pet Bed", 1.5f, 0.5f, new Vector3(17, 0.25f, 1.5f), k.Mat("#7FB8FF"));
-        k.Box(s, "Food Tray", new Vector3(2f, 0.3f, 1.2f), new Vector3(-19, 0.15f, 2f), k.Mat("#FF9F43"));
-        k.Solid(s, "Food Bag", new Vector3(1.2f, 1.8f, 0.8f), new Vector3(-20, 0.9f, 4f), k.Mat("#E84A5F"));
-        k.Cylinder(s, "Water Bottle", 0.35f, 1.4f, new Vector3(-4, 4f, 4.9f), new Material("Water Bottle", Color.FromHex("#8FD3FF").WithAlpha(0.8f)) { Transparent = true });
+        // The beds, the food tray and bag and the water bottle are the pets' own props (PetRooms).
     }
 
     private static void PetClinic(HospitalKit k, Transform s, float face)
     {
-        // Cage.
-        k.Box(s, "Cage Floor", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 0.15f, 3f), k.Mat("#4CAF50"));
-        for (int i = 0; i < 9; i++)
-            k.Box(s, "Cage Bar", new Vector3(0.1f, 3f, 0.1f), new Vector3(-14.8f + i * 0.45f, 1.8f, 1.85f), k.Mat("#9DB2CF"));
-        k.Block(s, new Vector3(4f, 3.45f, 2.4f), new Vector3(-13, 1.725f, 3f));
-        k.Box(s, "Cage Roof", new Vector3(4f, 0.3f, 2.4f), new Vector3(-13, 3.3f, 3f), k.Mat("#4CAF50"));
+        // The cage and the bowls are the pets' own props (PetRooms).
         // Exam table for pets with a light above.
         k.Table(s, new Vector3(4, 0, 2.5f), new Vector3(5f, 0.3f, 2.4f), "#FFFFFF", "#4CAF50");
         k.Shape(s, "Exam Light", Primitives.Cone(1f, 0.9f), new Vector3(4, 6.4f, 2.5f), k.Glow("#FFF6C8"), new Vector3(0, 0, 180));
         k.Cylinder(s, "Exam Light Cord", 0.06f, 4f, new Vector3(4, 8.8f, 2.5f), k.Mat("#3A4260"));
-        foreach (var (x, c) in new[] { (-6f, "#FF8FB1"), (-4.4f, "#7FB8FF") })
-        {
-            k.Cylinder(s, "Pet Bowl", 0.6f, 0.35f, new Vector3(x, 0.18f, 3.5f), k.Mat(c));
-            k.Cylinder(s, "Pet Food", 0.45f, 0.1f, new Vector3(x, 0.38f, 3.5f), k.Mat("#C98B5B"));
-        }
         k.Solid(s, "Pet Carrier", new Vector3(2.4f, 1.8f, 1.6f), new Vector3(-18, 0.9f, 1.5f), k.Mat("#FFB347"));
         k.Quad(s, "Pet Carrier Door", new Vector2(1.2f, 1.2f), new Vector3(-18, 0.9f, 0.68f), k.Sign(Pictogram.Heart, "#FF8FB1"));
         // A scale.

@@ -73,9 +73,18 @@ public static class RequestContent
         // A character already woken took no request at its set-up; this one is its only one.
         character.characterRequest = request;
 
-        var bubble = new SceneObject("Request Bubble", character.Transform) { Layer = character.SceneObject.Layer };
-        bubble.Transform.LocalPosition = new Vector3(0, BubbleHeight, -0.004f);
-        bubble.Transform.LocalScale = new Vector3(BubbleSize);
+        var (bubble, iconRenderer) = Bubble(character.Transform, new Vector3(0, BubbleHeight, -0.004f), BubbleSize);
+        request.boderRequest = bubble;
+        request.iconRequest = iconRenderer;
+        return request;
+    }
+
+    /// <summary>A hidden request bubble turned to the camera, with its picture, over <paramref name="owner"/>.</summary>
+    public static (SceneObject Bubble, MeshRenderer Icon) Bubble(Transform owner, Vector3 localPosition, float scale)
+    {
+        var bubble = new SceneObject("Request Bubble", owner) { Layer = owner.SceneObject.Layer };
+        bubble.Transform.LocalPosition = localPosition;
+        bubble.Transform.LocalScale = new Vector3(scale);
         bubble.AddComponent<BoderLookAt>();
         var back = bubble.AddComponent<MeshRenderer>();
         back.Mesh = Primitives.Quad();
@@ -87,9 +96,7 @@ public static class RequestContent
         iconRenderer.Mesh = Primitives.Quad();
         iconRenderer.Material = iconMaterial ??= new Material("Request Icon", Color.White, RequestArt.Icon("food")) { Unlit = true, Transparent = true };
         bubble.SetActive(false);
-        request.boderRequest = bubble;
-        request.iconRequest = iconRenderer;
-        return request;
+        return (bubble, iconRenderer);
     }
 
     /// <summary>Where a medicine shelf stands in a place whose people ask for pills or needles (x past the snack table).</summary>

@@ -31,6 +31,7 @@ public static class HudScreen
         var t = HospitalScreens.Content(box, hud).Transform;
 
         CharacterFrame(hud, t);
+        BarPicture(hud, t);
         hud.b_Home = ToyUi.Button("b_Home", t, new Vector2(0f, 1f), new Vector2(Big, Big), new Vector2(105, -105), ToyUi.Orange, ToyIcons.Home, round: true);
         hud.t_CandyCoin = CandyCounter(t);
         hud.b_Quest = QuestButton(t);
@@ -146,6 +147,15 @@ public static class HudScreen
         hud.b_Right = ToyUi.Button("b_Right", frame.Transform, new Vector2(1f, 0.45f), new Vector2(120, 120), new Vector2(-90, 0), ToyUi.Pink, ToyIcons.Sprite(Pictogram.ArrowRight), round: true);
         hud.b_Left.SceneObject.SetActive(false);
         hud.b_Right.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The bar camera's picture over the whole screen (the bar fills its bottom); the bar gives it its image.</summary>
+    private static void BarPicture(SL_GamePlay hud, Transform t)
+    {
+        var picture = UiBuild.Stretch("Character Bar Picture", t);
+        picture.SceneObject.AddComponent<UiRawImage>().RaycastTarget = false;
+        picture.SceneObject.SetActive(false);
+        hud.renderCharacterGroup = picture.SceneObject;
     }
 
     private static UiStateMotion MessageBanner(Transform t)

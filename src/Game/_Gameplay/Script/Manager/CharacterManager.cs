@@ -183,7 +183,7 @@ public class CharacterManager : SingletonDestroyMono<CharacterManager>
     private static bool IsInBar(Transform character)
     {
         var bar = GameController.Instance.OrNull()?.groupCharacter.OrNull();
-        return bar.IsAlive() && bar.members.Contains(character);
+        return bar.IsAlive() && bar.characterGroups.Contains(character);
     }
 
     // ---- The shop's requests ------------------------------------------------------------------
@@ -245,8 +245,7 @@ public class CharacterManager : SingletonDestroyMono<CharacterManager>
         var t = saved.Transform;
         if (IsInBar(t))
         {
-            var bar = GameController.Instance!.groupCharacter!;
-            bar.members.Remove(t);
+            GameController.Instance!.groupCharacter!.TakeCharacterOnGroup(t);
             saved.SceneObject.SetActive(true);
             map.OrNull()?.AddCharacterToRoomProCurrent(t);
         }

@@ -116,8 +116,8 @@ public class SL_GamePlay : ScreenLayer
         Wire(b_Quest, OnClickQuest);
         Wire(b_Char, OnClickCharacterBar);
         Wire(b_Muiten, OnClickBack);
-        Wire(b_Left, () => Log.Info("SL_GamePlay: character bar scrolls left"));
-        Wire(b_Right, () => Log.Info("SL_GamePlay: character bar scrolls right"));
+        Wire(b_Left, () => GameController.Instance.OrNull()?.groupCharacter.OrNull()?.ClickMoveOnLeft());
+        Wire(b_Right, () => GameController.Instance.OrNull()?.groupCharacter.OrNull()?.ClickMoveOnRight());
         Wire(b_Up, OnClickUp);
         Wire(b_Down, OnClickDown);
         Wire(b_Emotion, OpenEmotionBar);

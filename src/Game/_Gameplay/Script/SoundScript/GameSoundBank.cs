@@ -80,6 +80,7 @@ public static class GameSoundBank
         list.AddRange(MachineSounds.Create());
         list.AddRange(ToySounds.Create());
         list.AddRange(FurnitureSounds.Create());
+        list.AddRange(PetSounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {
