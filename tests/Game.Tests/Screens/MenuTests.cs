@@ -28,7 +28,7 @@ public sealed class MenuTests : GameTestBase
         Assert.Equal(GamePlayMode.mainMenu, g.Controller.gamePlayMode);
         Assert.True(g.Main.SceneObject.ActiveSelf);
         g.Play();
-        Assert.Single(log.Messages, m => m.Contains("inter_capping_first_play")); // only the first Play ever starts it
+        Assert.Single(Hospital.Sdk.Analytics.AnalyticsBackend.Events, e => e.Name == "inter_capping_first_play"); // only the first Play ever starts it
     }
 
     [Fact]
