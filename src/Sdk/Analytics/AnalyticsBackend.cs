@@ -50,6 +50,7 @@ public static class AnalyticsBackend
 {
     public const string LogFileName = "analytics-events.log";
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
     private static readonly List<AnalyticsEvent> events = new();
     private static readonly Dictionary<string, string> userProperties = new();
 
@@ -108,7 +109,7 @@ public static class AnalyticsBackend
         try
         {
             var stamp = App.Now().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
-            File.AppendAllText(DataFiles.PathOf(LogFileName), stamp + "  " + line + "\n", Encoding.UTF8);
+            File.AppendAllText(DataFiles.PathOf(LogFileName), stamp + "  " + line + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -60,7 +60,7 @@ public sealed class StandInModal
             var (label, action) = buttons[i];
             float x = (i + 0.5f) / buttons.Length;
             var box = UiRect.Create("Button " + label, card.Transform);
-            box.SetAnchoredAt(new Vector2(0.04f + 0.92f * x, 0.14f), new Vector2(width, 110));
+            box.SetAnchoredAt(new Vector2(0.04f + 0.92f * x, 0.14f), new Vector2(width, 110), pivotPoint: new Vector2(0.5f, 0.5f));
             var image = box.SceneObject.AddComponent<UiImage>();
             image.Sprite = TextureFactory.RoundedPanel(120, 56, 26, i == buttons.Length - 1 ? Color.FromHex("#1E88E5") : Color.FromHex("#ECEFF1"));
             image.Type = UiImageType.Sliced;

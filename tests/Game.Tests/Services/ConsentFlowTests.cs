@@ -112,6 +112,27 @@ public sealed class ConsentFlowTests : GameTestBase
         Assert.Equal(1, Prefs.GetInt(ConsentFlow.policyKey));
     }
 
+    [Fact]
+    public void The_settings_privacy_button_shows_for_an_asked_player_and_opens_the_choices()
+    {
+        var scenario = ServiceRun.QuickScenario();
+        scenario.consent.status = "Required";
+        var g = Screens.ScreenGame.Load();
+        ConsentService.Update(new ConsentRequestParameters(false), _ => { });
+        ServiceRun.Frames(2);
+
+        g.Tap(g.Main.b_Setting);
+        var privacy = g.Settings.b_Modify!;
+        Assert.True(privacy.SceneObject.ActiveSelf);
+        g.Tap(privacy);
+        ServiceRun.Frames(2);
+        Assert.Equal("Manage choices", ConsentService.OpenForm!.Title);
+        Assert.False(privacy.Interactable);
+        ConsentService.OpenForm.Press("Agree");
+        Assert.True(privacy.Interactable);
+        Assert.True(ConsentService.CanRequestAds);
+    }
+
     [Theory]
     [InlineData("DE", ConsentStatus.Required)]
     [InlineData("GB", ConsentStatus.Required)]
