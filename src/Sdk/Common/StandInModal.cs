@@ -18,10 +18,12 @@ public sealed class StandInModal
     private static readonly Color Ink = Color.FromHex("#263238");
 
     private readonly SceneObject root;
+    // Destruction takes effect at the end of the frame; a second press in the same frame must find it closed.
+    private bool closed;
 
     public string Title { get; }
     public IReadOnlyList<string> Buttons { get; }
-    public bool IsOpen => root.IsAlive();
+    public bool IsOpen => !closed && root.IsAlive();
 
     private StandInModal(SceneObject root, string title, IReadOnlyList<string> buttons)
     {
@@ -78,12 +80,14 @@ public sealed class StandInModal
     {
         var index = Buttons.ToList().IndexOf(label);
         if (index < 0) throw new ArgumentException($"The modal \"{Title}\" has no button \"{label}\".", nameof(label));
+        if (!IsOpen) return;
         var button = root.GetComponentsInChildren<UiButton>()[index];
         button.OnClick.Invoke();
     }
 
     public void Close()
     {
+        closed = true;
         if (root.IsAlive()) SceneObject.Destroy(root);
     }
 
