@@ -18,6 +18,10 @@ public sealed class DesktopOptions
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     /// <summary>Development start: play straight in this hall or room of the hospital.</summary>
     public string? StartRoom { get; private set; }
+    /// <summary>How the stand-in ad networks answer (one of the scenario names); null keeps the settings file's.</summary>
+    public string? AdScenario { get; private set; }
+    /// <summary>Shows the ads development overlay from the start (F9 toggles it in any run).</summary>
+    public bool AdOverlay { get; private set; }
 
     public const string Usage = """
         Usage: Hospital.Desktop [options]
@@ -29,6 +33,9 @@ public sealed class DesktopOptions
           --unthrottled         do not wait for the frame rate cap (for measurements)
           --anti-aliasing MODE  auto (default: on with a graphics card, off on a software renderer), on or off
           --start-room NAME     start playing in a hall or room (Tang_0 .. Tang_4, F01_R1A_Grp, F02_R2A, ...)
+          --ad-scenario NAME    how the stand-in ad networks answer: fill, no-fill, network-error, no-answer
+                                or init-failure (default: AdStandIns.json in the data folder, else fill)
+          --ad-overlay          show the ads development overlay from the start (F9 toggles it)
           --help                show this text
         SIGTERM and SIGHUP close the game like the window's close button.
         Exit codes: 0 normal, 1 the game failed (see log.txt), 2 bad command line or unusable data folder,
@@ -105,6 +112,17 @@ public sealed class DesktopOptions
                     o.StartRoom = v;
                     break;
                 }
+                case "--ad-scenario":
+                {
+                    var v = Value();
+                    if (!Hospital.Sdk.Ads.AdScenario.IsName(v))
+                    { error = "--ad-scenario needs one of: " + string.Join(", ", Hospital.Sdk.Ads.AdScenario.Names) + "."; return null; }
+                    o.AdScenario = v;
+                    break;
+                }
+                case "--ad-overlay":
+                    o.AdOverlay = true;
+                    break;
                 case "--anti-aliasing":
                 {
                     AntiAliasing? mode = Value()?.ToLowerInvariant() switch

@@ -31,6 +31,7 @@ public static class Program
         {
             registerScenes();
             if (options.StartRoom is not null) Hospital.Game.DevStart.Configure(options.StartRoom);
+            Hospital.Game.Scenes.AdServices.Configure(options.AdScenario, options.AdOverlay);
             return options.Headless ? HeadlessRun.Run(options) : new WindowHost(options.Window).Run();
         });
     }

@@ -44,6 +44,9 @@ public class CommandLineTests
     [InlineData("--anti-aliasing")]
     [InlineData("--anti-aliasing", "4x")]
     [InlineData("--anti-aliasing", "1")]
+    [InlineData("--ad-scenario")]
+    [InlineData("--ad-scenario", "sometimes")]
+    [InlineData("--ad-scenario", "--ad-overlay")]
     public void MistakesAreRefusedWithAMessage(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -60,6 +63,17 @@ public class CommandLineTests
         var o = DesktopOptions.Parse(args, out var error);
         Assert.Null(error);
         Assert.Equal(expected, o!.Window.AntiAliasing);
+    }
+
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--ad-scenario", "no-fill" }, "no-fill", false)]
+    [InlineData(new[] { "--ad-overlay", "--ad-scenario", "init-failure" }, "init-failure", true)]
+    public void TheAdScenarioAndOverlayAreRead(string[] args, string? scenario, bool overlay)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((scenario, overlay), (o!.AdScenario, o.AdOverlay));
     }
 
     /// <summary>Mesa's and other software rasterisers are told from graphics cards by the GL renderer's name.</summary>

@@ -33,8 +33,9 @@ public class WindowTests(ITestOutputHelper output)
         Assert.True(File.Exists(Path.Combine(dir, "log.txt")), "the log goes to the data folder");
         var log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("Screenshot saved", log);
-        // The window closes through the same host and rule as the headless run and the tests.
-        Assert.Matches(@"Closing after \d+ frames \(2\.\d\d s\): 2 s have passed; pause, then quit\.", log);
+        // The window closes through the same host and rule as the headless run and the tests: on the first frame
+        // at or past 2 s (one slow frame on a busy machine may carry it well past).
+        Assert.Matches(@"Closing after \d+ frames \(([2-9]|\d{2,})\.\d\d s\): 2 s have passed; pause, then quit\.", log);
         Assert.DoesNotContain("[error]", log);
         Assert.DoesNotContain("[warn] Depth-only clearing", log);
         // Under Xvfb Mesa's software renderer draws, and there multisampling is left off unless asked for.

@@ -24,5 +24,6 @@ public static class AppRoot
     {
         if (!GameManager.Instance.IsAlive() && !SceneQuery.FindFirst<GameManager>(includeInactive: true).IsAlive()) CreateGameManager();
         if (!AudioManager.Instance.IsAlive() && !SceneQuery.FindFirst<AudioManager>(includeInactive: true).IsAlive()) CreateAudioManager();
+        AdServices.EnsureCreated();
     }
 }

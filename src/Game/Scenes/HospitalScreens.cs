@@ -4,8 +4,8 @@ using Hospital.Engine;
 namespace Hospital.Game.Scenes;
 
 /// <summary>
-/// The screen manager of the hospital with its screens and popups: the title, the settings, the HUD, the dress shop
-/// (still a plain panel), the quest popup, the no-video popup and the transition layer.
+/// The screen manager of the hospital with its screens and popups: the title, the settings, the HUD, the dress shop,
+/// the quest popup, the no-video popup and the transition layer.
 /// The screens are built after the world, so the world's links to the HUD and the quest popup (which its builder
 /// fills with placeholders) are pointed at the real screens here.
 /// </summary>
@@ -21,7 +21,7 @@ public static class HospitalScreens
         var hud = HudScreen.Build(root);
         manager.screens.Add(hud);
         manager.screens.Add(MenuScreens.Settings(root));
-        manager.screens.Add(Panel(root, StringStatic.SL_ShopDress, "Dress Shop", new Vector2(1600, 860), "#FFE9F3"));
+        manager.screens.Add(DressShopScreen.Build(root, SceneQuery.FindFirst<GameController>(includeInactive: true).OrNull()?.cameraDress.OrNull()?.TargetTexture));
         var quests = QuestPopupScreen.Build(root);
         manager.screens.Add(quests);
         quests.candyTarget = hud.t_CandyCoin.OrNull()?.Rect.OrNull()?.ParentRect;

@@ -49,6 +49,7 @@ public static class ServicesContent
         var device = reminders.AddComponent<AndroidNotifycation>();
         reminders.AddComponent<NotificationController>().androidNotifycation = device;
         new SceneObject("ForceUpdateChecking", root.Transform).AddComponent<ForceUpdateChecking>();
+        Tavik.Dev.ServicesDevOverlay.EnsureCreated();
         return consent;
     }
 

@@ -24,6 +24,7 @@ public static class StartScene
         var loader = new SceneObject("ASyncLoader", manager.Transform).AddComponent<ASyncLoader>();
         BuildLoadingScreen(manager.Transform);
         AppRoot.CreateAudioManager();
+        AdServices.EnsureCreated();
 
         var consent = ServicesContent.Build();
         consent.onCompleted.AddBinding(loader, nameof(ASyncLoader.OnConSentComplete));

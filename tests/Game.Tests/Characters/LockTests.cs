@@ -36,7 +36,8 @@ public class LockTests : GameTestBase
         if (rewarding) analytics.AddComponent<RewardingAds>();
         else analytics.AddComponent<MyAdControllers>();
         TestAnalytics.Ready();
-        new SceneObject("CharacterManager").AddComponent<CharacterManager>().characterPrices[Id] = Price;
+        var catalogue = new SceneObject("CharacterManager").AddComponent<CharacterManager>();
+        catalogue.characterTable = new DressTable(ItemType.Character) { dressTable = { new DressItem { keyId = Id, priceCandy = Price } } };
         controller = new SceneObject("GameController").AddComponent<GameController>();
         controller.sl_GamePlay = new SceneObject("SL_GamePlay").AddComponent<SL_GamePlay>();
         controller.slp_Massager = overlay = new SceneObject("SLP_Massager").AddComponent<SLP_Massager>();
@@ -122,6 +123,14 @@ public class LockTests : GameTestBase
         shop.screenName = StringStatic.SL_ShopDress;
         shop.isInited = true;
         screens.screens.Add(shop);
+        var tabs = new SceneObject("Tabs").AddComponent<TapGrup>();
+        var page = new SceneObject("Friends", tabs.Transform).AddComponent<DressItems>();
+        tabs.objectsToSwap.Add(page.SceneObject);
+        shop.tapGrup = tabs;
+        var button = new SceneObject(Id, page.Transform).AddComponent<B_ShopItem>();
+        button.itemId = Id;
+        button.isAds = true;
+        page.b_ShopItems.Add(button);
         var f = CharacterFixture.Build(charId: Id, withButtons: true);
         using var log = Log.Capture();
 
@@ -133,7 +142,7 @@ public class LockTests : GameTestBase
         Assert.Equal([Id], manager.userData!.itemDresses);
         Assert.Empty(manager.gameData!.characterAds);
         Assert.Equal(1, f.Dress.lightened);
-        Assert.True(log.Contains($"SL_ShopDress: {Id} shown as owned"));
+        Assert.False(button.isAds); // its button in the shop's character tab shows it owned
         Assert.Equal(0, manager.userData.candyCoin);
     }
 

@@ -7,9 +7,9 @@ using static Hospital.Game.Tests.World.CarryHelper;
 namespace Hospital.Game.Tests.Screens;
 
 /// <summary>
-/// The whole road from a fresh data folder, played through the finger: Play on the title, a patient in the lobby
-/// asks for something, the finger brings it, the quest popup shows the counter risen, and a finished row's candy
-/// lands in the counter and in the saved player record.
+/// The whole road from a fresh data folder (past the tutorial, which has a road of its own), played through the
+/// finger: Play on the title, a patient in the lobby asks for something, the finger brings it, the quest popup shows
+/// the counter risen, and a finished row's candy lands in the counter and in the saved player record.
 /// </summary>
 public sealed class MainRoadTests : GameTestBase
 {

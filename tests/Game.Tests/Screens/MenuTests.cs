@@ -1,3 +1,4 @@
+using Hospital.Game.Tavik.Ads;
 using Hospital.Engine;
 using Xunit;
 
@@ -15,7 +16,11 @@ public sealed class MenuTests : GameTestBase
         Assert.Equal(GamePlayMode.mainMenu, g.Controller.gamePlayMode);
         Assert.True(g.Main.bg_Blur!.ActiveSelf);
 
+        float beforePlay = GameTime.FixedTime;
         g.Play();
+        // The first Play ever holds interstitials back for the remote grace (60 s by default).
+        float firstGrace = AdsManager.GetTimeToUnlockInterAd();
+        Assert.InRange(firstGrace, beforePlay + 60f, GameTime.FixedTime + 60f);
         Assert.Equal(GamePlayMode.gameMain, g.Controller.gamePlayMode);
         Assert.Equal("Tang_0", g.Map.RoomCurrentName);
         Assert.False(g.Main.SceneObject.ActiveSelf);
@@ -28,7 +33,7 @@ public sealed class MenuTests : GameTestBase
         Assert.Equal(GamePlayMode.mainMenu, g.Controller.gamePlayMode);
         Assert.True(g.Main.SceneObject.ActiveSelf);
         g.Play();
-        Assert.Single(Hospital.Sdk.Analytics.AnalyticsBackend.Events, e => e.Name == "inter_capping_first_play"); // only the first Play ever starts it
+        Assert.Equal(firstGrace, AdsManager.GetTimeToUnlockInterAd()); // only the first Play ever starts it
     }
 
     [Fact]

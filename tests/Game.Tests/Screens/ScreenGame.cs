@@ -23,12 +23,15 @@ public sealed class ScreenGame
     public SL_GamePlay Hud = null!;
     public SLP_QuestLine Quests = null!;
     public SLP_NoVideo NoVideo = null!;
+    public SLP_Massager Overlay = null!;
     public readonly ScriptedPointer Pointer = new();
 
     public GameData Game => GameManager.Instance!.gameData!;
     public UserData User => GameManager.Instance!.userData!;
 
-    public static ScreenGame Load(Action<GameData, UserData>? before = null)
+    /// <param name="tutorial">False (the default) plays as somebody who has finished the tutorial, so the screens'
+    /// own tests meet no hints, camera moves or hidden buttons; true leaves the records as they are.</param>
+    public static ScreenGame Load(Action<GameData, UserData>? before = null, bool tutorial = false)
     {
         GameBoot.RegisterScenes();
         Input.Feed.SetScreenSize(Width, Height);
@@ -47,6 +50,7 @@ public sealed class ScreenGame
         WorldFixture.Frames(1);
         SceneManager.LoadScene(1);
         WorldFixture.Frames(3);
+        if (!tutorial) FinishTutorial(GameManager.Instance!.gameData!);
         var screens = ScreenManager.Instance!;
         var g = new ScreenGame
         {
@@ -59,9 +63,18 @@ public sealed class ScreenGame
             Hud = (SL_GamePlay)screens.GetScreenLayer(StringStatic.SL_GamePlay)!,
             Quests = (SLP_QuestLine)screens.GetScreenLayer(StringStatic.SLP_QuestLine)!,
             NoVideo = (SLP_NoVideo)screens.GetScreenLayer(StringStatic.SLP_NoVideo)!,
+            Overlay = GameController.Instance!.slp_Massager!,
         };
         WorldFixture.Seconds(0.5f);
         return g;
+    }
+
+    public static void FinishTutorial(GameData data)
+    {
+        data.tutStep = 8;
+        data.isShowPopupQuest = true;
+        data.isShowTutDress = true;
+        data.isShowTutDrag = true;
     }
 
     /// <summary>Taps a button in the middle of where it is drawn, then lets its fades run.</summary>

@@ -18,7 +18,8 @@ public sealed class BootTests : GameTestBase
         Assert.True(loading.SceneObject.ActiveInHierarchy);
         Assert.True(loading.loadingBar!.FillAmount > 0f);
 
-        host.StepSeconds(9f);
+        // The app-open ad is switched off by default, so the loading screen gives it all six rounds.
+        host.StepSeconds(15f);
         Assert.True(log.Contains("Stop Fake Loading"));
         Assert.True(log.Contains("Loading Compelete"));
         Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);

@@ -5,13 +5,18 @@ namespace Hospital.Game.Tests.Shell;
 
 public sealed class LoadingScreenTests : GameTestBase
 {
-    private sealed class FakeAds : ILoadingScreenAds
+    /// <summary>An ad policy whose app-open readiness the test sets, recording the loading screen's requests.</summary>
+    private sealed class FakeAds : MyAdControllers
     {
         public bool Ready;
         public readonly List<(float Time, string Call)> Calls = new();
-        public bool CanShowAppOpenAd() => Ready;
-        public void ShowAppOpenAd() => Calls.Add((GameTime.Time, "appopen"));
-        public void ShowBannerAd(bool show, bool collapsible) => Calls.Add((GameTime.Time, "banner"));
+        public override bool CanShowAppOpenAd(string adUnitId) => Ready;
+        public override bool ShowAppOpenAd(string adUnitId)
+        {
+            Calls.Add((GameTime.Time, "appopen"));
+            return false;
+        }
+        public override void ShowBannerAd(bool show, bool collapsible) => Calls.Add((GameTime.Time, "banner"));
     }
 
     private SL_Loading screen = null!;
@@ -28,8 +33,8 @@ public sealed class LoadingScreenTests : GameTestBase
         audio.musics = new[] { new Sound { name = "BGMainMenu", clip = ClipSynth.Tone("menu", 440f, 2f), loop = true } };
         if (withAds)
         {
-            ads = new FakeAds { Ready = adReady };
-            LoadingScreenAds.Policy = () => ads;
+            ads = new SceneObject("Ads").AddComponent<FakeAds>();
+            ads.Ready = adReady;
         }
         var box = UiRect.Create("SL_Loading", manager.Transform);
         bar = UiRect.Create("Bar", box.Transform).SceneObject.AddComponent<UiImage>();
@@ -39,12 +44,6 @@ public sealed class LoadingScreenTests : GameTestBase
         screen.durationFadeOut = 0.5f;
         Step();
         Step();
-    }
-
-    public override void Dispose()
-    {
-        LoadingScreenAds.Policy = () => null;
-        base.Dispose();
     }
 
     private void Report(float value) => GameAction.OnLoadingScene?.Invoke(value);
@@ -75,7 +74,7 @@ public sealed class LoadingScreenTests : GameTestBase
         Assert.Equal(2, TestAnalytics.Count("click_skip_intro"));
         Assert.Equal(new[] { "checkpoint_01_02" }, GameManager.Instance!.gameData!.CheckPoints);
         Assert.Contains("checkpoint_01_02", File.ReadAllText(DataFile("gameData.data")));
-        RunFor(3f);
+        RunFor(9f); // no app-open ad ever becomes ready, so all six rounds pass first
         Assert.False(screen.SceneObject.ActiveSelf);
     }
 

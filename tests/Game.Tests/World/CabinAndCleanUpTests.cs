@@ -44,7 +44,7 @@ public class CabinAndCleanUpTests : GameTestBase
     }
 
     [Fact]
-    public void Litter_is_reported_to_the_current_floors_robot_and_a_floor_without_one_ignores_it()
+    public void Loose_litter_outside_any_floor_goes_to_the_robot_of_the_floor_at_its_height()
     {
         var w = WorldFixture.Build();
         var robot = new SceneObject("MayDonRac", w.Floors[0].Transform).AddComponent<MayDonRac>();
@@ -54,16 +54,14 @@ public class CabinAndCleanUpTests : GameTestBase
         w.Map.CallToScanObject(cup);
         w.Map.CallToScanObject(cup);
         Assert.Equal(new[] { cup }, robot.objScans);
-        using (var log = Log.Capture())
-        {
-            w.Map.DeCallToScanObjec(cup);
-            Assert.Empty(robot.objScans);
-            Assert.True(log.Contains("MayDonRac: back to wandering"));
-        }
+        w.Map.DeCallToScanObjec(cup);
+        Assert.Empty(robot.objScans);
 
+        // The player rides up; the cup still lies at the lobby's height and is the lobby robot's.
         w.Map.OnChangefloorCurrent!.Invoke(2);
         WorldFixture.Seconds(2.2f);
         w.Map.CallToScanObject(cup);
+        Assert.Equal(new[] { cup }, robot.objScans);
         w.Map.DeCallToScanObjec(cup);
         Assert.Empty(robot.objScans);
     }

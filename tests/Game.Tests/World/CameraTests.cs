@@ -112,11 +112,12 @@ public class CameraTests : GameTestBase
         Assert.Equal(-16f, w.MainCamera.LocalPosition.X);
         Assert.False(w.Controller.isClick);
         Assert.True(log.Contains("SLP_Massager: pan hint shown"));
-        Assert.True(w.Data.isSteped_2);
+        Assert.False(w.Data.isSteped_2);
 
-        // Once the hint was seen the camera pans on past it.
+        // The next press taps the hint away, so the camera pans on past the stop.
         pointer.Release();
         pointer.Press(new Vector2(1000, 360));
+        Assert.True(w.Data.isSteped_2);
         pointer.MoveTo(new Vector2(700, 360));
         Assert.True(w.MainCamera.LocalPosition.X > -16f);
     }

@@ -54,4 +54,28 @@ public class HospitalDoorAndLiftTapTests : GameTestBase
         Assert.All(lifts, l => Assert.True(l.listButtonF[1]._collider!.Enabled));
         Assert.True(lifts[3].IsOpen);
     }
+
+    [Fact]
+    public void During_the_ambulances_pretend_ride_each_tap_on_that_panel_shows_the_message_and_rides_nowhere()
+    {
+        var h = HospitalPlace.Start("Tang_0");
+        var lift = h.Map.floors[0].LiftFloor!;
+        var hud = GameController.Instance!.sl_GamePlay!;
+        LookAt(h, lift.listButtonF[2].Transform.Position.X);
+
+        lift.RandomFloor();
+        foreach (int floor in new[] { 2, 4 })
+        {
+            WorldFixture.Seconds(1.2f);
+            hud.text_Message!.SceneObject.SetActive(false);
+            h.Pointer.Tap(h.ScreenAt(lift.listButtonF[floor].Transform.Position));
+            Assert.False(h.Map.IsRiding);
+            Assert.True(hud.text_Message.SceneObject.ActiveSelf);
+        }
+
+        // When the pretend ride is over the same panel rides again.
+        WorldFixture.Seconds(4f);
+        h.Pointer.Tap(h.ScreenAt(lift.listButtonF[2].Transform.Position));
+        Assert.True(h.Map.IsRiding);
+    }
 }

@@ -192,15 +192,16 @@ public class HospitalDragTests : GameTestBase
         var l = LoadLobby();
         var box = PropBuilder.MovableBox(l.Room, Local(l, l.Floor(-4f, 2f)), Color.Red);
         WorldFixture.Frames(2);
-        var claw = l.Room.Find("Hall Static")!.Find("Claw Roof")!;
+        var claw = l.Room.SceneObject.GetComponentInChildren<MayGapThu>()!.Transform;
+        float roofTop = claw.Position.Y + ClawMachineBuilder.RoofTop;
         var vending = l.Room.Find("Hall Static")!.Find("Vending Machine")!;
         Assert.Equal(Layers.RaycastCatch2, vending.SceneObject.Layer);
         Assert.Null(vending.GetComponent<GroundFloor>());
 
         // Aimed at the claw machine's roof: it stays up there, in sight.
-        l.DragTo(box, claw.Position + new Vector3(0, 0.25f, 0));
+        l.DragTo(box, claw.Position with { Y = roofTop });
         Assert.False(box.isDroping);
-        Assert.Equal(claw.Position.Y + 0.25f, Bottom(box), 1);
+        Assert.Equal(roofTop, Bottom(box), 1);
 
         // Aimed at the vending machine's front: it lands on the floor in front of it.
         l.DragTo(box, vending.Position + new Vector3(0, 0, -0.8f));

@@ -19,8 +19,8 @@ public sealed class HospitalPlace
     public string Name = "";
     public ScriptedPointer Pointer = new();
 
-    /// <param name="people">False sends the place's people out of the way, for tests about where a box lands on
-    /// the furniture and floor rather than in somebody's hands.</param>
+    /// <param name="people">False sends the place's people and roving machines out of the way, for tests about where
+    /// a box lands on the furniture and floor rather than in somebody's hands.</param>
     public static HospitalPlace Start(string place, bool people = true)
     {
         DevStart.StartRoom = place;
@@ -39,11 +39,16 @@ public sealed class HospitalPlace
         p.Camera = p.Controller.mainCamera!;
         p.Room = p.Map.TransformFloorCurrent!;
         if (!people)
+        {
             foreach (var person in p.Room.SceneObject.GetComponentsInChildren<CharacterObject>())
             {
                 person.ResetObject(); // frees the bed or seat it was authored in
                 person.SceneObject.SetActive(false);
             }
+            // The machines that drive about are out of the way too: a box let go over a robot lands where the robot is.
+            foreach (var rover in p.Room.SceneObject.GetComponentsInChildren<Behaviour>().Where(b => b is MayDonRac or RoBoObject or XeCuuThuong))
+                rover.SceneObject.SetActive(false);
+        }
         LetThePointerThroughScreens();
         return p;
     }

@@ -92,9 +92,16 @@ public class RideTests : GameTestBase
         w.Map.ChangeFloorUp();
         Assert.True(log.Contains("SLP_Massager: input blocked during the first ride"));
         Assert.False(log.Contains("SLP_Massager: elevator hint shown"));
+        // The ride, then the camera's second to the playground, and the hint is up; it counts as seen once tapped.
         WorldFixture.Seconds(1.3f);
+        Assert.False(log.Contains("SLP_Massager: elevator hint shown"));
+        WorldFixture.Seconds(1.1f);
         Assert.True(log.Contains("SLP_Massager: elevator hint shown"));
+        Assert.Equal(SLP_Massager.FirstFloorX, w.Controller.mainCamera!.Transform.LocalPosition.X, 3);
         Assert.Contains("checkpoint_03_04", w.Data.CheckPoints);
+        Assert.False(w.Data.isSteped_3);
+        new ScriptedPointer().Tap(new System.Numerics.Vector2(640, 360));
+        Assert.True(w.Data.isSteped_3);
 
         w.Map.ChangeFloorDuoi();
         WorldFixture.Seconds(1.3f);

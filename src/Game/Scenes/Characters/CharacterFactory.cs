@@ -78,7 +78,7 @@ public static class CharacterFactory
         var dress = root.AddComponent<CharacterDress>();
         dress.characterObject = character;
         dress.charId = entry.Id;
-        dress.charScale = entry.Scale;
+        OutfitParts.Bind(dress, parts);
         character.characterDress = dress;
         character.btn_Ads = UnlockButton(parts.Body, "Unlock Ads", Pictogram.ArrowRight, "#FF5C8A", 0.75f);
         character.btn_Candy = UnlockButton(parts.Body, "Unlock Candy", Pictogram.Star, "#FFB020", -0.75f);

@@ -25,7 +25,7 @@ public static class HospitalContent
     public static void Build(Scene scene)
     {
         var kit = new HospitalKit();
-        if (!MyAdControllers.Instance.IsAlive()) new SceneObject("MyAdControllers").AddComponent<MyAdControllers>();
+        AdServices.EnsureCreated();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathX.LookRotation(new Vector3(0.3f, -1f, 0.55f));
@@ -38,7 +38,8 @@ public static class HospitalContent
         var rig = BuildCameraRig();
         var screens = new SceneObject("World Screens");
         var hud = new SceneObject("SL_GamePlay", screens.Transform).AddComponent<SL_GamePlay>();
-        var tutorial = new SceneObject("SLP_Massager", screens.Transform).AddComponent<SLP_Massager>();
+        var tutorial = TutorialOverlay.Build(screens.Transform);
+        RatePrompt.Build(screens.Transform);
         var questLine = new SceneObject("SLP_QuestLine", screens.Transform).AddComponent<SLP_QuestLine>();
         var requests = new SceneObject("RequestManager").AddComponent<RequestManager>();
         requests.slp_QuestLine = questLine;
@@ -46,7 +47,7 @@ public static class HospitalContent
         var bar = new SceneObject("GroupCharacter");
         bar.Transform.Position = new Vector3(0, -200, 0);
         var groupCharacter = bar.AddComponent<GroupCharacter>();
-        var dress = BuildDressStage(kit);
+        var dress = DressStage.Build(kit);
 
         var map = new SceneObject("MapManager").AddComponent<MapManager>();
         map._cameraHolder = rig.Holder;
@@ -78,7 +79,10 @@ public static class HospitalContent
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
         var furniture = HospitalProps.Place(records);
+        MorePlaceProps.Place(map, records);
+        MachinePlacement.Place(records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
+        DressStage.Link(people);
         RequestContent.PlaceMedicine(records);
         RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
         RequestContent.GiveRequests(people, CharacterRoster.All);
@@ -137,23 +141,5 @@ public static class HospitalContent
         bar.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Character Bar");
         bar.TargetFollowsScreen = true;
         return new CameraRig(holder, main, selection, bar);
-    }
-
-    /// <summary>The dress stage, far from the hospital: a stand with a spotlight disc, and the dress camera facing it.</summary>
-    private static Camera BuildDressStage(HospitalKit kit)
-    {
-        var stage = new SceneObject("Dress Stage") { Layer = Layers.Dress };
-        stage.Transform.Position = new Vector3(300, 0, 0);
-        kit.Cylinder(stage.Transform, "Dress Stand", 2.2f, 0.4f, new Vector3(-3, -3.2f, 0), kit.Mat("#FFB7D5"));
-        kit.Box(stage.Transform, "Dress Backdrop", new Vector3(18, 12, 0.4f), new Vector3(-3, 1, -4), kit.Mat("#FFE3F0"));
-        var cameraObject = new SceneObject("Dress Camera", stage.Transform);
-        cameraObject.Transform.LocalRotation = MathX.Euler(0, 180, 0);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.CullingMask = 1 << Layers.Dress;
-        camera.BackgroundColor = Color.FromHex("#FFE3F0");
-        camera.TargetTexture = new RenderTarget((int)Input.ScreenSize.X, (int)Input.ScreenSize.Y, "Dress");
-        camera.TargetFollowsScreen = true;
-        return camera;
     }
 }

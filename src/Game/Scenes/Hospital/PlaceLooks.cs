@@ -95,7 +95,7 @@ internal static class PlaceLooks
         k.Sofa(s, new Vector3(16, 0, 7.8f), 6f, "#47C2B0");
         k.Sofa(s, new Vector3(22.5f, 0, 7.8f), 5f, "#FFB347");
 
-        // Machines: coffee, cash and ticket machines, the claw, the vending machine, a picture TV.
+        // Machines: coffee, cash and ticket machines, the vending machine (the claw and the picture TV are props).
         k.Solid(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), new Vector3(-80, 1f, 8.2f), k.Mat("#C98B5B"));
         k.Solid(s, "Coffee Machine", new Vector3(1.6f, 1.8f, 1.2f), new Vector3(-80.6f, 2.9f, 8.3f), k.Mat("#3A4260"));
         k.Cylinder(s, "Coffee Cup", 0.25f, 0.45f, new Vector3(-79, 2.25f, 7.9f), k.Mat("#FFFFFF"));
@@ -103,24 +103,13 @@ internal static class PlaceLooks
         k.Screen(s, new Vector3(-70, 3.4f, 8.05f), new Vector2(1.4f, 0.9f), "#C9FFD5");
         k.Solid(s, "Ticket Machine", new Vector3(1.8f, 3.6f, 1.2f), new Vector3(-63, 1.8f, 8.8f), k.Mat("#FFB347"));
         k.Screen(s, new Vector3(-63, 2.7f, 8.15f), new Vector2(1.1f, 0.8f), "#FFF3B0");
-        k.Screen(s, new Vector3(-50, 6.4f, face - 0.15f), new Vector2(5f, 3f), "#FFD1E8");
-        k.Solid(s, "Claw Machine", new Vector3(3f, 2.2f, 2.6f), new Vector3(-33, 1.1f, 8.4f), k.Mat("#FF6FA8"));
-        k.Solid(s, "Claw Glass", new Vector3(2.8f, 2.6f, 2.4f), new Vector3(-33, 3.5f, 8.4f), new Material("Claw Glass", Color.FromHex("#DFF6FF").WithAlpha(0.45f)) { Transparent = true });
-        k.Solid(s, "Claw Roof", new Vector3(3.2f, 0.5f, 2.8f), new Vector3(-33, 5.05f, 8.4f), k.Mat("#FF6FA8"));
-        for (int i = 0; i < 5; i++)
-            k.Ball(s, "Prize", 0.35f, new Vector3(-34.1f + 0.55f * i, 2.55f, 8.1f + 0.3f * (i % 2)), k.Mat(i % 2 == 0 ? "#FFD45C" : "#7FD6F5"));
         k.Solid(s, "Vending Machine", new Vector3(3f, 5.2f, 1.6f), new Vector3(-25, 2.6f, 8.8f), k.Mat("#E84A5F"));
         k.Quad(s, "Vending Window", new Vector2(2f, 3.4f), new Vector3(-25.3f, 3f, 7.98f), k.Glow("#E8F8FF"));
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
                 k.Cylinder(s, "Bottle", 0.17f, 0.7f, new Vector3(-25.9f + 0.6f * col, 1.75f + 1.05f * row, 7.9f), k.Mat(col == 1 ? "#47C27A" : "#FFB347"));
 
-        // The dress shop's entrance: a pink arch with a star.
-        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-45.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
-        k.Box(s, "Dress Shop Arch", new Vector3(0.6f, 6f, 0.6f), new Vector3(-38.5f, 3f, 9.4f), k.Mat("#FF8FC8"));
-        k.Box(s, "Dress Shop Arch", new Vector3(7.6f, 0.8f, 0.6f), new Vector3(-42f, 6.2f, 9.4f), k.Mat("#FF8FC8"));
-        k.Quad(s, "Dress Shop Curtain", new Vector2(6.4f, 5.6f), new Vector3(-42f, 2.9f, face - 0.05f), k.Glow("#FFE3F0"));
-        k.WallSign(s, Pictogram.Star, "#FF8FC8", -42f, 7.9f, face, 1.8f);
+        DressShopEntranceBuilder.Build(k, hall, face);
 
         // The ambulance bay at the far end.
         k.Box(s, "Bay Floor", new Vector3(12f, 0.05f, 8f), new Vector3(-96, 0.03f, 5.5f), k.Tiles("#FFFFFF", "#FF5A6E", new Vector2(6, 4)));
@@ -144,11 +133,8 @@ internal static class PlaceLooks
         k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(-44, 0.4f, 6.5f), k.Mat("#FF9F43"));
         k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(-44, 0.8f, 6.5f), k.Mat("#FFE7A8"));
         k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(-42.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
-        // Gift table (where the first-floor hint stops the camera) and the trampoline.
+        // Gift table (where the first-floor hint stops the camera; its boxes are the playground's props) and the trampoline.
         k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
-        k.Box(s, "Gift", new Vector3(0.9f, 0.9f, 0.9f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FF6FA8"));
-        k.Box(s, "Gift Ribbon", new Vector3(0.2f, 0.95f, 0.95f), new Vector3(-30.6f, 2.6f, 7.5f), k.Mat("#FFD45C"));
-        k.Box(s, "Gift", new Vector3(0.7f, 0.7f, 0.7f), new Vector3(-29.4f, 2.5f, 7.6f), k.Mat("#7FD6F5"));
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
         k.Cylinder(s, "Trampoline Bed", 1.9f, 0.1f, new Vector3(-37.5f, 0.85f, 4.5f), k.Mat("#3A4260"));
         k.Block(s, new Vector3(4.4f, 0.9f, 4.4f), new Vector3(-37.5f, 0.45f, 4.5f));
@@ -185,9 +171,6 @@ internal static class PlaceLooks
 
     private static void Lounge(HospitalKit k, Transform s, float face)
     {
-        k.Solid(s, "TV Stand", new Vector3(5f, 1.2f, 1.2f), new Vector3(-29, 0.6f, 8.8f), k.Mat("#C98B5B"));
-        k.Screen(s, new Vector3(-29, 3.4f, 8.8f), new Vector2(5f, 2.9f), "#BFE9FF");
-        k.Ball(s, "TV Picture", 0.6f, new Vector3(-29.6f, 3.4f, 8.55f), k.Glow("#FFD45C"));
         k.Sofa(s, new Vector3(-31, 0, 6.3f), 6f, "#F58E5D");
         k.Sofa(s, new Vector3(-60, 0, 8f), 5f, "#FFB347");
         k.Sofa(s, new Vector3(24, 0, 8f), 5f, "#47C2B0");
@@ -241,10 +224,7 @@ internal static class PlaceLooks
         k.Cabinet(s, new Vector3(9, 0, 4.3f), new Vector3(4f, 6f, 1.4f), "#FFFFFF", "#CBE9FF");
         k.Quad(s, "Cabinet Cross", new Vector2(1f, 1f), new Vector3(9, 4.6f, 3.5f), k.Sign(Pictogram.Plus, "#FF5A6E"));
         k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(3.4f, 3.6f, 1.4f), "#3FA7F0", "#8CCBFF");
-        // Computer desk and the needle dispenser.
-        k.Table(s, new Vector3(-14, 0, 3.5f), new Vector3(4.2f, 0.25f, 2f), "#FFFFFF", "#9DB2CF");
-        k.Screen(s, new Vector3(-14, 3.4f, 4f), new Vector2(1.8f, 1.2f), "#9FE3FF");
-        k.Box(s, "Keyboard", new Vector3(1.6f, 0.08f, 0.6f), new Vector3(-14, 2.17f, 3f), k.Mat("#3A4260"));
+        // The needle dispenser (the computer desk is a prop).
         k.Box(s, "Needle Dispenser", new Vector3(1.2f, 1.8f, 0.5f), new Vector3(3.5f, 4.2f, 4.95f), k.Mat("#FFFFFF"));
         k.Quad(s, "Needle Sign", new Vector2(0.8f, 0.8f), new Vector3(3.5f, 4.4f, 4.65f), k.Sign(Pictogram.Drop, "#3FA7F0"));
         k.Quad(s, "Calendar", new Vector2(1.6f, 1.9f), new Vector3(-9, 6f, face - 0.06f), k.Sign(Pictogram.Check, "#FF9F43"));
@@ -255,13 +235,11 @@ internal static class PlaceLooks
         k.Solid(s, "Desk", new Vector3(7f, 0.3f, 2.6f), new Vector3(-2, 2.1f, 2f), k.Mat("#C98B5B"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(-4.8f, 1f, 2f), k.Mat("#A56E45"));
         k.Solid(s, "Desk Body", new Vector3(2f, 2f, 2.4f), new Vector3(0.8f, 1f, 2f), k.Mat("#A56E45"));
-        k.Box(s, "Desk Phone", new Vector3(0.9f, 0.35f, 0.7f), new Vector3(0, 2.45f, 1.7f), k.Mat("#E84A5F"));
         k.Box(s, "Paper Pad", new Vector3(0.9f, 0.06f, 1.1f), new Vector3(-2.2f, 2.28f, 1.6f), k.Mat("#FFFFFF"));
         k.Solid(s, "Printer", new Vector3(2f, 1.1f, 1.4f), new Vector3(9, 1.9f, 3.8f), k.Mat("#D7E1EE"));
         k.Solid(s, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(9, 0.7f, 3.8f), k.Mat("#5B8DEF"));
         k.Box(s, "Needle Box", new Vector3(1.4f, 0.7f, 0.9f), new Vector3(-4.4f, 2.6f, 2.3f), k.Mat("#FFFFFF"));
         k.Quad(s, "Needle Box Sign", new Vector2(0.5f, 0.5f), new Vector3(-4.4f, 2.6f, 1.83f), k.Sign(Pictogram.Drop, "#3FA7F0"));
-        k.Screen(s, new Vector3(-6, 6f, face - 0.15f), new Vector2(4.4f, 2.6f), "#C9FFD5");
         k.Cabinet(s, new Vector3(15, 0, 4.3f), new Vector3(4f, 5.6f, 1.2f), "#C98B5B", "#E8B58A");
         for (int i = 0; i < 4; i++)
             k.Box(s, "Book", new Vector3(0.4f, 1.1f, 0.8f), new Vector3(13.9f + i * 0.6f, 6.2f, 4.3f), k.Mat(i % 2 == 0 ? "#5B8DEF" : "#FF9F43"));
@@ -270,16 +248,6 @@ internal static class PlaceLooks
 
     private static void Imaging(HospitalKit k, Transform s, float face)
     {
-        // The scanner: a big ring with a bed through it.
-        k.Shape(s, "Scanner Ring", Primitives.Torus(2.4f, 0.9f), new Vector3(-10, 3.4f, 3.5f), k.Mat("#FFFFFF"), new Vector3(90, 0, 0));
-        k.Solid(s, "Scanner Base", new Vector3(3.4f, 1.2f, 1.6f), new Vector3(-10, 0.6f, 3.5f), k.Mat("#D7E1EE"));
-        k.Solid(s, "Scanner Bed", new Vector3(1.8f, 0.4f, 5f), new Vector3(-10, 2.1f, 1.2f), k.Mat("#22A7A0"));
-        k.Box(s, "Scanner Bed Leg", new Vector3(1f, 1.9f, 0.6f), new Vector3(-10, 0.95f, -0.6f), k.Mat("#9DB2CF"));
-        k.Quad(s, "Scanner Laser", new Vector2(3.4f, 0.25f), new Vector3(-10, 3.4f, 3.4f), k.Laser);
-        // The X-ray stand with its glowing plate.
-        k.Box(s, "X-ray Stand", new Vector3(0.4f, 7f, 0.4f), new Vector3(6, 3.5f, 4.5f), k.Mat("#9DB2CF"));
-        k.Screen(s, new Vector3(6, 4.6f, 4.1f), new Vector2(3f, 4f), "#D9F2FF");
-        k.Quad(s, "X-ray Bones", new Vector2(1.4f, 1.4f), new Vector3(6, 4.8f, 3.9f), k.Sign(Pictogram.Cross, "#5BB8D6"));
         // Beds and a folding bed.
         k.Bed(s, new Vector3(14, 0, 2.5f), "#22A7A0");
         k.Box(s, "Folding Bed", new Vector3(4.5f, 0.3f, 1.8f), new Vector3(-18, 1.2f, 3f), k.Mat("#7FD8C3"));
@@ -289,11 +257,6 @@ internal static class PlaceLooks
 
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
     {
-        // Ultrasound machine with its probe and screen.
-        k.Solid(s, "Ultrasound", new Vector3(2f, 3f, 1.6f), new Vector3(-12, 1.5f, 3.5f), k.Mat("#FFFFFF"));
-        k.Screen(s, new Vector3(-12, 4f, 3.6f), new Vector2(1.8f, 1.3f), "#2F3552");
-        k.Ball(s, "Ultrasound Blob", 0.35f, new Vector3(-12, 4f, 3.3f), k.Glow("#FFD1E8"));
-        k.Cylinder(s, "Probe", 0.18f, 0.8f, new Vector3(-10.7f, 3.3f, 3f), k.Mat("#9DB2CF"));
         k.Bed(s, new Vector3(-5, 0, 2.5f), "#E86FB0");
         // Incubator: a base with a see-through hood.
         k.Solid(s, "Incubator Stand", new Vector3(2.8f, 2.2f, 1.8f), new Vector3(7, 1.1f, 3f), k.Mat("#FFFFFF"));
@@ -328,12 +291,6 @@ internal static class PlaceLooks
     {
         k.Solid(s, "Counter", new Vector3(12f, 2f, 1.8f), new Vector3(-9, 1f, 4f), k.Mat("#F07F2E"));
         k.Solid(s, "Counter Top", new Vector3(12.4f, 0.2f, 2.1f), new Vector3(-9, 2.1f, 4f), k.Mat("#FFFFFF"));
-        k.Solid(s, "Microwave", new Vector3(2.2f, 1.3f, 1.4f), new Vector3(-13, 2.85f, 4.2f), k.Mat("#D7E1EE"));
-        k.Quad(s, "Microwave Window", new Vector2(1.3f, 0.8f), new Vector3(-13.3f, 2.85f, 3.48f), k.Glow("#FFE7A8"));
-        k.Cylinder(s, "Cake Stand", 1f, 0.15f, new Vector3(-6, 2.9f, 4f), k.Mat("#FFFFFF"));
-        k.Cylinder(s, "Cake Stem", 0.15f, 0.7f, new Vector3(-6, 2.5f, 4f), k.Mat("#FFFFFF"));
-        k.Cylinder(s, "Cake", 0.7f, 0.6f, new Vector3(-6, 3.3f, 4f), k.Mat("#FFB7D5"));
-        k.Ball(s, "Cherry", 0.18f, new Vector3(-6, 3.75f, 4f), k.Mat("#E84A5F"));
         foreach (var (x, c) in new[] { (-3.2f, "#E84A5F"), (-2.4f, "#FFD45C"), (-1.6f, "#47C27A") })
             k.Ball(s, "Fruit", 0.35f, new Vector3(x, 2.55f, 3.8f), k.Mat(c));
         // Water dispenser with cups.

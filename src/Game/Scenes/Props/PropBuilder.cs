@@ -198,7 +198,7 @@ public static class PropBuilder
         bin.isStatic = true;
         bin.objectEnterTypes = new List<ObjectType>(SmallThings);
         bin.effectObject = effect;
-        bin.soundClip = AudioManager.Instance.OrNull()?.GetClip("Drop");
+        bin.soundClip = AudioManager.Instance.OrNull()?.GetClip(PropSounds.TrashGulp);
         root.SetActive(true);
         return bin;
     }

@@ -60,7 +60,7 @@ public static class HudScreen
         return hud;
     }
 
-    private static UiLabel CandyCounter(Transform t)
+    internal static UiLabel CandyCounter(Transform t)
     {
         var pill = ToyUi.Box("Candy Counter", t, new Vector2(0f, 1f), new Vector2(300, 110), new Vector2(345, -105));
         UiBuild.Image(pill, Color.White, UiBuild.Rounded(150, 110, 54, Color.White.WithAlpha(0.95f), ToyUi.Pink, 8));

@@ -49,6 +49,21 @@ public sealed class IconPainter
 
     public IconPainter Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Paint(color, p => SignedDistance.Triangle(p, a, b, c));
 
+    /// <summary>
+    /// Several triangles painted as one shape, so their shared edges leave no seam: each part grows by most of a
+    /// pixel, which covers the shared edges fully and widens the outline by less than a pixel.
+    /// </summary>
+    public IconPainter Triangles(IReadOnlyList<(Vector2 A, Vector2 B, Vector2 C)> parts, Color color)
+    {
+        float grow = 0.75f / size;
+        return Paint(color, p =>
+        {
+            float d = float.MaxValue;
+            foreach (var (a, b, c) in parts) d = MathF.Min(d, SignedDistance.Triangle(p, a, b, c));
+            return d - grow;
+        });
+    }
+
     public IconPainter Box(float x0, float y0, float x1, float y1, float radius, Color c)
     {
         var centre = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f);

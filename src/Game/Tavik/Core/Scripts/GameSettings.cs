@@ -31,6 +31,8 @@ public sealed class GameSettings : SingletonScriptableObject<GameSettings>
     public bool remote_logo_inter = true;
     public bool popup_rate_OnOff;
     public int remote_time_rate_app = 180;
+    /// <summary>The game's page in the store: the rate prompt's fallback when the in-app review cannot run.</summary>
+    public string store_product_page = "https://play.google.com/store/apps/details?id=com.hospital.pretendplay";
     public int remote_first_time_show_inter = 60;
     public bool app_update_on_off = true;
     public string? app_update_min_version;

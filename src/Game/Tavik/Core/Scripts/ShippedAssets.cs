@@ -14,6 +14,7 @@ public static class ShippedAssets
     public static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal)
     {
         [nameof(GameSettings)] = () => new GameSettings(),
+        [nameof(Ads.AdUnitSettings)] = Ads.AdUnitSettings.Shipped,
         [nameof(BuildSettings)] = () => new BuildSettings
         {
             // A development run (debug build) reads the development remote keys.

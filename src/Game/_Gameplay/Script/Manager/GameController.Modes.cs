@@ -175,6 +175,8 @@ public partial class GameController
         sl_GamePlay.CandyCoin += reward;
         int balance = sl_GamePlay.CandyCoin;
         if (reward > 0) slp_Massager.OrNull()?.PlayRewardCandy(reward, balance);
-        Log.Info($"GameController: dress shop candy counter shows {balance}");
+        else slp_Massager.OrNull()?.ShowCandyBalance(balance);
+        var shop = ScreenManager.Instance.OrNull()?.GetScreenLayer(StringStatic.SL_ShopDress) as SL_ShopDress;
+        shop.OrNull()?.UpdateCandyCoin(balance);
     }
 }

@@ -342,20 +342,34 @@ public class MapManager : SingletonDestroyMono<MapManager>
 
     // Clean-up reports.
 
-    /// <summary>Litter left on the current floor is reported to that floor's cleaning robot; a floor without one ignores it.</summary>
+    /// <summary>
+    /// Litter is reported to the cleaning robot of the floor it lies on, which need not be the floor the player is on
+    /// when its clean-up time runs out; a floor without a robot ignores it.
+    /// </summary>
     public void CallToScanObject(BaseObject objScan)
     {
-        var robot = FloorCurrent.OrNull()?.MayDonRac.OrNull();
+        if (!objScan.IsAlive()) return;
+        var robot = FloorOf(objScan).OrNull()?.MayDonRac.OrNull();
         robot.OrNull()?.RegisterObjScan(objScan);
     }
 
-    /// <summary>Litter picked up again is withdrawn, and the robot goes back to wandering.</summary>
+    /// <summary>Litter picked up again is withdrawn from whichever robot had it, and that robot goes back to wandering.</summary>
     public void DeCallToScanObjec(BaseObject objCall)
     {
-        var robot = FloorCurrent.OrNull()?.MayDonRac.OrNull();
-        if (!robot.IsAlive()) return;
-        robot.DeRegisterObjScan(objCall);
-        robot.MoveAuto();
+        foreach (var floor in floors)
+        {
+            var robot = floor.OrNull()?.MayDonRac.OrNull();
+            if (robot.IsAlive() && robot.DeRegisterObjScan(objCall)) robot.MoveAuto();
+        }
+    }
+
+    /// <summary>The floor an object belongs to: the floor above it in the hierarchy, else the one at its height.</summary>
+    public FloorBase? FloorOf(BaseObject obj)
+    {
+        var owner = obj.GetComponentInParent<FloorBase>(true).OrNull();
+        if (owner.IsAlive()) return owner;
+        int f = (int)MathF.Round(obj.Transform.Position.Y / FloorHeight);
+        return f >= 0 && f < floors.Count ? floors[f].OrNull() : null;
     }
 
     // Request budget.

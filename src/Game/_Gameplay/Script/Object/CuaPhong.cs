@@ -82,7 +82,7 @@ public class CuaPhong : BaseObject
         controller.MoveToCamera(Transform.Position.X, CameraToDoorTime, () => controller.MoveHolderCameraIn(OnEntered));
         PlaySoundObject(false);
         var placement = RoomAdCode(roomName);
-        if (placement.Length > 0) ScreenAds.InterstitialBeforeLogo("logo_inter_open_" + placement);
+        if (placement.Length > 0) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo("logo_inter_open_" + placement, null);
     }
 
     /// <summary>The short code the ad placements use for a room; both rooms of floor 3 share one placement.</summary>

@@ -8,7 +8,8 @@ namespace Hospital.Game;
 /// lights the chosen floor on every front and locks every panel until the map manager reports the change complete.
 /// Lifecycle: the start step hooks the buttons' taps and the unlock on <see cref="MapManager.OnChangeRoomComplete"/>
 /// (the map manager exists by then); subscribed to <see cref="OnChangeFloor"/> while enabled. A pretend ride
-/// (<see cref="RandomFloor"/>) turns this front deaf for <see cref="PretendRideTime"/> seconds.
+/// (<see cref="RandomFloor"/>) turns this front deaf for <see cref="PretendRideTime"/> seconds: its buttons stay
+/// tappable and only show the HUD's message.
 /// </summary>
 public class ThangMay : Behaviour
 {
@@ -84,7 +85,7 @@ public class ThangMay : Behaviour
         map.OnChangefloorCurrent?.Invoke(f);
         RaiseChangeFloor(f);
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.isSteped_3) ScreenAds.InterstitialBeforeLogo(PretendRidePlacement);
+        if (data is not null && data.isSteped_3) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo(PretendRidePlacement, null);
     }
 
     /// <summary>Locks the panel and lights the destination's button. A floor the panel has no button for lights nothing.</summary>
@@ -122,10 +123,14 @@ public class ThangMay : Behaviour
         MoveDoors(leftDoorClose, rightDoorClose);
     }
 
-    /// <summary>The ambulance's pretend ride: this front alone shows a random floor, shuts and stays deaf for a while.</summary>
+    /// <summary>
+    /// The ambulance's pretend ride: this front alone shows a random floor, shuts and stays deaf for a while. Its
+    /// buttons stay tappable throughout, so that every tap during the ride gets the HUD's message rather than nothing.
+    /// </summary>
     public void RandomFloor()
     {
         ChangeFloor(Rng.Range(0, PretendFloorCount));
+        ActiveButtonFloor();
         Invoke(nameof(CloseDoor), PretendDoorsCloseDelay);
         isActive = false;
         Invoke(nameof(ThangMayRefest), PretendRideTime);
@@ -135,6 +140,7 @@ public class ThangMay : Behaviour
     {
         var map = MapManager.Instance.OrNull();
         ChangeFloor(map.IsAlive() ? map.FloorCur : 0);
+        ActiveButtonFloor();
         PlaySound(tinh);
         Invoke(nameof(OpenAfterPretendRide), PretendDoorsOpenDelay);
     }

@@ -89,7 +89,7 @@ public class QuestTask : Behaviour
     /// <summary>A plain claim of a row that reached its goal.</summary>
     public void ClaimReward() => Claim();
 
-    /// <summary>A claim by video of a row that has not reached its goal; with no video the no-video popup shows.</summary>
+    /// <summary>A claim by video of a row that has not reached its goal; with no video the ad policy shows the no-video popup.</summary>
     public void ClaimByVideo()
     {
         var requests = RequestManager.Instance;
@@ -97,8 +97,7 @@ public class QuestTask : Behaviour
         var quest = shown;
         // The request manager logs the claim by video and raises the counter to the goal before this runs.
         int before = Balance;
-        bool asked = requests.ClaimQuestByAds(quest, () => AfterClaim(paid: Balance > before));
-        if (!asked) ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_NoVideo);
+        requests.ClaimQuestByAds(quest, () => AfterClaim(paid: Balance > before));
     }
 
     private void Claim()
@@ -115,6 +114,7 @@ public class QuestTask : Behaviour
         a_ClaimQuestReward.Invoke();
         UpdateQuestTask();
         questLine.OrNull()?.RaiseBadge();
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep6();
     }
 
     /// <summary>Moves to the next quest of the series, or hides the row when there is none.</summary>

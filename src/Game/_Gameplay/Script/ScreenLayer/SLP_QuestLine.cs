@@ -184,7 +184,8 @@ public class SLP_QuestLine : ScreenLayer
     public void OnClickClose()
     {
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.tutStep > 6) ScreenAds.Interstitial("close_task");
+        if (data is not null && data.tutStep > 6) MyAdControllers.Instance.OrNull()?.ShowInterAd("close_task", null);
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep7();
         CheckClaimAll();
         CloseLayer();
     }

@@ -131,16 +131,10 @@ public class SL_GamePlay : ScreenLayer
         RequestManager.Instance.OrNull()?.UpdateQuestLineData();
         if (t_CandyCoin.IsAlive()) t_CandyCoin.Text = CandyCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.tutStep <= 2 && tutorialShowsQuests) HideBtnQuest();
+        if (data is not null && data.tutStep <= 2) HideBtnQuest();
         if (data is not null && !data.isSteped_2) SetFloorButtonsActive(false);
         setUpDone = true;
     }
-
-    /// <summary>
-    /// The tutorial shows the quest button at its fourth step, so an early player starts without it. The tutorial
-    /// overlay cannot show it yet; until it can, this stays false and the button is there from the start.
-    /// </summary>
-    public bool tutorialShowsQuests;
 
     /// <summary>The quest popup has built its rows, or there is none to wait for (already reported by the popup's owner).</summary>
     private static bool QuestRowsReady()
@@ -238,18 +232,23 @@ public class SL_GamePlay : ScreenLayer
 
     public void OnClickHome()
     {
-        ScreenAds.Interstitial("Click_Btn_Home");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Click_Btn_Home", null);
         ScreenManager.Instance.OrNull()?.ShowScreenMain();
         GameController.Instance.OrNull()?.ChangeModeGamePlay(GamePlayMode.mainMenu);
         CloseCharacterBar();
     }
 
-    public void OnClickQuest() => ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_QuestLine);
+    /// <summary>The quest popup; its first opening is the tutorial's quest step (nothing once that was shown).</summary>
+    public void OnClickQuest()
+    {
+        ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SLP_QuestLine);
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutStep5();
+    }
 
     public void OnClickCharacterBar()
     {
         CharUp = !CharUp;
-        if (!CharUp) ScreenAds.Interstitial("Close_CharacterBar");
+        if (!CharUp) MyAdControllers.Instance.OrNull()?.ShowInterAd("Close_CharacterBar", null);
         ApplyCharacterBar();
     }
 
@@ -286,7 +285,7 @@ public class SL_GamePlay : ScreenLayer
         GameController.Instance.OrNull()?.MoveBackCamera(0.5f);
         SetActive(b_Muiten, false);
         moveOn = false;
-        ScreenAds.Interstitial("Back_Room");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Back_Room", null);
     }
 
     public void OnClickUp() => RideFrom(up: true);
@@ -312,7 +311,7 @@ public class SL_GamePlay : ScreenLayer
         if (b_Up.IsAlive()) b_Up.Interactable = false;
         if (b_Down.IsAlive()) b_Down.Interactable = false;
         var data = GameManager.Instance.OrNull()?.gameData;
-        if (data is not null && data.isSteped_3) ScreenAds.InterstitialBeforeLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor");
+        if (data is not null && data.isSteped_3) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo(up ? "logo_inter_click_up_floor" : "logo_inter_click_down_floor", null);
     }
 
     public void OpenEmotionBar()
@@ -332,7 +331,7 @@ public class SL_GamePlay : ScreenLayer
         SetActive(b_EmotionX, false);
         panelBarEmotionAnimator.OrNull()?.CrossFade("BarEmotionOut", 0.2f);
         panelEmotionAnimator.OrNull()?.CrossFade("EmoClickX", 0.2f);
-        ScreenAds.Interstitial("Close_Emotion");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Close_Emotion", null);
     }
 
     private static void PlayTap() => AudioManager.Instance.OrNull()?.PlaySound("OnTap");

@@ -48,8 +48,7 @@ public class SL_Loading : ScreenLayer
         int rounds = 6;
         while (ASyncLoader.Instance.IsAlive() && ASyncLoader.Instance.IsLoading) yield return null;
 
-        var ads = LoadingScreenAds.Policy();
-        while (rounds > 0 && ads is not null && !ads.CanShowAppOpenAd())
+        while (rounds > 0 && MyAdControllers.Instance.OrNull() is { } ads && !ads.CanShowAppOpenAd(ads.DefaultAppOpenAdUnitId))
         {
             yield return new WaitSeconds(1f);
             rounds--;
@@ -64,8 +63,12 @@ public class SL_Loading : ScreenLayer
         // The main scene clears the first-run flag as it starts; what counts is the flag at launch.
         var manager = GameManager.Instance;
         bool firstRun = !manager.IsAlive() || manager.isFirstTimeAtLoad;
-        if (!firstRun) ads?.ShowAppOpenAd();
-        ads?.ShowBannerAd(true, false);
+        var policy = MyAdControllers.Instance;
+        if (policy.IsAlive())
+        {
+            if (!firstRun) policy.ShowAppOpenAd(policy.DefaultAppOpenAdUnitId);
+            policy.ShowBannerAd(true, false);
+        }
 
         FillBar(1f, 1f);
         yield return new WaitSeconds(2f);

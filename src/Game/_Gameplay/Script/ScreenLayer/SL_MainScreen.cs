@@ -38,13 +38,14 @@ public class SL_MainScreen : ScreenLayer
         if (data is not null && !data.isFirstGamePlayed)
         {
             // The first interstitial waits its own first-play time; the flag goes out with the next game save.
-            ScreenAds.FirstPlayCapping(GameSettings.Instance?.remote_first_time_show_inter ?? 0);
+            MyAdControllers.Instance.OrNull()?.SetCustomTimeInterAd(GameSettings.Instance?.remote_first_time_show_inter ?? 0);
             data.isFirstGamePlayed = true;
         }
         MyAdControllers.Instance.OrNull()?.CheckPoint(2);
         ScreenManager.Instance.OrNull()?.ShowScreenGamePlay();
         GameController.Instance.OrNull()?.ChangeModeGamePlay(GamePlayMode.gameMain);
-        if (GameSettings.Instance?.remote_inter_play_button == true) ScreenAds.Interstitial("play_game");
+        GameController.Instance.OrNull()?.slp_Massager.OrNull()?.ShowTutContinue();
+        if (GameSettings.Instance?.remote_inter_play_button == true) MyAdControllers.Instance.OrNull()?.ShowInterAd("play_game", null);
     }
 
     public void OnClickSetting() => ScreenManager.Instance.OrNull()?.ShowScreen(StringStatic.SL_Setting);

@@ -111,7 +111,7 @@ public class SL_Setting : ScreenLayer
     {
         CloseLayer();
         GameManager.Instance.OrNull()?.SaveGameData();
-        ScreenAds.Interstitial("Close_Setting");
+        MyAdControllers.Instance.OrNull()?.ShowInterAd("Close_Setting", null);
     }
 
     private static void ShowPair(UiButton? on, UiButton? off, bool value)

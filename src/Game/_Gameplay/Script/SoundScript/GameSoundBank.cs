@@ -76,6 +76,8 @@ public static class GameSoundBank
                 ClipSynth.Voice("chat2", VoiceSpeaker.Female, "oaia", 0.75f, 1f, 1.25f)), 0.8f),
         };
         list.AddRange(CharacterSounds());
+        list.AddRange(PropSounds.Create());
+        list.AddRange(MachineSounds.Create());
         foreach (var emotion in Emotions)
             foreach (var speaker in Speakers)
             {

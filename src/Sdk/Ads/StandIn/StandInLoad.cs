@@ -1,0 +1,41 @@
+namespace Hospital.Sdk.Ads;
+
+/// <summary>An error the stand-in networks answer with: the code and message a real network would give.</summary>
+public readonly record struct StandInError(int Code, string Message)
+{
+    public static readonly StandInError NoFill = new(3, "No fill.");
+    public static readonly StandInError Network = new(2, "Network error.");
+}
+
+/// <summary>Answers a load the way the current <see cref="AdScenario"/> says, after its delay.</summary>
+public static class StandInLoad
+{
+    /// <summary>Schedules the answer to a load: <paramref name="filled"/> or <paramref name="failed"/>, or nothing at all.</summary>
+    public static void Answer(string network, string what, Action filled, Action<StandInError> failed, bool onWorker = false)
+    {
+        var scenario = AdScenario.Current;
+        switch (scenario.Outcome)
+        {
+            case AdOutcome.Fill:
+                StandInClock.After(scenario.FillDelaySeconds, filled, onWorker);
+                break;
+            case AdOutcome.NoFill:
+                StandInClock.After(scenario.FillDelaySeconds, () => failed(StandInError.NoFill), onWorker);
+                break;
+            case AdOutcome.NetworkError:
+                StandInClock.After(scenario.FillDelaySeconds * 0.5f, () => failed(StandInError.Network), onWorker);
+                break;
+            default:
+                AdJournal.Callback(network, what + ": taken, never answered");
+                break;
+        }
+    }
+
+    /// <summary>Schedules the answer to an initialisation: success unless the scenario says it fails.</summary>
+    public static void Initialise(Action<bool> done, bool onWorker = false)
+    {
+        var scenario = AdScenario.Current;
+        bool ok = !scenario.InitFails;
+        StandInClock.After(scenario.InitDelaySeconds, () => done(ok), onWorker);
+    }
+}

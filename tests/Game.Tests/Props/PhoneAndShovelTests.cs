@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Game.Scenes;
+using Hospital.Game.Tests.Characters;
+using Xunit;
+
+namespace Hospital.Game.Tests.Props;
+
+/// <summary>The desk phone's rings and calls, and the sand shovel's digging.</summary>
+public class PhoneAndShovelTests : GameTestBase
+{
+    private static readonly Vector3 Desk = new(2, 2.25f, 1);
+
+    private static DienThoaiBan Phone() => PhoneBuilder.DeskPhone(new SceneObject("Office").Transform, Desk);
+
+    private static void Seconds(float s) => Step((int)MathF.Round(s * 60f));
+
+    [Fact]
+    public void A_phone_left_alone_rings_at_sixty_seconds_for_five_and_again_at_one_hundred_twenty_five()
+    {
+        var phone = Phone();
+        phone.audioSource!.Clip = new AudioClip("ring", new float[AudioMixer.SampleRate]);
+        var marks = new (float At, bool Ringing)[] { (59.8f, false), (60.2f, true), (64.8f, true), (65.2f, false), (124.8f, false), (125.2f, true), (130.2f, false) };
+        float clock = 0;
+        foreach (var (at, ringing) in marks)
+        {
+            Seconds(at - clock);
+            clock = at;
+            Assert.True(ringing == phone.IsRinging, $"at {at} s");
+            Assert.Equal(ringing, phone.audioSource!.IsPlaying);
+        }
+    }
+
+    [Fact]
+    public void Answered_in_a_hand_it_flies_home_five_seconds_later_and_the_character_lets_go()
+    {
+        var f = CharacterFixture.Build();
+        var phone = Phone();
+        var home = phone.Transform.Position;
+        Seconds(60.5f);
+        Assert.True(phone.IsRinging);
+
+        phone.OnSellected();
+        Assert.False(phone.IsRinging);
+        Assert.True(phone._render!.Enabled);
+        Assert.False(phone.restHandset!.Enabled);
+        phone.OnHold();
+        phone.holderContainThisItem = f.Left;
+        phone.OnInteractItem();
+        f.Left.OnItemEnter(phone);
+        Assert.Same(phone, f.Character.objectActionCur);
+
+        Seconds(4.8f);
+        Assert.Same(phone, f.Character.objectActionCur);
+        Seconds(0.8f);
+        Assert.Null(f.Character.objectActionCur);
+        Assert.Null(f.Left.baseObject);
+        Assert.True(Vector3.Distance(home, phone.Transform.Position) < 1e-3f);
+        Assert.False(phone._render!.Enabled);
+        Assert.True(phone.restHandset!.Enabled);
+        Assert.True(phone.isCanback);
+    }
+
+    [Fact]
+    public void Taken_out_of_the_hand_early_it_flies_home_at_once_and_the_call_does_not_end_later()
+    {
+        var f = CharacterFixture.Build();
+        var phone = Phone();
+        var home = phone.Transform.Position;
+        phone.OnSellected();
+        phone.holderContainThisItem = f.Left;
+        phone.OnInteractItem();
+        f.Left.OnItemEnter(phone);
+        Seconds(2f);
+
+        phone.OnObjExitItem();
+        Assert.True(phone.isCanback);
+        Assert.False(phone.IsInvoking("KetThucNgheDienThoai"));
+        Seconds(0.6f);
+        Assert.True(Vector3.Distance(home, phone.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void The_shovel_digs_once_per_hover_stops_on_leaving_and_goes_home_a_frame_after_being_put_down()
+    {
+        var hall = new SceneObject("Playground").Transform;
+        var shovel = SandShovelBuilder.Build(hall, new Vector3(0, 0.9f, 6.5f), new Vector3(4, 0.42f, 4.6f));
+        var pit = hall.Find("Sandbox Holder")!.GetComponent<HolderHoCat>()!;
+        var home = shovel.Transform.Position;
+
+        using (var log = Log.Capture())
+        {
+            shovel.IsEnterTriggerHolder();
+            shovel.IsEnterTriggerHolder();
+            Assert.Single(log.Entries, e => e.Message == "OnTriggerEnterCat");
+        }
+        Assert.True(shovel.khoiBui!.SceneObject.ActiveSelf);
+        Seconds(0.25f);
+        Assert.True(AwayFromUpright(shovel) > 10f);
+
+        shovel.IsExitTriggerHolder();
+        Assert.False(shovel.khoiBui.SceneObject.ActiveSelf);
+        Seconds(0.55f);
+        Assert.True(AwayFromUpright(shovel) < 0.5f);
+
+        // Put down in the sandbox: a frame later it flies home and the sandbox is free again.
+        shovel.holderContainThisItem = pit;
+        shovel.OnInteractItem();
+        pit.OnItemEnter(shovel);
+        Assert.False(pit.IsHolderEmpty);
+        Step(2);
+        Assert.True(pit.IsHolderEmpty);
+        Seconds(0.6f);
+        Assert.True(Vector3.Distance(home, shovel.Transform.Position) < 1e-3f);
+
+        // Anything else released over the sandbox drops where it is and leaves it free.
+        var box = PropBuilder.MovableBox(hall, new Vector3(0, 2, 6.5f), Color.Red);
+        box.holderContainThisItem = pit;
+        pit.OnItemEnter(box);
+        Assert.True(pit.IsHolderEmpty);
+        Assert.Null(box.holderContainThisItem);
+    }
+
+    /// <summary>Degrees between the shovel's pose and its upright digging pose.</summary>
+    private static float AwayFromUpright(XengSucCat shovel)
+    {
+        var up = MathX.Euler(XengSucCat.DigUp.X, XengSucCat.DigUp.Y, XengSucCat.DigUp.Z);
+        float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(up, shovel.Transform.LocalRotation)));
+        return 2f * MathF.Acos(dot) * 180f / MathF.PI;
+    }
+}
