@@ -10,7 +10,7 @@ namespace Hospital.Desktop;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Hospital.Game.GameBoot.RegisterScenes);
+    public static int Main(string[] args) => Run(args, Hospital.Game.GameBoot.StartForPlayers);
 
     /// <param name="registerScenes">The game's scene registration (tests pass one that fails).</param>
     internal static int Run(string[] args, Action registerScenes)

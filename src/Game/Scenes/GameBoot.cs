@@ -12,6 +12,13 @@ public static class GameBoot
     public const string StartSceneName = Scenes.StartScene.Name;
     public const string MainSceneName = Scenes.HospitalScene.Name;
 
+    /// <summary>The players' start: the services answer from their own threads, as on a device.</summary>
+    public static void StartForPlayers()
+    {
+        Hospital.Sdk.Common.SdkTicker.UseWorkerThreads = true;
+        RegisterScenes();
+    }
+
     public static void RegisterScenes()
     {
         ShippedAssets.Register();

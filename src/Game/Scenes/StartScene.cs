@@ -1,12 +1,11 @@
 using System.Numerics;
 using Hospital.Engine;
-using Hospital.Sdk.Consent;
 
 namespace Hospital.Game.Scenes;
 
 /// <summary>
 /// The start scene (build index 0): the persistent game manager with the loader and the loading screen under it,
-/// the audio manager, and the consent flow, whose completion lets the loader go on.
+/// the audio manager, and the services, whose consent flow's completion lets the loader go on.
 /// </summary>
 public static class StartScene
 {
@@ -27,7 +26,7 @@ public static class StartScene
         AppRoot.CreateAudioManager();
         AdServices.EnsureCreated();
 
-        var consent = new SceneObject("ConsentFlow").AddComponent<ConsentPlaceholder>();
+        var consent = ServicesContent.Build();
         consent.onCompleted.AddBinding(loader, nameof(ASyncLoader.OnConSentComplete));
     }
 

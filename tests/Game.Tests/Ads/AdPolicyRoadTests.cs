@@ -40,6 +40,7 @@ public sealed class AdPolicyRoadTests : GameTestBase
     [Fact]
     public void A_locked_character_unlocks_at_the_end_of_the_video_and_the_unit_loads_again_after_the_close()
     {
+        using var log = Log.Capture();
         Start("fill");
         WorldFixture.Seconds(2f);
         Assert.True(VideoReady);
@@ -49,10 +50,11 @@ public sealed class AdPolicyRoadTests : GameTestBase
         WorldFixture.Frames(2);
         var ad = AdOverlay.Shown!;
         Assert.Equal(("MAX", "REWARDED"), (ad.Network, ad.Format));
-        Assert.Contains(AppsFlyerManager.SentItems, s => s.Name == "af_rewarded_available");
-        var report = Assert.Single(AppsFlyerManager.SentItems, s => s.Revenue is not null);
-        Assert.Equal(("Reward", policy.DefaultRewardedAdUnitId), (report.Values!["ad_type"], report.Values["ad_unit"]));
-        Assert.Equal((Hospital.Sdk.Ads.Max.MaxSdk.ImpressionRevenue, "USD"), (report.Revenue!.Value, report.Revenue.Currency));
+        // Attribution has not started in this fixture: the event is asked for (and dropped), the revenue goes straight to the service.
+        Assert.Contains("check af 1: af_rewarded_available", log.Messages);
+        var report = Assert.Single(Hospital.Sdk.Attribution.AttributionService.RevenueReports);
+        Assert.Equal(("Reward", policy.DefaultRewardedAdUnitId), (report.Extra["ad_type"], report.Extra["ad_unit"]));
+        Assert.Equal((Hospital.Sdk.Ads.Max.MaxSdk.ImpressionRevenue, "USD"), (report.Revenue, report.Currency));
         Assert.DoesNotContain(LockedId, User.itemDresses);
 
         WorldFixture.Seconds(3.1f);

@@ -35,6 +35,7 @@ public class LockTests : GameTestBase
         var analytics = new SceneObject("Analytics");
         if (rewarding) analytics.AddComponent<RewardingAds>();
         else analytics.AddComponent<MyAdControllers>();
+        TestAnalytics.Ready();
         var catalogue = new SceneObject("CharacterManager").AddComponent<CharacterManager>();
         catalogue.characterTable = new DressTable(ItemType.Character) { dressTable = { new DressItem { keyId = Id, priceCandy = Price } } };
         controller = new SceneObject("GameController").AddComponent<GameController>();
@@ -89,8 +90,8 @@ public class LockTests : GameTestBase
         Assert.Equal(unlocked ? 1 : 0, manager.userData.itemDresses.Count(id => id == Id));
         Assert.Equal(notice ? "NOT ENOUGH CANDY" : "", overlay.lastNotification);
         Assert.Equal(unlocked && !ownedAtClick ? 1 : 0, f.Dress.lightened);
-        Assert.Equal(unlocked && !ownedAtClick, log.Contains("Analytics: unLock_character"));
-        Assert.Equal(unlocked, log.Contains("Analytics: candy_spend placement=candy_unlock_character"));
+        Assert.Equal(unlocked && !ownedAtClick, TestAnalytics.Sent("unLock_character"));
+        Assert.Equal(unlocked, TestAnalytics.Sent("use_candy_call placement=candy_unlock_character"));
         if (unlocked && !ownedAtClick)
         {
             var saved = File.ReadAllText(DataFile(GameManager.UserDataFile));

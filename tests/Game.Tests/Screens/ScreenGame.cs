@@ -46,6 +46,7 @@ public sealed class ScreenGame
         }
         // As after the start scene: the managers have loaded the records before the hospital is built.
         AppRoot.EnsureManagers();
+        TestAnalytics.Ready();
         WorldFixture.Frames(1);
         SceneManager.LoadScene(1);
         WorldFixture.Frames(3);

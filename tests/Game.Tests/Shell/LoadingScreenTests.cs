@@ -63,14 +63,15 @@ public sealed class LoadingScreenTests : GameTestBase
     {
         Build(withAds: false);
         new SceneObject("Analytics").AddComponent<MyAdControllers>();
+        TestAnalytics.Ready();
         Step();
         using var log = Log.Capture();
 
         screen.OnClickBtnSkip();
         screen.OnClickBtnSkip();
 
-        Assert.Equal(1, log.Messages.Count(m => m == "Analytics: checkpoint_01_02"));
-        Assert.Equal(2, log.Messages.Count(m => m == "Analytics: click_skip_intro"));
+        Assert.Equal(1, TestAnalytics.Count("checkpoint_01_02"));
+        Assert.Equal(2, TestAnalytics.Count("click_skip_intro"));
         Assert.Equal(new[] { "checkpoint_01_02" }, GameManager.Instance!.gameData!.CheckPoints);
         Assert.Contains("checkpoint_01_02", File.ReadAllText(DataFile("gameData.data")));
         RunFor(9f); // no app-open ad ever becomes ready, so all six rounds pass first

@@ -11,6 +11,7 @@ public class HospitalContentTests : GameTestBase
     {
         GameBoot.RegisterScenes();
         Input.Feed.SetScreenSize(1280, 720);
+        TestAnalytics.Ready();
         SceneManager.LoadScene(1);
         WorldFixture.Frames(3);
         return (MapManager.Instance!, GameController.Instance!);

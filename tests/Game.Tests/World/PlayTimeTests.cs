@@ -18,10 +18,10 @@ public class PlayTimeTests : GameTestBase
         Assert.Equal(61, w.Data.timePlayF1A);
         Assert.Equal(0, w.Data.timePlayF0);
         Assert.Equal(61f, w.Controller._timePlayGame);
-        Assert.Equal(1, log.Messages.Count(m => m == "Analytics: checkpoint_00_04"));
+        Assert.Equal(1, TestAnalytics.Count("checkpoint_00_04"));
         Assert.Equal(new[] { 4 }, w.Data.checkpoints);
-        Assert.Equal(3, log.Messages.Count(m => m == "Analytics: time_play_F1A"));
-        Assert.Equal(3, log.Messages.Count(m => m == "Analytics: play_time_floor placement=time_play_F1A"));
+        Assert.Equal(3, TestAnalytics.Count("time_play_F1A"));
+        Assert.Equal(3, TestAnalytics.Count("play_time_floor placement=time_play_F1A"));
         Assert.Contains("\"timePlayF1A\": 61", w.SavedGameDataText().Replace("\":61", "\": 61"));
     }
 
@@ -34,7 +34,7 @@ public class PlayTimeTests : GameTestBase
         using var log = Log.Capture();
         WorldFixture.Seconds(1f, 0.05f);
         Assert.Equal(20, w.Data.timePlayF3B);
-        Assert.True(log.Contains("Analytics: time_play_F3B"));
+        Assert.True(TestAnalytics.Sent("time_play_F3B"));
         w.Map.RoomCurrentName = "Not a room";
         WorldFixture.Seconds(1f, 0.05f);
         Assert.Equal(1, w.Data.timePlayF0);
@@ -85,7 +85,7 @@ public class PlayTimeTests : GameTestBase
         WorldFixture.Seconds(1f, 0.05f);
         Assert.Equal(40, w.Data.timePlayDress);
         Assert.Equal(40f, w.Controller._timePlayDress);
-        Assert.True(log.Contains("Analytics: time_play_Dress"));
+        Assert.True(TestAnalytics.Sent("time_play_Dress"));
         Assert.Equal(0, w.Data.timePlayF0);
     }
 

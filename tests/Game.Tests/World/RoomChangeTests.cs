@@ -142,8 +142,8 @@ public class RoomChangeTests : GameTestBase
         w.Map.RoomCurrentName = "Tang_2";
         w.Map.RoomCurrentName = StringConst.F02_R2A;
         w.Map.RoomCurrentName = "Nowhere";
-        Assert.Equal(2, log.Messages.Count(m => m == "Analytics: enter_floor_2_A"));
-        Assert.Equal(1, log.Messages.Count(m => m == "Analytics: checkpoint_02_07"));
+        Assert.Equal(2, TestAnalytics.Count("enter_floor_2_A"));
+        Assert.Equal(1, TestAnalytics.Count("checkpoint_02_07"));
         Assert.Contains("checkpoint_02_07", w.Data.CheckPoints);
         Assert.Contains("checkpoint_02_01", w.Data.CheckPoints);
         Assert.Same(w.Rooms["Tang_0"], w.Map.roomProCurrent);

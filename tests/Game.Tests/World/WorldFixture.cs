@@ -38,6 +38,7 @@ public sealed class WorldFixture
         w.Manager.gameData = w.Data;
         w.Manager.userData = new UserData();
         new SceneObject("Analytics").AddComponent<MyAdControllers>();
+        TestAnalytics.Ready();
 
         var root = new SceneObject("Hospital");
         root.SetActive(false);

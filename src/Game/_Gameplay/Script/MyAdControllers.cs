@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using Hospital.Engine;
 using Hospital.Game.Tavik.Ads;
+using Hospital.Game.Tavik.AF;
+using Hospital.Game.Tavik.UMP;
+using Hospital.Sdk.Attribution;
 using Hospital.Game.Tavik.Core;
 using Hospital.Game.Tavik.Utilities;
 
 namespace Hospital.Game;
 
 /// <summary>
-/// The game's ad policy, and its analytics helpers. The game shows rewarded videos only: unlocks and quest claims
+/// The game's ad policy (its analytics helpers are in MyAdControllers.Analytics.cs). The game shows rewarded videos only: unlocks and quest claims
 /// ask for one with their placement, and when none is ready the no-video popup answers. The interstitial and logo
 /// requests of the screens and props show nothing, the app-open request answers no and the banner stays hidden.
 /// After a reward or a close the interstitial and app-open capping times start again; every impression's revenue
@@ -17,15 +20,9 @@ namespace Hospital.Game;
 /// clears the rewarded capping time, waits for the game manager, starts the interstitial capping time (not on the
 /// very first run) and subscribes the revenue reports. The first loads come when the MAX mediation is ready.</para>
 /// </summary>
-public class MyAdControllers : AdController<MyAdControllers>
+public partial class MyAdControllers : AdController<MyAdControllers>
 {
     public const string NoVideoLog = "Show Popup no video";
-
-    /// <summary>
-    /// While set, checkpoints are neither reported nor remembered: a development start puts the player in a place
-    /// without walking there, and the once-only checkpoints of the way must stay for a real first visit.
-    /// </summary>
-    public bool holdCheckPoints;
 
     /// <summary>The display name of the device's region, sent with every revenue report.</summary>
     public string countryName = "";
@@ -214,68 +211,19 @@ public class MyAdControllers : AdController<MyAdControllers>
     {
         var revenue = info.adRevenueInfo;
         if (revenue is null) return;
-        AppsFlyerManager.LogAdRevenue(revenue, new Dictionary<string, string>
-        {
-            ["country"] = countryName,
-            ["ad_unit"] = adUnit,
-            ["ad_type"] = adType,
-            ["placement"] = revenue.Placement ?? "",
-        });
+        // Revenue goes straight to the attribution service, whether or not its manager has started.
+        AttributionService.LogAdRevenue(new RevenueReport(revenue.AdSource, revenue.AdPlatform, revenue.Currency, revenue.Value,
+            new Dictionary<string, string>
+            {
+                ["country"] = countryName,
+                ["ad_unit"] = adUnit,
+                ["ad_type"] = adType,
+                ["placement"] = revenue.Placement ?? "",
+            }));
     }
 
     public void AddListenClickedInter() => AdsManager.AddInterAdClickedListener(OnClickedInterAd);
     public void AddListenClickedReward() => AdsManager.AddRewardedAdClickedListener(OnRewardedAdClickedListener);
     private void OnClickedInterAd(AdReportInfo info) => Log.Info("On Clicked Inter Ad");
     private void OnRewardedAdClickedListener(AdReportInfo info) => Log.Info("OnRewardedAd Clicked Listener");
-
-    // Analytics helpers: events go to the log until the analytics service exists; checkpoints are remembered in
-    // GameData, so each is reported once per install.
-
-    public void LogEvent(string eventName) => Log.Info($"Analytics: {eventName}");
-
-    public void LogEvent(string eventName, string paramName, string value) => Log.Info($"Analytics: {eventName} {paramName}={value}");
-
-    public void LogEvent(string eventName, string paramName, int value) => Log.Info($"Analytics: {eventName} {paramName}={value}");
-
-    /// <summary>Candy was spent for <paramref name="placement"/>.</summary>
-    public void LogEventCandy(string placement) => LogEvent("candy_spend", "placement", placement);
-
-    public void LogEventUnlockItemAds(string param) => LogEvent("unlock_item_ad", "placement", "item_" + param);
-
-    public void LogEventUnlockItemCandy(string param) => LogEvent("unlock_item_candy", "placement", "item_" + param);
-
-    /// <summary>"play_time_floor" with the placement, then an event named like the value itself.</summary>
-    public void LogEvenPlayTime(string value)
-    {
-        LogEvent("play_time_floor", "placement", value);
-        LogEvent(value);
-    }
-
-    /// <summary>A path-0 checkpoint, reported the first time ever and remembered in <see cref="GameData.checkpoints"/>.</summary>
-    public void CheckPoint(int checkPoint)
-    {
-        var manager = GameManager.Instance;
-        var data = manager.OrNull()?.gameData;
-        if (data is null || holdCheckPoints) return;
-        if (data.checkpoints.Contains(checkPoint)) return;
-        LogEvent(CheckPointKey(0, checkPoint));
-        data.checkpoints.Add(checkPoint);
-        manager!.SaveGameData();
-    }
-
-    /// <summary>A checkpoint of a path, reported the first time ever and remembered by its key in <see cref="GameData.CheckPoints"/>.</summary>
-    public void CheckPoint(int path, int checkpoint)
-    {
-        var manager = GameManager.Instance;
-        var data = manager.OrNull()?.gameData;
-        if (data is null || holdCheckPoints) return;
-        string key = CheckPointKey(path, checkpoint);
-        if (data.CheckPoints.Contains(key)) return;
-        LogEvent(key);
-        data.CheckPoints.Add(key);
-        manager!.SaveGameData();
-    }
-
-    /// <summary>"checkpoint_" + path + "_" + number, each at least two digits.</summary>
-    public static string CheckPointKey(int path, int checkpoint) => $"checkpoint_{path:00}_{checkpoint:00}";
 }

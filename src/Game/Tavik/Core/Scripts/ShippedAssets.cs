@@ -1,4 +1,5 @@
 using Hospital.Engine;
+using Hospital.Game.Tavik.AF;
 using Hospital.Game.Tavik.Core;
 
 namespace Hospital.Game.Tavik.Utilities.Singleton;
@@ -19,6 +20,7 @@ public static class ShippedAssets
             // A development run (debug build) reads the development remote keys.
             runtimeEnvironment = App.IsDebugBuild ? BuildSettings.RuntimeEnvironment.Development : BuildSettings.RuntimeEnvironment.Production,
         },
+        [nameof(AttributionSettings)] = () => new AttributionSettings { devKey = "standin-attribution-dev-key" },
     };
 
     /// <summary>Registers every shipped asset that is not registered yet (a test may have put its own in place).</summary>

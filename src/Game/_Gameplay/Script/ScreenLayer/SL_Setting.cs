@@ -61,8 +61,9 @@ public class SL_Setting : ScreenLayer
         if (b_Modify.IsAlive()) b_Modify.SceneObject.SetActive(PrivacyOptionsRequired);
     }
 
-    /// <summary>The consent step of this build asks for no privacy options, so the button stays hidden.</summary>
-    private static bool PrivacyOptionsRequired => false;
+    /// <summary>Players the consent service had to ask may change their answer here.</summary>
+    private static bool PrivacyOptionsRequired
+        => Hospital.Sdk.Consent.ConsentService.PrivacyOptionsRequirementStatus == Hospital.Sdk.Consent.PrivacyOptionsRequirementStatus.Required;
 
     // Each switch button hides itself when clicked, so the switches play their own tap: the music ones first,
     // the sound ones after switching, so turning the sounds off is silent and turning them on is heard.
@@ -95,9 +96,15 @@ public class SL_Setting : ScreenLayer
 
     private static void PlayTap() => AudioManager.Instance.OrNull()?.PlaySound("OnTap");
 
+    /// <summary>Opens the consent service's privacy-options form; the button is usable again once it is dismissed.</summary>
     public void OnClickModify()
     {
-        if (b_Modify.IsAlive()) b_Modify.Interactable = PrivacyOptionsRequired;
+        PlayTap();
+        if (b_Modify.IsAlive()) b_Modify.Interactable = false;
+        Hospital.Sdk.Consent.ConsentService.ShowPrivacyOptionsForm(_ =>
+        {
+            if (b_Modify.IsAlive()) b_Modify.Interactable = PrivacyOptionsRequired;
+        });
     }
 
     public void OnClickClose()

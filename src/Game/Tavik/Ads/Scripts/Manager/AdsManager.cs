@@ -58,7 +58,7 @@ public partial class AdsManager : SingletonServiceManager<AdsManager>
         SetupMRecAdsEvents();
         SetupNativeAdEvents();
         SetupRewardedAdEvents();
-        yield return ConsentFlow.WaitConsentFlowComplete();
+        yield return Hospital.Game.Tavik.UMP.ConsentFlow.WaitConsentFlowComplete();
         foreach (var mediation in adsMediations)
             if (mediation.IsAlive()) mediation.SceneObject.SetActive(true);
     }
