@@ -32,8 +32,8 @@ public sealed class DressShopVisitTests : GameTestBase
 
         Assert.Equal(opens, Shop.SceneObject.ActiveSelf);
         Assert.Equal(opens, h.Controller.IsModeDress);
-        Assert.Equal(opens, log.Contains("Analytics: enter_floor_1_dress"));
-        Assert.Equal(opens, log.Contains("Analytics: play_dress"));
+        Assert.Equal(opens, TestAnalytics.Sent("enter_floor_1_dress"));
+        Assert.Equal(opens, TestAnalytics.Sent("play_dress"));
         if (opens) Assert.Same(entrance.pointDress, h.Map.pointDress);
     }
 

@@ -22,6 +22,7 @@ public sealed class OutfitFixture
         var f = new OutfitFixture();
         f.Game = new SceneObject("GameManager").AddComponent<GameManager>();
         FrameLoop.RunFrame();
+        TestAnalytics.Ready();
         f.Game.gameData = new GameData();
         f.Game.userData = saved ?? new UserData();
         f.Manager = new SceneObject("CharacterManager").AddComponent<CharacterManager>();

@@ -77,11 +77,11 @@ public sealed class ShopTests : GameTestBase
         Assert.Equal(bought ? "" : "NOT ENOUGH CANDY", overlay.lastNotification);
         string[] events =
         [
-            "Analytics: candy_spend placement=candy_unlock_item_dress",
-            "Analytics: unlock_item_candy placement=item_Hat_Crown",
-            "Analytics: unLock_item_dress name_item_dress=Hat_Crown",
+            "use_candy_call placement=candy_unlock_item_dress",
+            "unlock_item_candy placement=item_Hat_Crown",
+            "unLock_item_dress name_item_dress=Hat_Crown",
         ];
-        Assert.All(events, e => Assert.Equal(bought, log.Contains(e)));
+        Assert.All(events, e => Assert.Equal(bought, TestAnalytics.Sent(e)));
         var onDisk = SaveFile.Load(GameManager.UserDataKey, GameManager.UserDataFile, new UserData());
         if (bought) Assert.Equal(0, onDisk.candyCoin); // spent and saved
     }

@@ -29,6 +29,7 @@ public sealed class HospitalPlace
         // The game manager outlives scene loads, as after the start screen; the characters' locks read its records.
         new SceneObject("GameManager").AddComponent<GameManager>();
         FrameLoop.RunFrame(); // its start step loads the records
+        TestAnalytics.Ready();
         SceneManager.LoadScene(1);
         WorldFixture.Frames(6);
         // Past the first-time hints: the pan hint would stop the camera and end the first press.

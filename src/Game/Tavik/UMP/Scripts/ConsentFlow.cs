@@ -54,6 +54,11 @@ public sealed class ConsentFlow : SingletonMonoBehaviour<ConsentFlow>
     /// <summary>One consent pass: update the consent information, show the form if needed, and wait for completion.</summary>
     public static IEnumerator ShowConsentFlowUI()
     {
+        if (!Exists())
+        {
+            Log.Info("ConsentFlow:ShowConsentFlowUI: no consent flow in this run");
+            yield break;
+        }
         var flow = Instance;
         // Taken here, on the main thread: the service's answers may come from elsewhere.
         if (!flow.dispatcher.IsAlive()) flow.dispatcher = MainThreadDispatcher.Instance;
@@ -68,10 +73,19 @@ public sealed class ConsentFlow : SingletonMonoBehaviour<ConsentFlow>
     /// <summary>Ends once the flow has completed: checks at once, then once per <see cref="readyCheckInterval"/> of real time.</summary>
     public static IEnumerator WaitConsentFlowComplete()
     {
+        // A run that starts straight in the hospital (a development start, a tool, a test) has no consent to wait for;
+        // making a flow here would put a consent form over a game that never asked for one.
+        if (!Exists())
+        {
+            Log.Info("ConsentFlow:WaitConsentFlowComplete: no consent flow in this run");
+            yield break;
+        }
         var flow = Instance;
         while (!flow.isCompleted) yield return flow.ReadyCheck;
         Log.Info("ConsentFlow:WaitConsentFlowComplete: completed");
     }
+
+    private static bool Exists() => HasInstance || SceneQuery.FindFirst<ConsentFlow>(includeInactive: true).IsAlive();
 
     /// <summary>Opens the own privacy popup together with the service's privacy-options form.</summary>
     public static void ShowPolicyOptionsForm() => Instance.StartRoutine(Instance.PolicyOptions());
