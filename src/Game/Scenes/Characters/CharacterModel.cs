@@ -31,6 +31,13 @@ public sealed class CharacterParts
 public static class CharacterModel
 {
     private static readonly Dictionary<string, Material> paints = new();
+
+    // A character stands a hundred-odd pixels tall, so its small parts need few facets: ears, hands and thumbs are
+    // a few pixels across, and each character is drawn many times over in the halls. The head keeps its fine mesh.
+    private const int SmallSegments = 12, SmallRings = 8;
+    private const int LimbSegments = 12, LimbCapRings = 4;
+    private const int BodySegments = 16, BodyCapRings = 6;
+
     /// <summary>The joints of the body being built: a layer change walks each joint and its direct children, which reaches every mesh.</summary>
     [ThreadStatic] private static List<Transform>? joints;
 
@@ -52,8 +59,8 @@ public static class CharacterModel
         var pants = Paint(look.Pants);
 
         // Body: hips in the trousers' colour, a round tummy and chest in the shirt's.
-        Part(hips, "Pelvis", Primitives.Capsule(0.36f, 0.72f), new Vector3(0, 0.02f, 0), pants, euler: new Vector3(0, 0, 90));
-        Part(chest, "Torso", Primitives.Capsule(0.4f, 0.95f), new Vector3(0, 0.28f, 0), shirt);
+        Part(hips, "Pelvis", Primitives.Capsule(0.36f, 0.72f, BodySegments, BodyCapRings), new Vector3(0, 0.02f, 0), pants, euler: new Vector3(0, 0, 90));
+        Part(chest, "Torso", Primitives.Capsule(0.4f, 0.95f, BodySegments, BodyCapRings), new Vector3(0, 0.28f, 0), shirt);
         Part(chest, "Collar", Primitives.Torus(0.2f, 0.06f), new Vector3(0, 0.66f, 0), Paint("#FFFFFF"));
         if (look.Skirt) Part(hips, "Skirt", Primitives.Cone(0.62f, 0.75f), new Vector3(0, -0.28f, 0), pants);
         if (look.Belly) Part(chest, "Belly", Primitives.Sphere(0.42f), new Vector3(0, 0.12f, -0.28f), shirt);
@@ -64,7 +71,7 @@ public static class CharacterModel
         var headCentre = new Vector3(0, HeadCentre, 0);
         Part(head, "Head Ball", Primitives.Sphere(HeadRadius, 28, 20), headCentre, skin);
         foreach (float side in new[] { -1f, 1f })
-            Part(head, "Ear", Primitives.Sphere(0.14f), headCentre + new Vector3(side * 0.6f, -0.04f, 0.02f), skin);
+            Part(head, "Ear", Primitives.Sphere(0.14f, SmallSegments, SmallRings), headCentre + new Vector3(side * 0.6f, -0.04f, 0.02f), skin);
         Hair(head, headCentre, look);
         if (look.Cap is { } cap)
         {
@@ -100,24 +107,24 @@ public static class CharacterModel
     private static Transform Arm(Transform chest, string side, float sign, Material sleeve, Material skin)
     {
         var shoulder = Joint("Shoulder" + side, chest, new Vector3(sign * ShoulderWidth, ShoulderRise, 0));
-        Part(shoulder, "Shoulder Ball", Primitives.Sphere(0.17f), Vector3.Zero, sleeve);
-        Part(shoulder, "Upper Arm", Primitives.Capsule(0.14f, 0.5f), new Vector3(0, -UpperArm * 0.5f, 0), sleeve);
+        Part(shoulder, "Shoulder Ball", Primitives.Sphere(0.17f, SmallSegments, SmallRings), Vector3.Zero, sleeve);
+        Part(shoulder, "Upper Arm", Primitives.Capsule(0.14f, 0.5f, LimbSegments, LimbCapRings), new Vector3(0, -UpperArm * 0.5f, 0), sleeve);
         var elbow = Joint("Elbow" + side, shoulder, new Vector3(0, -UpperArm, 0));
-        Part(elbow, "Forearm", Primitives.Capsule(0.115f, 0.44f), new Vector3(0, -Forearm * 0.5f, 0), skin);
+        Part(elbow, "Forearm", Primitives.Capsule(0.115f, 0.44f, LimbSegments, LimbCapRings), new Vector3(0, -Forearm * 0.5f, 0), skin);
         var hand = Joint("Hand" + side, elbow, new Vector3(0, -Forearm, 0));
-        Part(hand, "Hand Ball", Primitives.Sphere(0.16f), new Vector3(0, -0.06f, 0), skin);
-        Part(hand, "Thumb", Primitives.Sphere(0.07f), new Vector3(-sign * 0.02f, -0.02f, -0.13f), skin);
+        Part(hand, "Hand Ball", Primitives.Sphere(0.16f, SmallSegments, SmallRings), new Vector3(0, -0.06f, 0), skin);
+        Part(hand, "Thumb", Primitives.Sphere(0.07f, SmallSegments, SmallRings), new Vector3(-sign * 0.02f, -0.02f, -0.13f), skin);
         return hand;
     }
 
     private static void Leg(Transform hips, string side, float sign, Material pants, Material skin, Material shoe, bool skirt)
     {
         var leg = Joint("Leg" + side, hips, new Vector3(sign * LegSpread, -LegDrop, 0));
-        Part(leg, "Thigh", Primitives.Capsule(0.17f, 0.55f), new Vector3(0, -Thigh * 0.5f, 0), skirt ? skin : pants);
+        Part(leg, "Thigh", Primitives.Capsule(0.17f, 0.55f, LimbSegments, LimbCapRings), new Vector3(0, -Thigh * 0.5f, 0), skirt ? skin : pants);
         var knee = Joint("Knee" + side, leg, new Vector3(0, -Thigh, 0));
-        Part(knee, "Shin", Primitives.Capsule(0.145f, 0.46f), new Vector3(0, -Shin * 0.5f, 0), skirt ? skin : pants);
+        Part(knee, "Shin", Primitives.Capsule(0.145f, 0.46f, LimbSegments, LimbCapRings), new Vector3(0, -Shin * 0.5f, 0), skirt ? skin : pants);
         var foot = Joint("Foot" + side, knee, new Vector3(0, -Shin, 0));
-        Part(foot, "Shoe", Primitives.Capsule(0.14f, 0.5f), new Vector3(0, -0.02f, -0.09f), shoe, euler: new Vector3(90, 0, 0));
+        Part(foot, "Shoe", Primitives.Capsule(0.14f, 0.5f, LimbSegments, LimbCapRings), new Vector3(0, -0.02f, -0.09f), shoe, euler: new Vector3(90, 0, 0));
     }
 
     private static void Hair(Transform head, Vector3 centre, CharacterLook look)
@@ -144,7 +151,7 @@ public static class CharacterModel
                 for (int i = 0; i < 7; i++)
                 {
                     float a = (i / 6f) * MathF.PI;
-                    Part(head, "Curl", Primitives.Sphere(0.2f), centre + new Vector3(MathF.Cos(a) * 0.62f, MathF.Sin(a) * 0.55f + 0.05f, -0.05f), hair);
+                    Part(head, "Curl", Primitives.Sphere(0.2f, SmallSegments, SmallRings), centre + new Vector3(MathF.Cos(a) * 0.62f, MathF.Sin(a) * 0.55f + 0.05f, -0.05f), hair);
                 }
                 return;
             case HairStyle.Bun:
@@ -156,7 +163,7 @@ public static class CharacterModel
                 foreach (float side in new[] { -1f, 1f })
                 {
                     Part(head, "Pigtail", Primitives.Sphere(0.26f), centre + new Vector3(side * 0.72f, 0.1f, 0.1f), hair);
-                    Part(head, "Hair Tie", Primitives.Sphere(0.09f), centre + new Vector3(side * 0.55f, 0.18f, 0.05f), Paint("#FF4F8B"));
+                    Part(head, "Hair Tie", Primitives.Sphere(0.09f, SmallSegments, SmallRings), centre + new Vector3(side * 0.55f, 0.18f, 0.05f), Paint("#FF4F8B"));
                 }
                 return;
         }

@@ -87,8 +87,9 @@ internal sealed class HospitalKit
     public MeshRenderer Cylinder(Transform parent, string name, float radius, float height, Vector3 position, Material material, Vector3? euler = null)
         => Shape(parent, name, Primitives.Cylinder(radius, height), position, material, euler);
 
+    /// <summary>A ball with as many facets as its size shows: small ones (bulbs, fruit, knobs) are a few pixels across.</summary>
     public MeshRenderer Ball(Transform parent, string name, float radius, Vector3 position, Material material)
-        => Shape(parent, name, Primitives.Sphere(radius), position, material);
+        => Shape(parent, name, radius < 0.25f ? Primitives.Sphere(radius, 12, 8) : radius < 0.7f ? Primitives.Sphere(radius, 16, 10) : Primitives.Sphere(radius), position, material);
 
     /// <summary>A flat picture facing the camera.</summary>
     public MeshRenderer Quad(Transform parent, string name, Vector2 size, Vector3 position, Material material)
