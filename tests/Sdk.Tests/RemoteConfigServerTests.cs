@@ -1,11 +1,12 @@
 using Hospital.Engine;
+using Hospital.Engine.Tests;
 using Hospital.Sdk.Common;
 using Hospital.Sdk.RemoteConfig;
 using Xunit;
 
 namespace Hospital.Sdk.Tests;
 
-public sealed class RemoteConfigServerTests : SdkTestBase
+public sealed class RemoteConfigServerTests : EngineTestBase
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hospital-sdk-tests", Guid.NewGuid().ToString("N"));
     private readonly string previous = App.PersistentDataPath;

@@ -1,4 +1,5 @@
 using Hospital.Engine;
+using Hospital.Engine.Tests;
 using Hospital.Sdk.Review;
 using Xunit;
 
@@ -8,7 +9,7 @@ namespace Hospital.Sdk.Tests;
 /// The desktop stand-in of the store's review: a request hands out a card a frame later, a launch shows it as a modal
 /// with the store page and ends when the modal closes; a spent card or a missing store ends in an error at once.
 /// </summary>
-public sealed class ReviewManagerTests : SdkTestBase
+public sealed class ReviewManagerTests : EngineTestBase
 {
     private const string Page = "https://example.org/store/hospital";
     private readonly List<string> opened = new();

@@ -1,10 +1,11 @@
 using Hospital.Engine;
+using Hospital.Engine.Tests;
 using Hospital.Sdk.Common;
 using Xunit;
 
 namespace Hospital.Sdk.Tests;
 
-public sealed class StandInClockTests : SdkTestBase
+public sealed class StandInClockTests : EngineTestBase
 {
     [Fact]
     public void Work_is_released_by_the_frame_on_which_it_falls_due_and_posts_run_on_the_next_tick()

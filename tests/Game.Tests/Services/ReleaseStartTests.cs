@@ -10,60 +10,53 @@ namespace Hospital.Game.Tests.Services;
 
 public sealed class ReleaseStartTests : GameTestBase
 {
+    private readonly bool wasDebug = App.IsDebugBuild;
+
+    /// <summary>A start from the start scene, as a shipped or a development build, for a player the consent form asks; 10 s stepped.</summary>
+    private static HeadlessHost StartAsked(bool development)
+    {
+        App.IsDebugBuild = development;
+        var scenario = new StandInScenario();
+        scenario.consent.status = "Required";
+        StandInScenario.Current = scenario;
+        var host = new HeadlessHost(GameBoot.RegisterScenes);
+        host.Load(0);
+        host.StepSeconds(10f);
+        return host;
+    }
+
+    public override void Dispose()
+    {
+        App.IsDebugBuild = wasDebug;
+        base.Dispose();
+    }
+
     [Theory]
     [InlineData("Agree")]
     [InlineData("No thanks")]
     public void A_shipped_build_shows_the_consent_form_before_the_hospital_and_starts_the_services(string answer)
     {
-        bool wasDebug = App.IsDebugBuild;
-        App.IsDebugBuild = false;
-        try
-        {
-            var scenario = new StandInScenario();
-            scenario.consent.status = "Required";
-            StandInScenario.Current = scenario;
-            var host = new HeadlessHost(GameBoot.RegisterScenes);
-            host.Load(0);
-            host.StepSeconds(10f);
+        var host = StartAsked(development: false);
 
-            // The loader waits for the player's answer.
-            Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
-            var form = ConsentService.OpenForm;
-            Assert.NotNull(form);
-            form!.Press(answer);
-            host.StepSeconds(4f);
-            Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        // The loader waits for the player's answer.
+        Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
+        var form = ConsentService.OpenForm;
+        Assert.NotNull(form);
+        form!.Press(answer);
+        host.StepSeconds(4f);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
 
-            Assert.True(RemoteConfigManager.Instance.IsInitialized());
-            Assert.Contains(AnalyticsBackend.Events, e => e.Name == "checkpoint_00_01");
-            Assert.Equal(30, LocalNotificationService.Scheduled.Count);
-            Assert.True(File.Exists(DataFile(AnalyticsBackend.LogFileName)));
-        }
-        finally
-        {
-            App.IsDebugBuild = wasDebug;
-        }
+        Assert.True(RemoteConfigManager.Instance.IsInitialized());
+        Assert.Contains(AnalyticsBackend.Events, e => e.Name == "checkpoint_00_01");
+        Assert.Equal(30, LocalNotificationService.Scheduled.Count);
+        Assert.True(File.Exists(DataFile(AnalyticsBackend.LogFileName)));
     }
 
     [Fact]
     public void A_development_build_loads_the_hospital_whatever_the_consent_form_waits_for()
     {
-        bool wasDebug = App.IsDebugBuild;
-        App.IsDebugBuild = true;
-        try
-        {
-            var scenario = new StandInScenario();
-            scenario.consent.status = "Required";
-            StandInScenario.Current = scenario;
-            var host = new HeadlessHost(GameBoot.RegisterScenes);
-            host.Load(0);
-            host.StepSeconds(10f);
-            Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
-            Assert.NotNull(ConsentService.OpenForm);
-        }
-        finally
-        {
-            App.IsDebugBuild = wasDebug;
-        }
+        StartAsked(development: true);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        Assert.NotNull(ConsentService.OpenForm);
     }
 }

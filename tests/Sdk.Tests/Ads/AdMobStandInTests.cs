@@ -1,3 +1,4 @@
+using Hospital.Engine.Tests;
 using Hospital.Sdk.Ads;
 using Hospital.Sdk.Ads.AdMob;
 using Xunit;
@@ -5,7 +6,7 @@ using Xunit;
 namespace Hospital.Sdk.Tests.Ads;
 
 /// <summary>The AdMob stand-in: which thread its answers come on, its loads, and its one-time full-screen ads.</summary>
-public sealed class AdMobStandInTests : SdkTestBase
+public sealed class AdMobStandInTests : EngineTestBase
 {
     private static void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 

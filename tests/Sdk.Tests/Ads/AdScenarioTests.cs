@@ -1,11 +1,12 @@
 using Hospital.Engine;
+using Hospital.Engine.Tests;
 using Hospital.Sdk.Ads;
 using Xunit;
 
 namespace Hospital.Sdk.Tests.Ads;
 
 /// <summary>The scenario's settings file.</summary>
-public sealed class AdScenarioTests : SdkTestBase
+public sealed class AdScenarioTests : EngineTestBase
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "hospital-sdk-tests", Guid.NewGuid().ToString("N"));
     private readonly string previous = App.PersistentDataPath;

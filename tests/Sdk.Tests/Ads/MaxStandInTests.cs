@@ -1,4 +1,6 @@
 using Hospital.Engine;
+using Hospital.Engine.Tests;
+using Hospital.Sdk.Common;
 using Hospital.Sdk.Ads;
 using Hospital.Sdk.Ads.Max;
 using Xunit;
@@ -6,7 +8,7 @@ using Xunit;
 namespace Hospital.Sdk.Tests.Ads;
 
 /// <summary>The MAX stand-in: answers by scenario from its tick, rewarded shows, views, and its journal.</summary>
-public sealed class MaxStandInTests : SdkTestBase
+public sealed class MaxStandInTests : EngineTestBase
 {
     private const string Unit = "max-rewarded-test";
     private readonly List<string> heard = new();
@@ -48,7 +50,7 @@ public sealed class MaxStandInTests : SdkTestBase
 
         Assert.Equal(answer is null ? ["init True"] : ["init True", answer], heard);
         Assert.Equal(ready, MaxSdk.IsRewardedAdReady(Unit));
-        Assert.Equal(0, StandInClock.PendingCount);
+        Assert.Equal(0, SdkTicker.PendingCount);
         if (answer is null) Assert.Contains(AdJournal.Texts(), t => t.Contains("never answered"));
     }
 

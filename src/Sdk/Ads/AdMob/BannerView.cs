@@ -1,4 +1,5 @@
 using Hospital.Engine;
+using Hospital.Sdk.Common;
 
 namespace Hospital.Sdk.Ads.AdMob;
 
@@ -40,7 +41,7 @@ public sealed class BannerView
         AdJournal.Call(MobileAds.Network, "Show BANNER " + AdUnitId);
         bool was = IsShown;
         if (strip.IsAlive()) strip.SetShown(true);
-        if (!was && loaded) StandInClock.After(0f, Paid, MobileAds.OnWorker);
+        if (!was && loaded) SdkTicker.AfterOnThread(0f, Paid, MobileAds.OnWorker);
     }
 
     public void Hide()
@@ -57,11 +58,11 @@ public sealed class BannerView
 
     private void Paid() => Raise("OnAdPaid", () => OnAdPaid?.Invoke(new AdValue { Value = FullScreenAd.ImpressionMicros / 10, CurrencyCode = "USD" }));
 
-    private void Clicked() => StandInClock.After(0f, () =>
+    private void Clicked() => SdkTicker.AfterOnThread(0f, () =>
     {
         Raise("OnAdClicked", () => OnAdClicked?.Invoke());
         Raise("OnAdFullScreenContentOpened", () => OnAdFullScreenContentOpened?.Invoke());
-        StandInClock.After(0.5f, () => Raise("OnAdFullScreenContentClosed", () => OnAdFullScreenContentClosed?.Invoke()), MobileAds.OnWorker);
+        SdkTicker.AfterOnThread(0.5f, () => Raise("OnAdFullScreenContentClosed", () => OnAdFullScreenContentClosed?.Invoke()), MobileAds.OnWorker);
     }, MobileAds.OnWorker);
 
     private void Raise(string name, Action raise)

@@ -1,4 +1,5 @@
 using Hospital.Engine;
+using Hospital.Sdk.Common;
 
 namespace Hospital.Sdk.Ads.AdMob;
 
@@ -57,7 +58,7 @@ public abstract class FullScreenAd
         Later("OnAdPaid", () => OnAdPaid?.Invoke(new AdValue { Value = ImpressionMicros, CurrencyCode = "USD" }));
     }
 
-    private void Later(string name, Action raise) => StandInClock.After(0f, () =>
+    private void Later(string name, Action raise) => SdkTicker.AfterOnThread(0f, () =>
     {
         AdJournal.Callback(MobileAds.Network, name + " " + Format + " " + AdUnitId);
         raise();
@@ -70,7 +71,7 @@ public abstract class FullScreenAd
         AdJournal.Call(MobileAds.Network, "Load " + format + " " + adUnitId);
         if (!MobileAds.IsInitialized)
         {
-            StandInClock.After(0f, () =>
+            SdkTicker.AfterOnThread(0f, () =>
             {
                 AdJournal.Callback(MobileAds.Network, "Load " + format + " " + adUnitId + ": failed, not initialised");
                 adLoadCallback(null, new LoadAdError(0, "The network is not initialised."));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hospital.Engine;
+using Hospital.Sdk.Common;
 
 namespace Hospital.Sdk.Ads.Max;
 
@@ -116,7 +117,7 @@ public static class MaxSdk
         if (!unit.Ready || AdOverlay.Shown.IsAlive())
         {
             var error = new MaxErrorInfo { Code = -24, Message = "Ad not ready", AdLoadFailureInfo = "The ad is not loaded or another ad is showing." };
-            StandInClock.After(0f, () =>
+            SdkTicker.AfterOnThread(0f, () =>
             {
                 AdJournal.Callback(Network, "OnAdDisplayFailed " + format + " " + id);
                 callbacks.DisplayFailed(id, error, info);
@@ -126,24 +127,24 @@ public static class MaxSdk
         unit.Ready = false;
         var overlayCallbacks = new AdOverlayCallbacks
         {
-            Clicked = () => StandInClock.After(0f, () =>
+            Clicked = () => SdkTicker.AfterOnThread(0f, () =>
             {
                 AdJournal.Callback(Network, "OnAdClicked " + format + " " + id);
                 callbacks.Clicked(id, info);
             }),
-            Finished = rewarded ? () => StandInClock.After(0f, () =>
+            Finished = rewarded ? () => SdkTicker.AfterOnThread(0f, () =>
             {
                 AdJournal.Callback(Network, "OnAdReceivedReward " + format + " " + id);
                 callbacks.ReceivedReward(id, new MaxReward("coins", 1), info);
             }) : null,
-            Closed = () => StandInClock.After(0f, () =>
+            Closed = () => SdkTicker.AfterOnThread(0f, () =>
             {
                 AdJournal.Callback(Network, "OnAdHidden " + format + " " + id);
                 callbacks.Hidden(id, info);
             }),
         };
         AdOverlay.Show(Network, format, id, rewarded, AdScenario.Current.AdSeconds, overlayCallbacks);
-        StandInClock.After(0f, () =>
+        SdkTicker.AfterOnThread(0f, () =>
         {
             AdJournal.Callback(Network, "OnAdDisplayed " + format + " " + id);
             callbacks.Displayed(id, info);
@@ -196,13 +197,13 @@ public static class MaxSdk
         if (views.TryGetValue(key, out var old) && old.IsAlive()) return;
         var info = Info(format, id);
         // A click opens the sponsor's page over the game (expanded) and coming back collapses it again.
-        views[key] = BannerStrip.Create(Network, id, box, new Color(0, 0, 0, 0), () => StandInClock.After(0f, () =>
+        views[key] = BannerStrip.Create(Network, id, box, new Color(0, 0, 0, 0), () => SdkTicker.AfterOnThread(0f, () =>
         {
             AdJournal.Callback(Network, "OnAdClicked " + format + " " + id);
             callbacks.Clicked(id, info);
             AdJournal.Callback(Network, "OnAdExpanded " + format + " " + id);
             callbacks.Expanded(id, info);
-            StandInClock.After(0.5f, () =>
+            SdkTicker.AfterOnThread(0.5f, () =>
             {
                 AdJournal.Callback(Network, "OnAdCollapsed " + format + " " + id);
                 callbacks.Collapsed(id, info);
@@ -237,7 +238,7 @@ public static class MaxSdk
     private static void Impression(string format, string id, MaxViewCallbacks callbacks)
     {
         var info = Info(format, id);
-        StandInClock.After(0f, () =>
+        SdkTicker.AfterOnThread(0f, () =>
         {
             AdJournal.Callback(Network, "OnAdRevenuePaid " + format + " " + id);
             callbacks.RevenuePaid(id, info);

@@ -1,3 +1,4 @@
+using Hospital.Sdk.Common;
 namespace Hospital.Sdk.Ads;
 
 /// <summary>An error the stand-in networks answer with: the code and message a real network would give.</summary>
@@ -17,13 +18,13 @@ public static class StandInLoad
         switch (scenario.Outcome)
         {
             case AdOutcome.Fill:
-                StandInClock.After(scenario.FillDelaySeconds, filled, onWorker);
+                SdkTicker.AfterOnThread(scenario.FillDelaySeconds, filled, onWorker);
                 break;
             case AdOutcome.NoFill:
-                StandInClock.After(scenario.FillDelaySeconds, () => failed(StandInError.NoFill), onWorker);
+                SdkTicker.AfterOnThread(scenario.FillDelaySeconds, () => failed(StandInError.NoFill), onWorker);
                 break;
             case AdOutcome.NetworkError:
-                StandInClock.After(scenario.FillDelaySeconds * 0.5f, () => failed(StandInError.Network), onWorker);
+                SdkTicker.AfterOnThread(scenario.FillDelaySeconds * 0.5f, () => failed(StandInError.Network), onWorker);
                 break;
             default:
                 AdJournal.Callback(network, what + ": taken, never answered");
@@ -36,6 +37,6 @@ public static class StandInLoad
     {
         var scenario = AdScenario.Current;
         bool ok = !scenario.InitFails;
-        StandInClock.After(scenario.InitDelaySeconds, () => done(ok), onWorker);
+        SdkTicker.AfterOnThread(scenario.InitDelaySeconds, () => done(ok), onWorker);
     }
 }
