@@ -39,11 +39,13 @@ public static class ConsentService
 
     private static ConsentStatus status = ConsentStatus.Unknown;
     private static StandInModal? openForm;
+    private static readonly List<Action<ConsentError?>> awaitingAnswer = new();
 
     static ConsentService() => EngineReset.Register(() =>
     {
         status = ConsentStatus.Unknown;
         openForm = null;
+        awaitingAnswer.Clear();
     });
 
     public static ConsentStatus ConsentStatus => status;
@@ -76,8 +78,10 @@ public static class ConsentService
                 onUpdated(new ConsentError(2, "The consent information could not be updated: no network."));
                 return;
             }
-            status = answeredBefore ? ConsentStatus.Obtained
-                : Enum.TryParse<ConsentStatus>(scenario.status, true, out var parsed) ? parsed : ByRegion(region);
+            // An answer given on the open form while this update was under way stands: asking again would put a
+            // second form over a game that has its answer.
+            if (answeredBefore || status == ConsentStatus.Obtained) status = ConsentStatus.Obtained;
+            else status = Enum.TryParse<ConsentStatus>(scenario.status, true, out var parsed) ? parsed : ByRegion(region);
             onUpdated(null);
         }, worker: true);
     }
@@ -125,22 +129,34 @@ public static class ConsentService
         });
     }
 
+    /// <summary>
+    /// One form at a time: a request made while a form is open waits for that form's answer, so one answer
+    /// answers every asker (replacing the form would leave the first asker without one).
+    /// </summary>
     private static void ShowForm(string title, Action<ConsentError?> onDone)
     {
-        openForm?.Close();
+        if (OpenForm is not null)
+        {
+            awaitingAnswer.Add(onDone);
+            return;
+        }
+        awaitingAnswer.Clear();
+        awaitingAnswer.Add(onDone);
         openForm = StandInModal.Show(title,
             "We and our partners use device identifiers to show ads and measure how they do. You can change this at any time in Settings.",
-            ("No thanks", () => Answer(false, onDone)),
-            ("Agree", () => Answer(true, onDone)));
+            ("No thanks", () => Answer(false)),
+            ("Agree", () => Answer(true)));
     }
 
-    private static void Answer(bool agreed, Action<ConsentError?> onDone)
+    private static void Answer(bool agreed)
     {
         Prefs.SetInt(StoredChoiceKey, agreed ? 1 : 0);
         Prefs.Save();
         status = ConsentStatus.Obtained;
         openForm = null;
         Log.Info("Consent service: the user " + (agreed ? "agreed" : "declined"));
-        onDone(null);
+        var askers = awaitingAnswer.ToArray();
+        awaitingAnswer.Clear();
+        foreach (var onDone in askers) onDone(null);
     }
 }

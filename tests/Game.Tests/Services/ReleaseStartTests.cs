@@ -52,6 +52,32 @@ public sealed class ReleaseStartTests : GameTestBase
         Assert.True(File.Exists(DataFile(AnalyticsBackend.LogFileName)));
     }
 
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.1f)]
+    [InlineData(1.25f)]
+    [InlineData(2f)]
+    public void One_answer_ends_both_consent_passes_whenever_it_comes(float answerAt)
+    {
+        App.IsDebugBuild = false;
+        var scenario = new StandInScenario();
+        scenario.consent.status = "Required";
+        StandInScenario.Current = scenario;
+        var host = new HeadlessHost(GameBoot.RegisterScenes);
+        host.Load(0);
+        int completions = 0;
+        Hospital.Game.Tavik.UMP.ConsentFlow.Instance.AddOnCompletedListener(() => completions++);
+        while (ConsentService.OpenForm is null || GameTime.UnscaledTime < answerAt) host.Step();
+
+        ConsentService.OpenForm!.Press("Agree");
+        host.StepSeconds(5f);
+
+        Assert.Null(ConsentService.OpenForm);
+        Assert.Equal(1, SceneManager.ActiveScene.BuildIndex);
+        // Two passes at start (the flow's and the ad policy's), each completed once by the one answer.
+        Assert.Equal(2, completions);
+    }
+
     [Fact]
     public void A_development_build_loads_the_hospital_whatever_the_consent_form_waits_for()
     {
