@@ -53,6 +53,7 @@ public sealed class RemoteConfigServerTests : EngineTestBase
     [InlineData("Throttled", LastFetchStatus.Failure, FetchFailureReason.Throttled)]
     [InlineData("Error", LastFetchStatus.Failure, FetchFailureReason.Error)]
     [InlineData("Pending", LastFetchStatus.Pending, FetchFailureReason.Invalid)]
+    [InlineData("Canceled", LastFetchStatus.Failure, FetchFailureReason.Error)]
     public void The_scenario_decides_how_a_fetch_ends(string outcome, LastFetchStatus status, FetchFailureReason reason)
     {
         StandInScenario.Current = new StandInScenario();

@@ -104,6 +104,8 @@ public static class RemoteConfigServer
                 answer.TrySetResult(true);
                 break;
             case "canceled":
+                // A fetch that never reached the server is a failed fetch: the last status must not keep saying success.
+                info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
                 answer.TrySetCanceled();
                 break;
             default:

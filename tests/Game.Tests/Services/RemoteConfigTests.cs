@@ -71,6 +71,7 @@ public sealed class RemoteConfigTests : GameTestBase
     [InlineData("Throttled", "RemoteConfigManager: Fetch throttled until ")]
     [InlineData("Error", "RemoteConfigManager: Fetch failed for unknown reason")]
     [InlineData("Pending", "RemoteConfigManager: Latest Fetch call still pending.")]
+    [InlineData("Canceled", "RemoteConfigManager:FetchComplete: Fetch canceled.")]
     public void A_failed_fetch_ends_in_failure_and_leaves_the_settings_and_their_file_alone(string outcome, string line)
     {
         File.WriteAllText(SettingsFile, """{ "inter_ad_capping_time": 33 }""");
