@@ -54,17 +54,23 @@ public sealed class RemoteConfigTests : GameTestBase
     }
 
     [Fact]
-    public void A_value_that_cannot_be_converted_is_skipped_and_the_others_still_apply()
+    public void A_value_that_cannot_be_converted_or_does_not_fit_is_skipped_and_the_others_still_apply()
     {
         using var log = Log.Capture();
-        var remote = Run("""{ "inter_ad_capping_time": "soon", "remote_time_rate_app": "90", "banner_ad_on_off": "maybe" }""");
+        var remote = Run("""
+            { "inter_ad_capping_time": "soon", "remote_time_rate_app": "90", "banner_ad_on_off": "maybe",
+              "open_ad_capping_time": "2147483648", "remote_first_time_show_inter": "-2147483649" }
+            """);
         var settings = GameSettings.Instance!;
         Assert.True(remote.IsInitialized());
         Assert.Equal(20, settings.inter_ad_capping_time);
         Assert.True(settings.banner_ad_on_off);
         Assert.Equal(90, settings.remote_time_rate_app);
+        // Numbers beyond a 32-bit field keep the field's value rather than wrapping round to the other sign.
+        Assert.Equal(20, settings.open_ad_capping_time);
+        Assert.Equal(60, settings.remote_first_time_show_inter);
         Assert.True(File.Exists(SettingsFile));
-        Assert.Equal(2, log.Messages.Count(m => m.StartsWith("RemoteConfigManager: the value")));
+        Assert.Equal(4, log.Messages.Count(m => m.StartsWith("RemoteConfigManager: the value")));
     }
 
     [Theory]

@@ -149,7 +149,8 @@ public sealed class RemoteConfigManager : SingletonServiceManager<RemoteConfigMa
         if (plain == typeof(string)) return value.StringValue;
         if (plain == typeof(double)) return value.DoubleValue;
         if (plain == typeof(long)) return value.LongValue;
-        if (plain == typeof(int)) return unchecked((int)value.LongValue);
+        // A number the field cannot hold is refused (and skipped by the caller) rather than wrapped round.
+        if (plain == typeof(int)) return checked((int)value.LongValue);
         if (plain == typeof(bool)) return value.BooleanValue;
         if (plain == typeof(byte[])) return value.ByteArrayValue;
         if (plain == typeof(float)) return (float)value.DoubleValue;
