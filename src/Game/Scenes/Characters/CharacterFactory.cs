@@ -149,6 +149,10 @@ public static class CharacterFactory
         if (!badges.TryGetValue(name, out var badge))
             badges[name] = badge = new Material(name, Color.White, TextureFactory.Sign(icon, Color.FromHex(plateHex))) { Unlit = true, Transparent = true };
         r.Material = badge;
+        // The bar finds the badge under a finger by its collider; a trigger, so it pushes nothing about.
+        var hitArea = obj.AddComponent<BoxCollider>();
+        hitArea.Size = new Vector3(0.9f, 0.9f, 0.1f);
+        hitArea.IsTrigger = true;
         var button = obj.AddComponent<ButtonUnlockChar>();
         obj.SetActive(false);
         return button;

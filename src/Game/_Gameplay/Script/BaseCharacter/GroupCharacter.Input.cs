@@ -47,7 +47,7 @@ public partial class GroupCharacter
         if (!isClickUnlockButton) return;
         // The release re-casts the press's ray: a press on the button unlocks wherever the pointer is let go.
         if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, ~layerCharacter))
-            hit.Transform.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull()?.OnClickUnLockCharacter();
+            hit.Collider.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull()?.OnClickUnLockCharacter();
         buttonUnlockCharCurrent = null;
         isClickUnlockButton = false;
     }
@@ -158,7 +158,8 @@ public partial class GroupCharacter
         }
         if (Physics.Raycast(ray, out var buttonHit, float.PositiveInfinity, ~layerCharacter))
         {
-            var button = buttonHit.Transform.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull();
+            // The badge's own collider, not the body it rides on (a hit names the body's transform).
+            var button = buttonHit.Collider.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull();
             if (button.IsAlive())
             {
                 buttonUnlockCharCurrent = button;

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Game.Tavik.Ads;
+using Hospital.Game.Tavik.Core;
+using Hospital.Game.Tests.Screens;
+using Hospital.Game.Tests.World;
+using Hospital.Sdk.Ads;
+using Xunit;
+
+namespace Hospital.Game.Tests.Ads;
+
+/// <summary>
+/// A finger on the video badge of a locked character in the character bar, in the hospital with its real ads layer
+/// over the network stand-ins: whatever the networks and the settings say, the child gets a video, the reward, or
+/// the no-video answer, and never a tap that does nothing.
+/// </summary>
+public sealed class VideoUnlockTapTests : GameTestBase
+{
+    private const string LockedId = "Character_010";
+
+    private ScreenGame g = null!;
+    private CharacterObject locked = null!;
+
+    private void Start(string scenario, bool rewardedOff = false)
+    {
+        AdScenario.Current = new AdScenario { FillDelaySeconds = 1f, InitDelaySeconds = 0.5f, AdSeconds = 3f };
+        AdScenario.Current.Apply(scenario);
+        g = ScreenGame.Load();
+        GameSettings.Instance!.remove_ads_rewarded = rewardedOff;
+        g.Play();
+        locked = SceneQuery.FindAll<CharacterObject>(includeInactive: true).Single(c => c.CharId == LockedId);
+        Assert.True(locked.IsCharAds);
+    }
+
+    private bool Unlocked => !locked.IsCharAds && g.User.itemDresses.Contains(LockedId);
+
+    private bool NoVideoShown => g.NoVideo.SceneObject.ActiveSelf;
+
+    /// <summary>Opens the bar with its HUD button if it is down, then taps the locked character's video badge.</summary>
+    private void TapVideoBadge()
+    {
+        if (!g.Hud.IsCharUp) g.Tap(g.Hud.b_Char, settle: 0.8f);
+        var bar = g.Controller.groupCharacter!;
+        var badge = locked.btn_Ads!;
+        Assert.True(badge.SceneObject.ActiveInHierarchy, "the video badge is not shown");
+        var at = bar.cameraCharacter!.WorldToScreenPoint(badge.Transform.Position);
+        var point = new Vector2(at.X, at.Y);
+        Assert.InRange(point.X, 0f, ScreenGame.Width);
+        g.Pointer.Tap(point);
+        WorldFixture.Frames(2);
+    }
+
+    [Fact]
+    public void With_a_video_ready_the_tap_shows_it_and_its_end_unlocks()
+    {
+        Start("fill");
+        WorldFixture.Seconds(2f);
+        TapVideoBadge();
+        Assert.NotNull(AdOverlay.Shown);
+        Assert.False(Unlocked);
+        WorldFixture.Seconds(3.2f);
+        Assert.True(Unlocked);
+    }
+}
