@@ -74,10 +74,11 @@ public sealed class AdsManagerTests : GameTestBase
     };
 
     [Theory]
-    [InlineData(AdFormat.AppOpen, AdsFixture.AppOpen)]
-    [InlineData(AdFormat.Inter, AdsFixture.Inter)]
-    [InlineData(AdFormat.Rewarded, AdsFixture.Rewarded)]
-    public void A_switched_off_format_is_never_ready_and_never_loads(AdFormat format, string unit)
+    // A switched-off rewarded unit answers ready: its request is granted without a video.
+    [InlineData(AdFormat.AppOpen, AdsFixture.AppOpen, false)]
+    [InlineData(AdFormat.Inter, AdsFixture.Inter, false)]
+    [InlineData(AdFormat.Rewarded, AdsFixture.Rewarded, true)]
+    public void A_switched_off_format_never_loads_and_only_rewarded_answers_ready(AdFormat format, string unit, bool ready)
     {
         var (f, m) = Started();
         m.Ready.Add(unit);
@@ -86,7 +87,7 @@ public sealed class AdsManagerTests : GameTestBase
         else f.Settings.remove_ads_rewarded = true;
         m.Ready.Clear();
 
-        Assert.False(IsReady(format, unit));
+        Assert.Equal(ready, IsReady(format, unit));
         if (format == AdFormat.AppOpen) AdsManager.LoadAppOpenAd(unit);
         else if (format == AdFormat.Inter) AdsManager.LoadInterAd(unit);
         else AdsManager.LoadRewardedAd(unit);
@@ -95,25 +96,30 @@ public sealed class AdsManagerTests : GameTestBase
         Assert.False(f.Unit(format, unit).isLoading);
     }
 
-    [Fact]
-    public void With_rewarded_ads_switched_off_a_rewarded_request_answers_no_video_and_grants_nothing()
+    [Theory]
+    [InlineData(AdsFixture.Rewarded)]
+    [InlineData("a-unit-in-no-table")]
+    public void With_rewarded_ads_switched_off_a_request_is_granted_without_a_video_on_the_next_drain(string unit)
     {
+        using var log = Log.Capture();
         var (f, m) = Started();
-        m.Ready.Add(AdsFixture.Rewarded);
         f.Settings.remove_ads_rewarded = true;
+        var order = new List<string>();
         var notAvailable = new List<string>();
-        int skipped = 0, granted = 0;
         AdsManager.AddRewardedAdNotAvailableListener(notAvailable.Add);
-        AdsManager.AddRewardedAdSkippedListener(() => skipped++);
+        AdsManager.AddRewardedAdSkippedListener(() => order.Add("skipped"));
 
-        bool shown = AdsManager.ShowRewardedAd("unlock", AdsFixture.Rewarded, () => granted++);
-        AdsFixture.Frames(3);
+        bool granted = AdsManager.ShowRewardedAd("unlock", unit, () => order.Add("success"), () => order.Add("pre-show"));
+        Assert.True(granted);
+        Assert.Empty(order);
+        AdsFixture.Frames(1);
 
-        Assert.False(shown);
-        Assert.Equal(0, granted);
-        Assert.Equal(0, skipped);
-        Assert.Equal([AdsFixture.Rewarded], notAvailable);
+        Assert.Equal(["pre-show", "success", "skipped"], order);
+        // The attribution event goes out between the reward and the skip (dropped here: attribution has not started).
+        Assert.Contains("check af 1: af_rewarded_completed ", log.Messages);
+        Assert.Empty(notAvailable);
         Assert.Empty(m.Calls);
+        Assert.False(AdsManager.IsSkipAppOpenAdOnNextShowRequest());
     }
 
     [Fact]

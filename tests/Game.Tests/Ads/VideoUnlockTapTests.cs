@@ -61,4 +61,18 @@ public sealed class VideoUnlockTapTests : GameTestBase
         WorldFixture.Seconds(3.2f);
         Assert.True(Unlocked);
     }
+
+    [Fact]
+    public void With_rewarded_videos_switched_off_the_tap_unlocks_at_once_without_a_video()
+    {
+        using var log = Log.Capture();
+        Start("fill", rewardedOff: true);
+        WorldFixture.Seconds(2f);
+        TapVideoBadge();
+
+        Assert.True(Unlocked);
+        Assert.Null(AdOverlay.Shown);
+        Assert.False(NoVideoShown);
+        Assert.Contains("check af 1: af_rewarded_completed ", log.Messages);
+    }
 }

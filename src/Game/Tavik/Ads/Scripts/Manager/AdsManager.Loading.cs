@@ -87,8 +87,9 @@ public partial class AdsManager
     public static bool IsInterAdReady(string adUnitId) => IsReady(AdFormat.Inter, adUnitId);
 
     /// <summary>
-    /// On, ready in its mediation, and strictly after the capping time. Switched off, there is no video to offer:
-    /// the game then shows its no-video answer rather than handing out the reward for nothing.
+    /// Ready in its mediation and strictly after the capping time. Switched off, a rewarded request is granted
+    /// without a video (see <see cref="ShowRewardedAd"/>), so the unit answers ready and the game asks for it rather
+    /// than showing its no-video answer.
     /// </summary>
     public static bool IsRewardedAdReady(string adUnitId) => IsReady(AdFormat.Rewarded, adUnitId);
 
@@ -106,7 +107,8 @@ public partial class AdsManager
         var self = Instance;
         var unit = self.UnitOf(format, adUnitId);
         if (format == AdFormat.AppOpen && !quiet) Log.Info("GetAppOpenAd UnitInfo");
-        if (IsSwitchedOff(format) || !IsReadyInMediation(format, unit.adsMediation, adUnitId)) return false;
+        if (IsSwitchedOff(format)) return format == AdFormat.Rewarded;
+        if (!IsReadyInMediation(format, unit.adsMediation, adUnitId)) return false;
         float now = GameTime.FixedTime;
         return format switch
         {

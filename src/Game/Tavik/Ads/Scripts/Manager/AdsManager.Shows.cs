@@ -1,4 +1,5 @@
 using Hospital.Engine;
+using Hospital.Game.Tavik.AF;
 using Hospital.Game.Tavik.Utilities;
 
 namespace Hospital.Game.Tavik.Ads;
@@ -9,6 +10,9 @@ namespace Hospital.Game.Tavik.Ads;
 /// </summary>
 public partial class AdsManager
 {
+    /// <summary>The attribution event of a reward granted without a video (its trailing blank is part of the name).</summary>
+    public const string RewardedCompletedEvent = "af_rewarded_completed ";
+
     /// <summary>True when the show was queued. Every request, whatever its answer, clears the skip flag.</summary>
     public static bool ShowAppOpenAd(string adUnitId, Action? preShowAction = null)
     {
@@ -58,8 +62,8 @@ public partial class AdsManager
 
     /// <summary>
     /// True when the show was queued; <paramref name="successAction"/> then runs on the main thread when the reward is
-    /// earned, never when the ad is closed early. With rewarded ads switched off there is no video: the answer is
-    /// false, as for a unit with nothing loaded, and nothing is granted.
+    /// earned, never when the ad is closed early. With rewarded ads switched off the request is granted without a
+    /// video: on the next drain the pre-show action, the reward, the completed event and the skip event, and true.
     /// </summary>
     public static bool ShowRewardedAd(string placement, string adUnitId, Action? successAction, Action? preShowAction = null)
     {
@@ -68,9 +72,14 @@ public partial class AdsManager
         self.onRewardedAdCall.Invoke(placement);
         if (IsSwitchedOff(AdFormat.Rewarded))
         {
-            Log.Info("AdsManager:ShowRewardedAd: ads removed");
-            self.onRewardedAdNotAvailable.Invoke(adUnitId);
-            return false;
+            MainThreadDispatcher.Instance.RunOnMainThread(() =>
+            {
+                preShowAction?.Invoke();
+                successAction?.Invoke();
+                AppsFlyerManager.LogEvent(RewardedCompletedEvent, null);
+                if (self.IsAlive()) self.onRewardedAdSkipped.Invoke();
+            });
+            return true;
         }
         var unit = self.UnitOf(AdFormat.Rewarded, adUnitId);
         var mediation = unit.adsMediation;
