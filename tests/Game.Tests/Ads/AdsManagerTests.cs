@@ -122,6 +122,32 @@ public sealed class AdsManagerTests : GameTestBase
         Assert.False(AdsManager.IsSkipAppOpenAdOnNextShowRequest());
     }
 
+    [Theory]
+    // answered after (seconds; none = never) | failures counted, loads asked for, 33 s after the first load
+    [InlineData(null, 1, 2)]
+    [InlineData(29f, 0, 1)]
+    public void A_rewarded_load_left_unanswered_for_30_seconds_counts_as_failed_and_is_asked_again_after_the_back_off(
+        float? answerAfter, int failures, int loads)
+    {
+        var (f, m) = Started();
+        var failed = new List<AdReportInfo>();
+        AdsManager.AddRewardedAdLoadFailedListener(failed.Add);
+        AdsManager.LoadRewardedAd(AdsFixture.Rewarded);
+        if (answerAfter is { } seconds)
+        {
+            AdsFixture.Seconds(seconds);
+            m.Ready.Add(AdsFixture.Rewarded);
+            m.RewardedAdCallbacks.Loaded(AdsFixture.Rewarded);
+        }
+        AdsFixture.Seconds(29.5f - (answerAfter ?? 0f));
+        Assert.Empty(failed);
+
+        AdsFixture.Seconds(3.5f);
+        Assert.Equal(failures, failed.Count);
+        Assert.Equal(loads, m.Calls.Count(c => c == "load " + AdsFixture.Rewarded));
+        Assert.Equal(failures, f.Unit(AdFormat.Rewarded, AdsFixture.Rewarded).currentNumberOfRetries);
+    }
+
     [Fact]
     public void A_show_returns_before_the_mediation_is_asked_which_happens_on_the_next_drain_after_the_pre_show_action()
     {

@@ -75,4 +75,27 @@ public sealed class VideoUnlockTapTests : GameTestBase
         Assert.False(NoVideoShown);
         Assert.Contains("check af 1: af_rewarded_completed ", log.Messages);
     }
+
+    [Fact]
+    public void A_load_the_network_never_answers_counts_as_failed_after_30_seconds_so_a_later_fill_brings_the_video()
+    {
+        Start("no-answer");
+        WorldFixture.Seconds(2f);
+        TapVideoBadge();
+        Assert.True(NoVideoShown);
+        g.Tap(g.NoVideo.b_Close);
+
+        // The network comes back; the unasked load still holds the unit until it is given up at 30 s.
+        AdDevOverlay.Instance!.SwitchScenario("fill");
+        WorldFixture.Seconds(20f);
+        Assert.False(AdsManager.IsRewardedAdReady(MyAdControllers.Instance!.DefaultRewardedAdUnitId));
+        // Given up at 30 s, then the back-off of one failure (2 s) and the network's answer (1 s).
+        WorldFixture.Seconds(13f);
+        Assert.True(AdsManager.IsRewardedAdReady(MyAdControllers.Instance!.DefaultRewardedAdUnitId));
+
+        TapVideoBadge();
+        Assert.NotNull(AdOverlay.Shown);
+        WorldFixture.Seconds(3.2f);
+        Assert.True(Unlocked);
+    }
 }

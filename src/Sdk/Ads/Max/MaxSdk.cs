@@ -95,7 +95,7 @@ public static class MaxSdk
         }
         if (unit.Loading || unit.Ready) return;
         unit.Loading = true;
-        StandInLoad.Answer(Network, "Load " + format + " " + id, () =>
+        bool answers = StandInLoad.Answer(Network, "Load " + format + " " + id, () =>
         {
             unit.Loading = false;
             unit.Ready = true;
@@ -107,6 +107,8 @@ public static class MaxSdk
             AdJournal.Callback(Network, "OnAdLoadFailed " + format + " " + id + " " + error.Code.ToString(CultureInfo.InvariantCulture) + " " + error.Message);
             callbacks.LoadFailed(id, Error(error));
         });
+        // A request the network swallowed holds nothing back: the app's next load is a new request.
+        if (!answers) unit.Loading = false;
     }
 
     private static void Show(string format, string id, MaxFullScreenCallbacks callbacks, bool rewarded)

@@ -11,8 +11,11 @@ public readonly record struct StandInError(int Code, string Message)
 /// <summary>Answers a load the way the current <see cref="AdScenario"/> says, after its delay.</summary>
 public static class StandInLoad
 {
-    /// <summary>Schedules the answer to a load: <paramref name="filled"/> or <paramref name="failed"/>, or nothing at all.</summary>
-    public static void Answer(string network, string what, Action filled, Action<StandInError> failed, bool onWorker = false)
+    /// <summary>
+    /// Schedules the answer to a load: <paramref name="filled"/> or <paramref name="failed"/>, or nothing at all;
+    /// false when the network swallowed the request and will never answer it.
+    /// </summary>
+    public static bool Answer(string network, string what, Action filled, Action<StandInError> failed, bool onWorker = false)
     {
         var scenario = AdScenario.Current;
         switch (scenario.Outcome)
@@ -28,8 +31,9 @@ public static class StandInLoad
                 break;
             default:
                 AdJournal.Callback(network, what + ": taken, never answered");
-                break;
+                return false;
         }
+        return true;
     }
 
     /// <summary>Schedules the answer to an initialisation: success unless the scenario says it fails.</summary>

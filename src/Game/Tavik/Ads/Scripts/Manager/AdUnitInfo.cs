@@ -11,6 +11,8 @@ public class AdUnitInfo
     public int currentNumberOfRetries;
     public int maximumNumberOfRetries = 5;
     public bool isLoading;
+    /// <summary>Which load of this unit the network was last asked for, so a give-up timer knows its own load.</summary>
+    internal int loadNumber;
 
     public AdUnitInfo() { }
 

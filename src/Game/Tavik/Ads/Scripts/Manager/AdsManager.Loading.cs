@@ -1,11 +1,15 @@
 using System.Collections;
 using Hospital.Engine;
+using Hospital.Game.Tavik.Utilities;
 
 namespace Hospital.Game.Tavik.Ads;
 
 /// <summary>Loading with back-off, and readiness with the capping times and the skip flag.</summary>
 public partial class AdsManager
 {
+    /// <summary>How long a network may take to answer a load before it counts as failed.</summary>
+    public const float LoadAnswerSeconds = 30f;
+
     public static void LoadAppOpenAd(string adUnitId) => Instance.StartRoutine(Instance.Internal_Load(AdFormat.AppOpen, adUnitId));
     public static void LoadInterAd(string adUnitId) => Instance.StartRoutine(Instance.Internal_Load(AdFormat.Inter, adUnitId));
     public static void LoadRewardedAd(string adUnitId) => Instance.StartRoutine(Instance.Internal_Load(AdFormat.Rewarded, adUnitId));
@@ -61,12 +65,37 @@ public partial class AdsManager
         }
         yield return new WaitSeconds(unit.GetAdRetryDelay());
         Log.Info(context + (format == AdFormat.Inter ? "loading $" : "loading ") + adUnitId);
+        StartRoutine(GiveUpUnansweredLoad(format, adUnitId, unit, mediationOfUnit, ++unit.loadNumber));
         yield return format switch
         {
             AdFormat.AppOpen => mediationOfUnit.LoadAppOpenAd(adUnitId),
             AdFormat.Inter => mediationOfUnit.LoadInterAd(adUnitId),
             _ => mediationOfUnit.LoadRewardedAd(adUnitId),
         };
+    }
+
+    /// <summary>
+    /// A load the network has not answered <see cref="LoadAnswerSeconds"/> after it was asked (counted from the
+    /// mediation's start, since a load waits for it) counts as failed, with the back-off of a failure: otherwise the
+    /// unit would stay loading for the rest of the run and no video would be offered again. A late answer still counts.
+    /// </summary>
+    private IEnumerator GiveUpUnansweredLoad(AdFormat format, string adUnitId, AdUnitInfo unit, AdsMediation mediation, int loadNumber)
+    {
+        while (mediation.IsAlive() && mediation.GetManagerStatus() != ManagerStatus.Finished) yield return WaitInterval;
+        if (!mediation.IsAlive() || !mediation.IsInitialized()) yield break;
+        yield return new WaitRealSeconds(LoadAnswerSeconds);
+        if (!unit.isLoading || unit.loadNumber != loadNumber) yield break;
+        string text = "AdsManager:Internal_Load" + NameOf(format) + "Ad: ";
+        Log.Warning(text + "no answer for \"" + adUnitId + "\" in " + LoadAnswerSeconds + " s; counted as a failed load");
+        var failed = format switch
+        {
+            AdFormat.AppOpen => onAppOpenAdLoadFailed,
+            AdFormat.Inter => onInterAdLoadFailed,
+            _ => onRewardedAdLoadFailed,
+        };
+        unit.CountAdRetryAttempt(false);
+        Load(format, adUnitId);
+        failed.Invoke(new AdReportInfo(adUnitId, AdErrorInfo.Own("Ad load not answered in time")));
     }
 
     private static bool IsReadyInMediation(AdFormat format, AdsMediation? mediation, string adUnitId)
