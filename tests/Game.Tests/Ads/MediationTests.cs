@@ -42,10 +42,12 @@ public sealed class MediationTests : GameTestBase
         Assert.False(f.Unit(AdFormat.Rewarded, AdsFixture.Rewarded).isLoading);
     }
 
-    [Fact]
-    public void A_second_show_queued_for_the_same_ad_reports_a_display_failure_and_the_unit_loads_again()
+    [Theory]
+    [InlineData("MAX")]
+    [InlineData("AdMob")]
+    public void A_second_show_queued_for_the_same_ad_raises_nothing_and_the_unit_loads_again_once_the_ad_closes(string network)
     {
-        var f = AdsFixture.Build<MaxMediation>();
+        var f = network == "MAX" ? AdsFixture.Build<MaxMediation>() : AdsFixture.Build<AdmobMediation>();
         AdsFixture.Seconds(0.6f);
         AdsManager.LoadRewardedAd(AdsFixture.Rewarded);
         AdsFixture.Seconds(1.1f);
@@ -55,11 +57,15 @@ public sealed class MediationTests : GameTestBase
         // A double tap: both requests find the ad ready; by the second drain item the first has used it.
         Assert.True(AdsManager.ShowRewardedAd("unlock", AdsFixture.Rewarded, null));
         Assert.True(AdsManager.ShowRewardedAd("unlock", AdsFixture.Rewarded, null));
-        AdsFixture.Frames(1);
+        AdsFixture.Frames(2);
 
         Assert.NotNull(AdOverlay.Shown);
-        Assert.Equal(AdsFixture.Rewarded, Assert.Single(failed).adUnitId);
-        Assert.True(f.Unit(AdFormat.Rewarded, AdsFixture.Rewarded).isLoading);
+        Assert.Empty(failed);
+        var unit = f.Unit(AdFormat.Rewarded, AdsFixture.Rewarded);
+        Assert.False(unit.isLoading);
+        AdOverlay.CloseShown();
+        AdsFixture.Frames(2);
+        Assert.True(unit.isLoading);
     }
 
     [Fact]

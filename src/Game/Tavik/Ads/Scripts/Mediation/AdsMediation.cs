@@ -79,11 +79,4 @@ public abstract class AdsMediation : ServiceManager
         if (!show) yield break;
         yield return WaitForStart(adUnitId, callbacks, context);
     }
-
-    /// <summary>
-    /// The show found nothing ready (the ad went between the manager's readiness test and the dispatcher's drain):
-    /// the failure is reported like any other failure to display, so the manager reloads the unit.
-    /// </summary>
-    protected static void ReportNotReady(AdEventCallbacks callbacks, string adUnitId, string mediation)
-        => callbacks.FailedToDisplay(adUnitId, AdErrorInfo.Own(mediation + ": ad not ready when shown"));
 }

@@ -62,11 +62,8 @@ public class AdmobMediation : AdsMediation
     public override void ShowAppOpenAd(string adUnitId)
     {
         Log.Info("AdmobMediation:ShowAppOpenAd");
-        if (!IsAppOpenAdReady(adUnitId))
-        {
-            ReportNotReady(AppOpenCallbacks, adUnitId, "AdmobMediation");
-            return;
-        }
+        // Nothing held, or it can no longer show: nothing happens and nothing is raised.
+        if (!IsAppOpenAdReady(adUnitId)) return;
         Log.Info("AdmobMediation:ShowAppOpenAd: Showing app open ad.");
         _appOpenAd!.Show();
     }
@@ -97,11 +94,8 @@ public class AdmobMediation : AdsMediation
     public override void ShowInterAd(string adUnitId)
     {
         Log.Info("AdmobMediation:ShowInterAd");
-        if (!IsInterAdReady(adUnitId))
-        {
-            ReportNotReady(InterCallbacks, adUnitId, "AdmobMediation");
-            return;
-        }
+        // Nothing held, or it can no longer show: nothing happens and nothing is raised.
+        if (!IsInterAdReady(adUnitId)) return;
         Log.Info("AdmobMediation:ShowInterAd: Showing inter ad.");
         _interAd!.Show();
     }
@@ -129,11 +123,8 @@ public class AdmobMediation : AdsMediation
     public override void ShowRewardedAd(string adUnitId)
     {
         Log.Info("AdmobMediation:ShowRewardedAd: \"" + adUnitId + "\"");
-        if (!IsRewardedAdReady(adUnitId))
-        {
-            ReportNotReady(RewardedAdCallbacks, adUnitId, "AdmobMediation");
-            return;
-        }
+        // Nothing held, or it can no longer show: nothing happens and nothing is raised.
+        if (!IsRewardedAdReady(adUnitId)) return;
         Log.Info("AdmobMediation:ShowRewardedAd: Showing rewarded ad: \"" + adUnitId + "\".");
         _rewardedAd!.Show(reward => RewardedAdCallbacks.ReceivedReward(adUnitId, AdmobConversions.ToReward(reward)));
     }

@@ -92,25 +92,16 @@ public class MaxMediation : AdsMediation
     public override bool IsInterAdReady(string adUnitId) => MaxSdk.IsInterstitialReady(adUnitId);
     public override bool IsRewardedAdReady(string adUnitId) => MaxSdk.IsRewardedAdReady(adUnitId);
 
-    // A show that finds nothing ready (the ad went between the manager's test and the dispatcher's drain) is a
-    // failure to display, so the manager loads the unit again.
+    // App-open and interstitial shows go to the network as they are (it answers a unit with nothing loaded with its
+    // own display failure); a rewarded show for a unit that is not ready does nothing and raises nothing.
 
-    public override void ShowAppOpenAd(string adUnitId)
-    {
-        if (IsAppOpenAdReady(adUnitId)) MaxSdk.ShowAppOpenAd(adUnitId);
-        else ReportNotReady(AppOpenCallbacks, adUnitId, "MaxMediation");
-    }
+    public override void ShowAppOpenAd(string adUnitId) => MaxSdk.ShowAppOpenAd(adUnitId);
 
-    public override void ShowInterAd(string adUnitId)
-    {
-        if (IsInterAdReady(adUnitId)) MaxSdk.ShowInterstitial(adUnitId);
-        else ReportNotReady(InterCallbacks, adUnitId, "MaxMediation");
-    }
+    public override void ShowInterAd(string adUnitId) => MaxSdk.ShowInterstitial(adUnitId);
 
     public override void ShowRewardedAd(string adUnitId)
     {
         if (IsRewardedAdReady(adUnitId)) MaxSdk.ShowRewardedAd(adUnitId);
-        else ReportNotReady(RewardedAdCallbacks, adUnitId, "MaxMediation");
     }
 
     public override IEnumerator LoadAppOpenAd(string adUnitId)
