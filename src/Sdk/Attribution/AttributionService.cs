@@ -5,6 +5,12 @@ namespace Hospital.Sdk.Attribution;
 /// <summary>One ad-revenue report as the attribution service received it.</summary>
 public sealed record RevenueReport(string MonetizationNetwork, string MediationNetwork, string Currency, double Revenue, IReadOnlyDictionary<string, string> Extra);
 
+/// <summary>The attribution service's names of the mediation networks in a revenue report.</summary>
+public static class MediationNetwork
+{
+    public const string ApplovinMax = "ApplovinMax";
+}
+
 /// <summary>An event as the attribution service received it.</summary>
 public sealed record AttributionEvent(string Name, IReadOnlyDictionary<string, string> Values)
 {

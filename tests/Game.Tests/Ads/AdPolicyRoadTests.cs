@@ -141,4 +141,21 @@ public sealed class AdPolicyRoadTests : GameTestBase
         Assert.True(NoVideoShown);
         Assert.True(locked.IsCharAds);
     }
+
+    [Fact]
+    public void Every_revenue_report_names_MAX_as_its_mediation_whichever_network_served_the_impression()
+    {
+        Start("fill");
+        WorldFixture.Seconds(2f);
+        var admob = SceneQuery.FindFirst<AdmobMediation>(includeInactive: true)!;
+        admob.AppOpenCallbacks.Impression(policy.DefaultAppOpenAdUnitId,
+            AdmobConversions.ToRevenueInfo(new Hospital.Sdk.Ads.AdMob.AdValue { Value = 1500 }, policy.DefaultAppOpenAdUnitId, "APPOPEN"));
+        locked.btn_Ads!.OnClickUnLockCharacter();
+        WorldFixture.Frames(2);
+
+        var reports = Hospital.Sdk.Attribution.AttributionService.RevenueReports;
+        Assert.Equal(["AOA", "Reward"], reports.Select(r => r.Extra["ad_type"]));
+        Assert.Equal("ADMOB", reports[0].MonetizationNetwork);
+        Assert.All(reports, r => Assert.Equal(Hospital.Sdk.Attribution.MediationNetwork.ApplovinMax, r.MediationNetwork));
+    }
 }

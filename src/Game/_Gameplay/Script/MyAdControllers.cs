@@ -211,8 +211,9 @@ public partial class MyAdControllers : AdController<MyAdControllers>
     {
         var revenue = info.adRevenueInfo;
         if (revenue is null) return;
-        // Revenue goes straight to the attribution service, whether or not its manager has started.
-        AttributionService.LogAdRevenue(new RevenueReport(revenue.AdSource, revenue.AdPlatform, revenue.Currency, revenue.Value,
+        // Revenue goes straight to the attribution service, whether or not its manager has started. The mediation is
+        // given as MAX whichever network served the impression.
+        AttributionService.LogAdRevenue(new RevenueReport(revenue.AdSource, MediationNetwork.ApplovinMax, revenue.Currency, revenue.Value,
             new Dictionary<string, string>
             {
                 ["country"] = countryName,
