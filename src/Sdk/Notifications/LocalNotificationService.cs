@@ -21,13 +21,37 @@ public static class LocalNotificationService
     private static readonly Dictionary<string, NotificationChannel> channels = new();
     private static readonly HashSet<string> granted = new();
     private static List<ScheduledNotification>? schedule;
+    private static int heldSaves;
+    private static bool savePending;
 
     static LocalNotificationService() => EngineReset.Register(() =>
     {
         channels.Clear();
         granted.Clear();
         schedule = null;
+        heldSaves = 0;
+        savePending = false;
     });
+
+    /// <summary>
+    /// Holds the file writes of the changes made until the returned scope is disposed, then writes the schedule
+    /// once: a whole new series is one write, not one per reminder.
+    /// </summary>
+    public static SaveScope HoldSaves()
+    {
+        heldSaves++;
+        return new SaveScope();
+    }
+
+    public readonly struct SaveScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (heldSaves == 0 || --heldSaves > 0 || !savePending) return;
+            savePending = false;
+            Save();
+        }
+    }
 
     public static IReadOnlyDictionary<string, NotificationChannel> Channels => channels;
 
@@ -48,14 +72,14 @@ public static class LocalNotificationService
         if (!channels.ContainsKey(notification.ChannelId))
             Log.Warning("Notifications: channel \"" + notification.ChannelId + "\" is not registered; the reminder is kept all the same.");
         Schedule().Add(notification);
-        Save();
+        SaveUnlessHeld();
     }
 
     /// <summary>Cancels every scheduled and shown notification of the app.</summary>
     public static void CancelAll()
     {
         Schedule().Clear();
-        Save();
+        SaveUnlessHeld();
     }
 
     private static List<ScheduledNotification> Schedule()
@@ -72,6 +96,12 @@ public static class LocalNotificationService
             Log.Warning("Notifications: " + ScheduleFileName + " could not be read (" + e.Message + "); starting with none.");
         }
         return schedule;
+    }
+
+    private static void SaveUnlessHeld()
+    {
+        if (heldSaves > 0) savePending = true;
+        else Save();
     }
 
     private static void Save()

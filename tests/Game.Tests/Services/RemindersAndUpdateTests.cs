@@ -51,6 +51,20 @@ public sealed class RemindersAndUpdateTests : GameTestBase
         }
     }
 
+    [Fact]
+    public void A_focus_gain_writes_the_schedule_file_once()
+    {
+        Reminders();
+        // A folder where the file's temporary copy goes makes every write fail with a warning, one per write.
+        Directory.CreateDirectory(DataFile(LocalNotificationService.ScheduleFileName) + ".tmp");
+        using var log = Log.Capture();
+
+        Runtime.Focus(true);
+
+        Assert.Equal(30, LocalNotificationService.Scheduled.Count);
+        Assert.Single(log.Messages, m => m.StartsWith("Notifications: could not write"));
+    }
+
     [Theory]
     [InlineData("1.2.0", "1.1.9", 1)]
     [InlineData("1.10", "1.9", 1)]

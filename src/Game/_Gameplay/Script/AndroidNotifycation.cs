@@ -22,4 +22,7 @@ public sealed class AndroidNotifycation : Behaviour
         => LocalNotificationService.Schedule(new ScheduledNotification(title, text, "icon_0", "icon_1", App.Now().AddDays(fireTimeinDays), ChannelId));
 
     public void CancelAll() => LocalNotificationService.CancelAll();
+
+    /// <summary>Changes made until the scope ends are written to the device's schedule at once.</summary>
+    public LocalNotificationService.SaveScope HoldScheduleWrites() => LocalNotificationService.HoldSaves();
 }

@@ -34,6 +34,8 @@ public sealed class NotificationController : Behaviour
     {
         isPaused = !focused;
         if (!focused || !androidNotifycation.IsAlive()) return;
+        // The new series is written in one go, not once per reminder: each write is a flushed file on the main thread.
+        using var writeOnce = androidNotifycation.HoldScheduleWrites();
         androidNotifycation.CancelAll();
         for (int day = 1; day <= DaysAhead; day++)
         {
