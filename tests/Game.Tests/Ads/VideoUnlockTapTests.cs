@@ -10,9 +10,9 @@ using Xunit;
 namespace Hospital.Game.Tests.Ads;
 
 /// <summary>
-/// A finger on the video badge of a locked character in the character bar, in the hospital with its real ads layer
-/// over the network stand-ins: whatever the networks and the settings say, the child gets a video, the reward, or
-/// the no-video answer, and never a tap that does nothing.
+/// A finger on the video badge of a locked character in the character bar, or on a video-locked item in the dress
+/// shop, in the hospital with its real ads layer over the network stand-ins: whatever the networks and the settings
+/// say, the child gets a video, the reward, or the no-video answer, and never a tap that does nothing.
 /// </summary>
 public sealed class VideoUnlockTapTests : GameTestBase
 {
@@ -97,5 +97,42 @@ public sealed class VideoUnlockTapTests : GameTestBase
         Assert.NotNull(AdOverlay.Shown);
         WorldFixture.Seconds(3.2f);
         Assert.True(Unlocked);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_dress_shop_a_video_locked_item_unlocks_by_video_or_at_once_with_videos_switched_off(bool rewardedOff)
+    {
+        Start("fill", rewardedOff);
+        WorldFixture.Seconds(2f);
+        // The hall slid to the shop's arch, which the finger taps.
+        var arch = SceneQuery.FindFirst<ObjectShopDress>()!;
+        var camera = g.Controller.mainCamera!;
+        camera.Transform.Position = camera.Transform.Position with { X = arch.Transform.Position.X };
+        WorldFixture.Frames(2);
+        g.Pointer.Tap(camera.ScreenAt(arch._collider!.Bounds.Center));
+        WorldFixture.Seconds(2f);
+        Assert.Equal(GamePlayMode.gameDress, g.Controller.gamePlayMode);
+
+        var shop = (SL_ShopDress)g.Screens.GetScreenLayer(StringStatic.SL_ShopDress)!;
+        var tabs = shop.tapGrup!;
+        B_ShopItem? item = null;
+        for (int i = 1; i < tabs.tapButtons.Count && item is null; i++)
+        {
+            g.Tap(tabs.tapButtons[i].button);
+            item = tabs.PageAt(i)!.SceneObject.GetComponentsInChildren<B_ShopItem>().FirstOrDefault(b => b.IsAds);
+        }
+        Assert.NotNull(item);
+        g.Tap(item!.button);
+
+        if (!rewardedOff)
+        {
+            Assert.NotNull(AdOverlay.Shown);
+            Assert.True(item.IsAds);
+            WorldFixture.Seconds(3.2f);
+        }
+        Assert.False(item.IsAds);
+        Assert.False(NoVideoShown);
     }
 }
