@@ -32,6 +32,7 @@ public class ThucAnSV : BaseObject
             isTriggerKhayThucAn = true;
             Pose(rotate, localPos);
             foodDrop.OrNull()?.Play();
+            Log.Error("Roc Do An");
         }
         else
         {
