@@ -125,6 +125,22 @@ public sealed class BadSettingsFileTests : GameTestBase
         AssertStartedNormally();
     }
 
+    [Fact]
+    public void Settings_that_cannot_be_written_are_told_once_and_remote_configuration_still_finishes()
+    {
+        File.WriteAllText(DataFile("RemoteConfigValues.json"), """{"remote_time_rate_app": 240}""");
+        Directory.CreateDirectory(DataFile(GameSettings.SettingsFileName + ".tmp")); // the write cannot make its file, as on a full disk
+        using var log = Log.Capture();
+
+        StartShipped();
+
+        Assert.Equal(240, GameSettings.Instance!.remote_time_rate_app);
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("SaveToPersistentData: could not write ", error.Message);
+        Assert.False(File.Exists(DataFile(GameSettings.SettingsFileName)));
+        AssertStartedNormally();
+    }
+
     private static void StartShipped()
     {
         App.IsDebugBuild = false;

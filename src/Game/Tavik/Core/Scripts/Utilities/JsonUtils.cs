@@ -29,6 +29,15 @@ public static class JsonUtils
         Log.Info("SaveToPersistentData: Save to file \"" + path + "\"");
         string json = Json.Write(obj, pretty: true);
         Log.Info("SaveToPersistentData: File content: " + json.Length + " characters");
-        DataFiles.WriteAtomic(path, json);
+        try
+        {
+            DataFiles.WriteAtomic(path, json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not stop the caller half-way (remote configuration would never report its end);
+            // the values hold for this run and the old file stays whole.
+            Log.Error("SaveToPersistentData: could not write \"" + path + "\": " + e.Message);
+        }
     }
 }
