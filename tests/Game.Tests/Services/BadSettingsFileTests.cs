@@ -126,6 +126,23 @@ public sealed class BadSettingsFileTests : GameTestBase
     }
 
     [Fact]
+    public void A_file_far_bigger_than_any_settings_is_neither_read_nor_logged()
+    {
+        string padding = new string(' ', 3 << 20);
+        File.WriteAllText(DataFile(GameSettings.SettingsFileName), "{\"remote_time_rate_app\": 240," + padding + "\"popup_rate_OnOff\": true}");
+        long size = new FileInfo(DataFile(GameSettings.SettingsFileName)).Length;
+        using var log = Log.Capture();
+
+        StartShipped();
+
+        Assert.Equal(180, GameSettings.Instance!.remote_time_rate_app);
+        var warning = Assert.Single(log.Entries, e => e.Level != LogLevel.Info && e.Message.Contains(GameSettings.SettingsFileName, StringComparison.Ordinal));
+        Assert.StartsWith($"{GameSettings.SettingsFileName} is {size} bytes", warning.Message);
+        Assert.True(log.Messages.Sum(m => m.Length) < 1 << 20, "the file went into the log");
+        AssertStartedNormally();
+    }
+
+    [Fact]
     public void Settings_that_cannot_be_written_are_told_once_and_remote_configuration_still_finishes()
     {
         File.WriteAllText(DataFile("RemoteConfigValues.json"), """{"remote_time_rate_app": 240}""");
