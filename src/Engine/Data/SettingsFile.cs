@@ -29,8 +29,6 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
-    private static readonly NullabilityInfoContext nullability = new();
-
     /// <summary>
     /// Overlays <paramref name="target"/> with the file <paramref name="fileName"/> of the data folder. False when
     /// there is no file (nothing is logged) or it could not be used (one warning); true when it was read.
@@ -139,6 +137,12 @@ public static class SettingsFile
                 continue;
             }
 
+            if (property.Value.ValueKind == JsonValueKind.Null)
+            {
+                if (member.AttributeProvider is MemberInfo info && MayBeNull(info, member.PropertyType)) member.Set(target, null);
+                else Warn(fileName, name, "is null");
+                continue;
+            }
             object? value;
             try { value = property.Value.Deserialize(member.PropertyType, Json.Compact); }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
@@ -204,6 +208,7 @@ public static class SettingsFile
     {
         if (Nullable.GetUnderlyingType(type) is not null) return true;
         if (type.IsValueType) return false;
+        var nullability = new NullabilityInfoContext(); // not safe to share between threads
         var state = member switch
         {
             FieldInfo f => nullability.Create(f).WriteState,

@@ -74,6 +74,7 @@ public sealed class BadSettingsFileTests : GameTestBase
         var warning = Assert.Single(aboutTheFile);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.StartsWith($"{file}: \"{member}\" ", warning.Message);
+        if (text.Contains($"\"{member.Split('.')[^1]}\": null", StringComparison.Ordinal)) Assert.Contains($"\"{member}\" is null;", warning.Message);
         Assert.True(defaultHolds(), "the default did not apply");
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
         AssertStartedNormally();
