@@ -64,7 +64,7 @@ public static class Log
             var lost = file!;
             file = null;
             try { lost.Dispose(); }
-            catch (Exception) { } // the text it still holds cannot be written either
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { } // its buffered text is lost with the drive
             Console.Error.WriteLine($"The log file {FilePath ?? "(stream)"} cannot be written ({e.Message}); its lines are dropped from now on.");
             FilePath = null;
         }
