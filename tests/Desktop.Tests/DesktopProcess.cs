@@ -37,11 +37,19 @@ internal static class DesktopProcess
 
     /// <summary>Starts a program with redirected output; <paramref name="withoutEnv"/> names variables to leave out.</summary>
     public static Process Start(string assembly, string[] args, params string[] withoutEnv)
+        => StartWith(assembly, args, withoutEnv.Select(name => (name, (string?)null)).ToArray());
+
+    /// <summary>Starts a program with redirected output and the given variables set (null: left out).</summary>
+    public static Process StartWith(string assembly, string[] args, params (string Name, string? Value)[] env)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(FindDll(assembly));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var name in withoutEnv) psi.Environment.Remove(name);
+        foreach (var (name, value) in env)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         return Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
     }
 

@@ -73,6 +73,7 @@ public sealed class RemoteConfigServerTests : EngineTestBase
         var scenario = StandInScenario.Current;
         Assert.Equal("Success", scenario.remoteConfig.outcome);
         Assert.Equal("Available", scenario.analytics.dependencies);
-        Assert.Contains(log.Messages, m => m.Contains(StandInScenario.FileName) && m.Contains("could not be read"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith(StandInScenario.FileName + " is damaged", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder, StandInScenario.FileName + ".corrupt-*"));
     }
 }

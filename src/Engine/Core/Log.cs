@@ -35,12 +35,7 @@ public static class Log
             foreach (var c in captures) c.Add(entry);
             string prefix = level switch { LogLevel.Warning => "[warn] ", LogLevel.Error => "[error] ", _ => "[info] " };
             if (WriteToConsole && level >= ConsoleLevel) Console.Out.WriteLine(prefix + message);
-            if (file is not null)
-            {
-                file.Write(entry.Time.ToString("HH:mm:ss.fff "));
-                file.Write(prefix);
-                file.WriteLine(message);
-            }
+            if (file is not null) WriteToFile(entry.Time.ToString("HH:mm:ss.fff ") + prefix + message);
         }
         // A listener is game code; one that throws must not turn every log line (and every reported fault) into a crash.
         if (Written is not { } written) return;
@@ -54,15 +49,46 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every following line to <paramref name="path"/> (flushed per line so a crash keeps it).</summary>
+    /// <summary>
+    /// A line the file cannot take (a full disk, a failing drive) is dropped, and with it the file for the rest of the
+    /// run: the game goes on, and the console says once why its log stops.
+    /// </summary>
+    private static void WriteToFile(string line)
+    {
+        try
+        {
+            file!.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            var lost = file!;
+            file = null;
+            try { lost.Dispose(); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { } // its buffered text is lost with the drive
+            Console.Error.WriteLine($"The log file {FilePath ?? "(stream)"} cannot be written ({e.Message}); its lines are dropped from now on.");
+            FilePath = null;
+        }
+    }
+
+    /// <summary>
+    /// Appends every following line to <paramref name="path"/> (flushed per line so a crash keeps it). A path that is
+    /// not a regular file (a named pipe would wait for a reader for ever) is refused with <see cref="IOException"/>.
+    /// </summary>
     public static void OpenFile(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        DataFiles.RefuseUnlessRegular(path);
+        OpenStream(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), path);
+    }
+
+    /// <summary>Appends every following line to <paramref name="stream"/>; <paramref name="name"/> is what messages call it.</summary>
+    internal static void OpenStream(Stream stream, string? name = null)
     {
         lock (gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            FilePath = path;
+            DisposeFile();
+            file = new StreamWriter(stream) { AutoFlush = true };
+            FilePath = name;
         }
     }
 
@@ -70,10 +96,16 @@ public static class Log
     {
         lock (gate)
         {
-            file?.Dispose();
-            file = null;
+            DisposeFile();
             FilePath = null;
         }
+    }
+
+    private static void DisposeFile()
+    {
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // its last text is lost with the disk
+        file = null;
     }
 
     /// <summary>Collects the lines written until the capture is disposed; for tests.</summary>

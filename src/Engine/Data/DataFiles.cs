@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Hospital.Engine;
@@ -59,7 +60,49 @@ public static class DataFiles
         }
     }
 
-    public static string ReadText(string path) => File.ReadAllText(path, utf8);
+    /// <summary>The whole file as UTF-8 text; a path that is not a regular file (a pipe, a device) is refused with <see cref="IOException"/>.</summary>
+    public static string ReadText(string path)
+    {
+        RefuseUnlessRegular(path);
+        return File.ReadAllText(path, utf8);
+    }
+
+    /// <summary>
+    /// Throws <see cref="IOException"/> when <paramref name="path"/> exists but is not a regular file: opening a named pipe
+    /// waits for a writer that never comes, and a device never ends, so neither is read as a data file.
+    /// </summary>
+    public static void RefuseUnlessRegular(string path)
+    {
+        if (!IsRegularFileOrMissing(path)) throw new IOException($"\"{Path.GetFileName(path)}\" is not a regular file.");
+    }
+
+    /// <summary>True for a regular file (links followed) or nothing at all; false for a pipe, a socket or a device.</summary>
+    public static bool IsRegularFileOrMissing(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return (File.Exists(path) ? File.GetAttributes(path) & FileAttributes.Device : 0) == 0;
+        var status = new byte[256];
+        try
+        {
+            if (statx(AtCurrentFolder, path, 0, StatxType, status) != 0) return true; // missing or unreachable: the open will say why
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return true;
+        }
+        int kind = BitConverter.ToUInt16(status, StatxModeOffset) & FileKindMask;
+        return kind is RegularFile or Folder;
+    }
+
+    // statx has one layout on every Linux architecture, unlike stat; only the file kind is asked for.
+    private const int AtCurrentFolder = -100;
+    private const uint StatxType = 1;
+    private const int StatxModeOffset = 28;
+    private const int FileKindMask = 0xF000;
+    private const int RegularFile = 0x8000;
+    private const int Folder = 0x4000;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] status);
 
     /// <summary>
     /// Renames a damaged data file to name + ".corrupt-" + yyyyMMdd-HHmmss (from <see cref="App.Now"/>) so the game can start

@@ -4,7 +4,8 @@ namespace Hospital.Sdk.Common;
 
 /// <summary>
 /// How the service stand-ins answer this run: read once from "ServiceStandIns.json" in the data folder (every field
-/// optional; a missing or damaged file gives the happy path), or set by a test before the services start.
+/// optional; a missing or damaged file gives the happy path, and a bad field keeps its default with a warning), or set
+/// by a test before the services start.
 /// </summary>
 public sealed class StandInScenario
 {
@@ -28,19 +29,16 @@ public sealed class StandInScenario
 
     private static StandInScenario Load()
     {
+        var scenario = new StandInScenario();
         try
         {
-            var path = DataFiles.PathOf(FileName);
-            if (!File.Exists(path)) return new StandInScenario();
-            var loaded = Json.Read<StandInScenario>(DataFiles.ReadText(path)) ?? new StandInScenario();
-            Log.Info("Service stand-ins: scenario read from " + FileName);
-            return loaded;
+            if (SettingsFile.Overlay(scenario, FileName)) Log.Info("Service stand-ins: scenario read from " + FileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or ArgumentException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             Log.Warning($"Service stand-ins: {FileName} could not be read ({e.Message}); every service answers normally.");
-            return new StandInScenario();
         }
+        return scenario;
     }
 }
 
@@ -48,18 +46,28 @@ public sealed class StandInScenario
 public sealed class AnalyticsScenario
 {
     /// <summary>"Available", any other dependency status name (a failure), or "Hang" (the check never answers).</summary>
+    [SettingNames("Available", "UnavailableDisabled", "UnavailableInvalid", "UnavailableMissing", "UnavailablePermission",
+        "UnavailableUpdating", "UnavailableUpdaterequired", "UnavailableOther", "Hang")]
     public string dependencies { get; set; } = "Available";
+    [SettingRange(0, MaxAnswerSeconds)]
     public float checkSeconds { get; set; } = 0.2f;
+
+    /// <summary>A stand-in answers within an hour at most; longer is a typing slip, not a scenario.</summary>
+    public const double MaxAnswerSeconds = 3600;
 }
 
 /// <summary>How the remote-configuration server answers a fetch, and where its values come from.</summary>
 public sealed class RemoteConfigScenario
 {
     /// <summary>"Success", "Throttled", "Error", "Pending" or "Canceled".</summary>
+    [SettingNames("Success", "Throttled", "Error", "Pending", "Canceled")]
     public string outcome { get; set; } = "Success";
     /// <summary>A JSON object of key to value in the data folder: the values the server holds.</summary>
     public string valuesFile { get; set; } = "RemoteConfigValues.json";
+    [SettingRange(0, AnalyticsScenario.MaxAnswerSeconds)]
     public float fetchSeconds { get; set; } = 0.5f;
+    /// <summary>How long the server refuses fetches after a throttled one: a week at most.</summary>
+    [SettingRange(0, 7 * 24 * 3600)]
     public float throttleSeconds { get; set; } = 3600f;
 }
 
@@ -70,9 +78,11 @@ public sealed class ConsentScenario
     /// "NotRequired", "Required" (the form is shown) or "Obtained"; empty: as the player's region says (required in
     /// the European Economic Area, the United Kingdom and Switzerland, as the privacy laws there ask).
     /// </summary>
+    [SettingNames("", "NotRequired", "Required", "Obtained")]
     public string status { get; set; } = "";
     public bool updateError { get; set; }
     public bool formError { get; set; }
+    [SettingRange(0, AnalyticsScenario.MaxAnswerSeconds)]
     public float answerSeconds { get; set; } = 0.3f;
 }
 
@@ -81,5 +91,6 @@ public sealed class UpdateScenario
 {
     public bool available { get; set; }
     public bool requestFails { get; set; }
+    [SettingRange(0, AnalyticsScenario.MaxAnswerSeconds)]
     public float answerSeconds { get; set; } = 0.4f;
 }

@@ -142,12 +142,10 @@ public static class RemoteConfigServer
     {
         try
         {
-            var path = DataFiles.PathOf(fileName);
-            if (!File.Exists(path)) return new();
-            using var doc = JsonDocument.Parse(DataFiles.ReadText(path));
-            return doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText());
+            return SettingsFile.ReadMembers(fileName).ToDictionary(p => p.Key,
+                p => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText(), StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             Log.Warning($"Configuration server: {fileName} could not be read ({e.Message}); it holds no values.");
             return new();

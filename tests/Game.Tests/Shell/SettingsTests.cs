@@ -35,13 +35,16 @@ public sealed class SettingsTests : GameTestBase
     [InlineData("{ this is not json")]
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
-    public void An_unparseable_file_is_logged_and_every_value_stays(string text)
+    public void An_unparseable_file_is_kept_aside_with_one_warning_and_every_value_stays(string text)
     {
         File.WriteAllText(DataFile("GameSettings.json"), text);
         using var log = Log.Capture();
         var s = GameSettings.Instance!;
         Assert.Equal(Json.Write(new GameSettings()), Json.Write(s));
-        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.False(File.Exists(DataFile("GameSettings.json")));
+        Assert.Single(Directory.GetFiles(DataDir, "GameSettings.json.corrupt-*"));
     }
 
     [Fact]
@@ -53,7 +56,7 @@ public sealed class SettingsTests : GameTestBase
         Assert.Equal(180, s.remote_time_rate_app);
         Assert.Equal(45, s.inter_ad_capping_time);
         Assert.Equal("unit-7", s.mrec_ad_id);
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("remote_time_rate_app", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("remote_time_rate_app", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -58,6 +58,14 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
 
     public void ResetLevel() => GameAction.OnResetLevel?.Invoke();
 
+    /// <summary>
+    /// Files that could not be opened or written, already reported: the game data is saved every second, and a
+    /// file that cannot take it (a pipe in its place, a full disk) is told once, not once a second.
+    /// </summary>
+    private static readonly HashSet<string> unusableFiles = new(StringComparer.Ordinal);
+
+    static GameManager() => EngineReset.Register(unusableFiles.Clear);
+
     private static T LoadRecord<T>(string key, string fileName, Func<T> fresh) where T : class
     {
         try
@@ -73,6 +81,7 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"GameManager: {fileName} could not be opened ({e.Message}); starting with a fresh record.");
+            unusableFiles.Add(fileName);
             return fresh();
         }
     }
@@ -82,6 +91,7 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
         try
         {
             SaveFile.Save(key, record, fileName);
+            unusableFiles.Remove(fileName);
         }
         catch (SaveFileCorruptException e)
         {
@@ -91,7 +101,7 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"GameManager: could not save {fileName}: {e.Message}");
+            if (unusableFiles.Add(fileName)) Log.Error($"GameManager: could not save {fileName}: {e.Message}");
         }
     }
 

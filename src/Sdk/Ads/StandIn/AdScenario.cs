@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Hospital.Engine;
 
 namespace Hospital.Sdk.Ads;
@@ -76,39 +75,36 @@ public sealed class AdScenario
 
     /// <summary>
     /// The settings file of the data folder: <c>{"scenario": "no-fill", "fillDelaySeconds": 2, "initDelaySeconds": 0.5,
-    /// "adSeconds": 5}</c>, every member optional. A missing or unreadable file gives the defaults (an unreadable one is logged).
+    /// "adSeconds": 5}</c>, every member optional. A missing file gives the defaults; a bad member keeps its default
+    /// with a warning, and a damaged file is kept aside.
     /// </summary>
     public static AdScenario FromSettingsFile()
     {
         var scenario = new AdScenario();
-        string path;
-        try { path = DataFiles.PathOf(FileName); }
-        catch (InvalidOperationException) { return scenario; }
-        if (!File.Exists(path)) return scenario;
+        var file = new FileForm();
         try
         {
-            var file = JsonSerializer.Deserialize<SettingsFile>(File.ReadAllText(path), FileOptions);
-            if (file is null) return scenario;
-            if (file.scenario is not null && !scenario.Apply(file.scenario))
-                Log.Warning("AdScenario: unknown scenario \"" + file.scenario + "\" in " + FileName + "; using fill.");
-            if (file.fillDelaySeconds is { } fill && fill >= 0f) scenario.FillDelaySeconds = fill;
-            if (file.initDelaySeconds is { } init && init >= 0f) scenario.InitDelaySeconds = init;
-            if (file.adSeconds is { } ad && ad > 0f) scenario.AdSeconds = ad;
+            if (!SettingsFile.Overlay(file, FileName)) return scenario;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error("AdScenario: " + FileName + " could not be read; using the defaults. " + e.Message);
-        }
+        catch (InvalidOperationException) { return scenario; } // no data folder yet
+        scenario.Apply(file.scenario.ToLowerInvariant());
+        scenario.FillDelaySeconds = file.fillDelaySeconds;
+        scenario.InitDelaySeconds = file.initDelaySeconds;
+        scenario.AdSeconds = file.adSeconds;
         return scenario;
     }
 
-    private static readonly JsonSerializerOptions FileOptions = new() { ReadCommentHandling = JsonCommentHandling.Skip };
-
-    private sealed class SettingsFile
+    /// <summary>The members of the settings file, with the defaults of a new scenario and the values they may take.</summary>
+    private sealed class FileForm
     {
-        public string? scenario { get; set; }
-        public float? fillDelaySeconds { get; set; }
-        public float? initDelaySeconds { get; set; }
-        public float? adSeconds { get; set; }
+        [SettingNames("fill", "no-fill", "network-error", "no-answer", "init-failure")]
+        public string scenario { get; set; } = "fill";
+        [SettingRange(0, 3600)]
+        public float fillDelaySeconds { get; set; } = 1.5f;
+        [SettingRange(0, 3600)]
+        public float initDelaySeconds { get; set; } = 0.5f;
+        /// <summary>A shown ad needs a countdown a child can see, and must end within ten minutes.</summary>
+        [SettingRange(0.5, 600)]
+        public float adSeconds { get; set; } = 5f;
     }
 }

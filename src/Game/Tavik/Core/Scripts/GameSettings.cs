@@ -13,7 +13,12 @@ public sealed class GameSettings : SingletonScriptableObject<GameSettings>
 {
     public const string SettingsFileName = "GameSettings.json";
 
+    /// <summary>Longest wait a settings file may give, in seconds: a day. Longer is a slip that would switch a feature off unseen.</summary>
+    public const double LongestWaitSeconds = 24 * 3600;
+
+    [SettingRange(0, LongestWaitSeconds)]
     public int inter_ad_capping_time = 20;
+    [SettingRange(0, LongestWaitSeconds)]
     public int open_ad_capping_time = 20;
     public bool open_ad_on_off = true;
     public bool banner_ad_on_off = true;
@@ -30,9 +35,11 @@ public sealed class GameSettings : SingletonScriptableObject<GameSettings>
     public bool remote_inter_calouge = true;
     public bool remote_logo_inter = true;
     public bool popup_rate_OnOff;
+    [SettingRange(0, LongestWaitSeconds)]
     public int remote_time_rate_app = 180;
     /// <summary>The game's page in the store: the rate prompt's fallback when the in-app review cannot run.</summary>
     public string store_product_page = "https://play.google.com/store/apps/details?id=com.hospital.pretendplay";
+    [SettingRange(0, LongestWaitSeconds)]
     public int remote_first_time_show_inter = 60;
     public bool app_update_on_off = true;
     public string? app_update_min_version;

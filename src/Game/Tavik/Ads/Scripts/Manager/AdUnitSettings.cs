@@ -8,6 +8,7 @@ namespace Hospital.Game.Tavik.Ads;
 public sealed class AdUnitEntry
 {
     public string id = "";
+    [SettingNames("Admob", "Max", "LevelPlay", IgnoreCase = false)]
     public string mediation = "";
 }
 
