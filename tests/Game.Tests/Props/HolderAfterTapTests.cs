@@ -12,19 +12,11 @@ namespace Hospital.Game.Tests.Props;
 /// </summary>
 public class HolderAfterTapTests : GameTestBase
 {
-    /// <summary>Brings <paramref name="point"/> into the picture as far as the child can pan.</summary>
-    internal static void LookAt(HospitalPlace h, Vector3 point)
-    {
-        var cam = h.Camera.Transform;
-        cam.Position = cam.Position with { X = Math.Clamp(point.X, h.Controller.camLeftMargin, h.Controller.camRightMargin) };
-        WorldFixture.Frames(1);
-    }
-
     /// <summary>Taps <paramref name="prop"/> with the finger and waits until it may be tapped again.</summary>
     internal static void TapWithFinger(HospitalPlace h, BaseObject prop)
     {
         var centre = prop._collider!.Bounds.Center;
-        LookAt(h, centre);
+        h.LookAt(centre);
         h.Pointer.Press(h.ScreenAt(centre));
         Assert.Same(prop, h.Controller.CurBaseObject);
         h.Pointer.Release();
@@ -52,7 +44,7 @@ public class HolderAfterTapTests : GameTestBase
             foreach (var prop in props)
             {
                 var centre = prop._collider!.Bounds.Center;
-                LookAt(h, centre);
+                h.LookAt(centre);
                 h.Pointer.Press(h.ScreenAt(centre));
                 // Hidden behind another prop: its own test reaches it.
                 bool reached = ReferenceEquals(h.Controller.CurBaseObject, prop);
@@ -127,7 +119,7 @@ public class HolderAfterTapTests : GameTestBase
         var volume = holder.col!.Bounds;
         // It wandered in from beside the holder, where the child sees both.
         pet.Transform.Position = pet.Transform.Position with { X = volume.Center.X - 4f };
-        LookAt(h, volume.Center);
+        h.LookAt(volume.Center);
         CarryOver(h.Pointer, h.Camera, pet, new Vector3(volume.Center.X, volume.Min.Y + 0.4f, volume.Center.Z));
         h.Pointer.Release();
         WorldFixture.Seconds(0.5f);

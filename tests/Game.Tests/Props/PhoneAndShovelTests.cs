@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Engine;
 using Hospital.Game.Scenes;
 using Hospital.Game.Tests.Characters;
+using Hospital.Game.Tests.World;
 using Xunit;
 
 namespace Hospital.Game.Tests.Props;
@@ -119,6 +120,27 @@ public class PhoneAndShovelTests : GameTestBase
         pit.OnItemEnter(box);
         Assert.True(pit.IsHolderEmpty);
         Assert.Null(box.holderContainThisItem);
+    }
+
+    [Fact]
+    public void In_the_playground_the_shovel_digs_over_the_drawn_sandbox_and_home_again_raises_no_dust()
+    {
+        var h = HospitalPlace.Start("Tang_1", people: false);
+        var shovel = h.Room.SceneObject.GetComponentInChildren<XengSucCat>()!;
+        var home = shovel.Transform.Position;
+        var sandbox = h.Scenery("Sandbox");
+        var overSand = new Vector3(sandbox.Center.X, sandbox.Max.Y + 0.6f, sandbox.Center.Z);
+        h.LookAt(overSand);
+
+        CarryHelper.CarryOver(h.Pointer, h.Camera, shovel, overSand);
+        Assert.True(shovel.IsDigging, $"not digging at {shovel.Transform.Position} over the sandbox at {sandbox.Center}");
+        Assert.True(shovel.khoiBui!.SceneObject.ActiveInHierarchy);
+
+        h.Pointer.Release();
+        WorldFixture.Seconds(1f);
+        Assert.True(Vector3.Distance(home, shovel.Transform.Position) < 1e-3f, $"at {shovel.Transform.Position}, home {home}");
+        Assert.False(shovel.IsDigging);
+        Assert.False(shovel.khoiBui.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>Degrees between the shovel's pose and its upright digging pose.</summary>
