@@ -1,0 +1,49 @@
+using System.Numerics;
+using Hospital.Engine;
+using Hospital.Game.Tests.World;
+using Xunit;
+using static Hospital.Game.Tests.World.CarryHelper;
+
+namespace Hospital.Game.Tests.Props;
+
+/// <summary>Props of the authored hospital carried and let go with the finger: where each one ends up.</summary>
+public class HospitalPropTests : GameTestBase
+{
+    /// <summary>Carries <paramref name="obj"/> until it is seen over <paramref name="seenAt"/>, lets go and waits.</summary>
+    private static void DropWithFinger(HospitalPlace h, BaseObject obj, Vector3 seenAt, float wait = 1.5f)
+    {
+        h.LookAt(seenAt);
+        CarryAndRelease(h.Pointer, h.Camera, obj, seenAt);
+        WorldFixture.Seconds(wait);
+    }
+
+    [Fact]
+    public void A_coffee_cup_let_go_on_the_coffee_machine_stays_under_the_spout_until_it_is_taken_away()
+    {
+        var h = HospitalPlace.Start("Tang_0", people: false);
+        var machine = h.Room.SceneObject.GetComponentInChildren<MayPhaCafe>()!;
+        var slot = machine.holderCocNuoc!;
+        var cups = h.Room.SceneObject.GetComponentsInChildren<CocCafe>();
+        var body = machine._collider!.Bounds;
+        var onMachine = new Vector3(body.Center.X, body.Center.Y + 0.3f, body.Center.Z);
+
+        DropWithFinger(h, cups[0], onMachine, wait: 3f);
+        Assert.Same(slot, cups[0].holderContainThisItem);
+        Assert.Same(cups[0], slot.baseObject);
+        Assert.True(Vector3.Distance(slot.parentEnter!.Position, cups[0].Transform.Position) < 0.05f,
+            $"the cup is at {cups[0].Transform.Position}, the spout's slot at {slot.parentEnter.Position}");
+        Assert.True(cups[0].IsFull);
+
+        // A second cup finds the slot taken and drops away.
+        DropWithFinger(h, cups[1], onMachine);
+        Assert.Null(cups[1].holderContainThisItem);
+        Assert.Same(cups[0], slot.baseObject);
+
+        // Taken away, the first cup leaves room for the second.
+        DropWithFinger(h, cups[0], new Vector3(body.Center.X + 5f, h.Controller.itemClampYmin + 0.3f, 3f));
+        Assert.Null(cups[0].holderContainThisItem);
+        Assert.True(slot.IsHolderEmpty);
+        DropWithFinger(h, cups[1], onMachine);
+        Assert.Same(slot, cups[1].holderContainThisItem);
+    }
+}
