@@ -46,4 +46,37 @@ public class HospitalPropTests : GameTestBase
         DropWithFinger(h, cups[1], onMachine);
         Assert.Same(slot, cups[1].holderContainThisItem);
     }
+
+    [Fact]
+    public void A_syringe_thrown_away_in_a_room_left_for_a_lower_floor_comes_back_on_its_own_room_floor()
+    {
+        var h = HospitalPlace.Start(StringConst.F01_R1A, people: false);
+        var room = h.Room;
+        float roomFloor = room.Position.Y;
+        var dispenser = room.SceneObject.GetComponentsInChildren<ObjectSpawn>().First(d => d.SceneObject.Name == "Needle Dispenser");
+        var bin = room.Find("Bin " + StringConst.F01_R1A)!.GetComponent<ThungRac>()!;
+        var mouth = bin._collider!.Bounds;
+
+        // A fresh syringe out of the dispenser, straight into the bin.
+        var press = dispenser._collider!.Bounds.Center;
+        h.LookAt(Vector3.Lerp(press, mouth.Center, 0.5f));
+        h.Pointer.Press(h.ScreenAt(press));
+        var syringe = h.Controller.CurBaseObject!;
+        Assert.NotSame(dispenser, syringe);
+        MoveCarried(h.Pointer, h.Camera, syringe, new Vector3(mouth.Center.X, mouth.Max.Y - 0.15f, mouth.Center.Z));
+        Assert.Same(bin, h.Controller.objectTrigger);
+        h.Pointer.Release();
+        Assert.False(syringe.SceneObject.ActiveSelf);
+
+        // Out of the room and down to the lobby before it comes back.
+        h.Controller.MoveBackCamera(0.5f);
+        WorldFixture.Seconds(2.5f);
+        h.Map.ChangeFloorDuoi();
+        WorldFixture.Seconds(BaseObject.RestoreDelay);
+        Assert.Equal(0, h.Map.FloorCur);
+        Assert.True(syringe.SceneObject.ActiveSelf);
+        Assert.Same(room, syringe.Transform.Parent);
+        float y = syringe.Transform.Position.Y;
+        Assert.True(MathF.Abs(y - (roomFloor + syringe.dropHeight)) < 0.05f, $"the syringe rests at y {y}, its room's floor at {roomFloor}");
+    }
 }
