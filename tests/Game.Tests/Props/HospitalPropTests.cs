@@ -79,4 +79,41 @@ public class HospitalPropTests : GameTestBase
         float y = syringe.Transform.Position.Y;
         Assert.True(MathF.Abs(y - (roomFloor + syringe.dropHeight)) < 0.05f, $"the syringe rests at y {y}, its room's floor at {roomFloor}");
     }
+
+    [Fact]
+    public void In_the_maternity_room_the_finger_takes_a_milk_bottle_off_its_shelf_for_a_patient_who_asks_for_milk()
+    {
+        var h = HospitalPlace.Start(StringConst.F02_R2B);
+        var user = GameManager.Instance!.userData!;
+        var bottles = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(b => b.SceneObject.Name == "Milk Bottle").ToList();
+        Assert.Equal(4, bottles.Count);
+        Assert.All(bottles, b => Assert.Equal(Requestype.Milk, b.GetComponent<ItemRequest>()!.requestype));
+
+        // Each stands where the child sees it and comes off the shelf with the finger.
+        foreach (var bottle in bottles)
+        {
+            h.LookAt(Drawn(bottle));
+            var seen = h.ScreenAt(Drawn(bottle));
+            Assert.True(seen.X is > 0 and < HospitalPlace.ScreenWidth && seen.Y is > 0 and < HospitalPlace.ScreenHeight, $"{bottle.Transform.Position} out of sight at {seen}");
+            h.Pointer.Press(seen);
+            Assert.Same(bottle, h.Controller.CurBaseObject);
+            h.Pointer.Release();
+        }
+
+        var asking = h.Room.SceneObject.GetComponentsInChildren<CharacterRequest>().Where(r => r.requestypes.Count > 0).ToList();
+        CharacterRequest? patient = null;
+        for (int second = 0; second < 90 && patient is null; second++)
+        {
+            WorldFixture.Seconds(1f);
+            patient = asking.FirstOrDefault(r => r.Requestting);
+        }
+        Assert.NotNull(patient);
+        Assert.Equal(Requestype.Milk, patient.requestypeCur);
+        var body = patient.GetComponent<CharacterObject>()!._collider!.Bounds;
+        h.LookAt(Vector3.Lerp(Drawn(bottles[0]), body.Center, 0.5f));
+        CarryAndRelease(h.Pointer, h.Camera, bottles[0], body.Center);
+        WorldFixture.Frames(2);
+        Assert.False(patient.Requestting);
+        Assert.Equal(1, user.q_Progress2);
+    }
 }

@@ -209,13 +209,8 @@ internal static class PlaceLooks
 
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
     {
-        // Shelf of milk bottles.
-        k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
-        for (int i = 0; i < 4; i++)
-        {
-            k.Cylinder(s, "Milk Bottle", 0.25f, 0.9f, new Vector3(13.6f + i * 0.9f, 4.8f, 4.7f), k.Mat("#FFFFFF"));
-            k.Ball(s, "Teat", 0.15f, new Vector3(13.6f + i * 0.9f, 5.3f, 4.7f), k.Mat("#FFB347"));
-        }
+        // The shelf the milk bottles stand on (the bottles themselves are the room's things to pick up).
+        k.Solid(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), MilkShelfTop + new Vector3(0, -0.125f, 0.1f), k.Mat("#E86FB0"));
     }
 
     private static void Ward(HospitalKit k, Transform s, float face)
