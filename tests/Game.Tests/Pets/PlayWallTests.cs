@@ -48,4 +48,38 @@ public class PlayWallTests : GameTestBase
         }
         Assert.True(landings >= 2, $"{landings} hops landed");
     }
+
+    [Fact]
+    public void A_pet_caught_in_mid_hop_and_put_back_on_the_wall_climbs_again()
+    {
+        var h = HospitalPlace.Start(StringConst.F04_R4A, people: false);
+        var top = h.Room.SceneObject.GetComponentsInChildren<HolderPlayWall>().OrderByDescending(s => s.Transform.Position.Y).First();
+        var pet = h.Room.SceneObject.GetComponentsInChildren<AnimalBase>()
+            .First(a => a.SceneObject.ActiveInHierarchy && !a.holderContainThisItem.IsAlive());
+        var volume = top.col!.Bounds;
+        var onSlot = new Vector3(volume.Center.X, volume.Min.Y + 0.4f, volume.Center.Z);
+        pet.Transform.Position = pet.Transform.Position with { X = volume.Center.X - 4f };
+        h.LookAt(volume.Center);
+        CarryAndRelease(h.Pointer, h.Camera, pet, onSlot);
+        Assert.Same(top, pet.holderContainThisItem);
+
+        for (int frame = 0; frame < 60 * 3 && !pet.isJumpping; frame++) WorldFixture.Frames(1);
+        Assert.True(pet.isJumpping);
+        WorldFixture.Frames(3);
+        // Caught in the air and let go on the floor in front of the wall.
+        CarryAndRelease(h.Pointer, h.Camera, pet, new Vector3(volume.Center.X - 4f, h.Controller.itemClampYmin + 0.5f, h.Controller.itemClapZmin + 1f));
+        WorldFixture.Seconds(1f);
+        Assert.Null(pet.holderContainThisItem);
+        Assert.False(pet.isJumpping);
+
+        CarryAndRelease(h.Pointer, h.Camera, pet, onSlot);
+        Assert.Same(top, pet.holderContainThisItem);
+        bool hopped = false;
+        for (int frame = 0; frame < 60 * 3 && !hopped; frame++)
+        {
+            WorldFixture.Frames(1);
+            hopped = pet.isJumpping;
+        }
+        Assert.True(hopped, "the pet put back on the wall never hopped again");
+    }
 }
