@@ -221,8 +221,9 @@ public class AnimalTests : GameTestBase
         slots[4].OnItemEnter(PropBuilder.MovableBox(r.Room.Transform, Vector3.Zero, Color.White));
         Rng.Seed(3);
         PutInto(r.Pet, from);
-        var p0 = from.Transform.Position;
-        var p2 = slots[1].Transform.Position;
+        // Perch to perch: the anchors the pet sits on.
+        var p0 = from.parentEnter!.Position;
+        var p2 = slots[1].parentEnter!.Position;
         var mid = (p0 + p2) / 2f + new Vector3(0, 2f, 0);
         float flight = (Vector3.Distance(p0, mid) + Vector3.Distance(mid, p2)) / 10f;
 

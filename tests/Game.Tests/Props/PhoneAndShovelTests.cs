@@ -2,6 +2,7 @@ using System.Numerics;
 using Hospital.Engine;
 using Hospital.Game.Scenes;
 using Hospital.Game.Tests.Characters;
+using Hospital.Game.Tests.World;
 using Xunit;
 
 namespace Hospital.Game.Tests.Props;
@@ -119,6 +120,77 @@ public class PhoneAndShovelTests : GameTestBase
         pit.OnItemEnter(box);
         Assert.True(pit.IsHolderEmpty);
         Assert.Null(box.holderContainThisItem);
+    }
+
+    [Fact]
+    public void In_the_playground_the_shovel_digs_over_the_drawn_sandbox_and_home_again_raises_no_dust()
+    {
+        var h = HospitalPlace.Start("Tang_1", people: false);
+        var shovel = h.Room.SceneObject.GetComponentInChildren<XengSucCat>()!;
+        var home = shovel.Transform.Position;
+        var sandbox = h.Scenery("Sandbox");
+        var overSand = new Vector3(sandbox.Center.X, sandbox.Max.Y + 0.6f, sandbox.Center.Z);
+        h.LookAt(overSand);
+
+        CarryHelper.CarryOver(h.Pointer, h.Camera, shovel, overSand);
+        Assert.True(shovel.IsDigging, $"not digging at {shovel.Transform.Position} over the sandbox at {sandbox.Center}");
+        Assert.True(shovel.khoiBui!.SceneObject.ActiveInHierarchy);
+
+        h.Pointer.Release();
+        WorldFixture.Seconds(1f);
+        Assert.True(Vector3.Distance(home, shovel.Transform.Position) < 1e-3f, $"at {shovel.Transform.Position}, home {home}");
+        Assert.False(shovel.IsDigging);
+        Assert.False(shovel.khoiBui.SceneObject.ActiveInHierarchy);
+    }
+
+    public static TheoryData<string, string> ComeBackProps() => new()
+    {
+        { StringConst.F01_R1B, nameof(DienThoaiBan) },
+        { StringConst.F02_R2B, nameof(USS_Handle) },
+        { "Tang_1", nameof(XengSucCat) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ComeBackProps))]
+    public void A_come_back_prop_caught_on_its_way_home_goes_with_the_finger_and_one_put_on_a_table_flies_home(string place, string kind)
+    {
+        var h = HospitalPlace.Start(place, people: false);
+        var prop = h.Room.SceneObject.GetComponentsInChildren<ObjectComeBack>().First(p => p.GetType().Name == kind);
+        var home = prop.Transform.Position;
+        var floor = new Vector3(home.X + 4f, h.Controller.itemClampYmin + 0.5f, h.Controller.itemClapZmin + 1f);
+        h.LookAt(Vector3.Lerp(home, floor, 0.5f));
+
+        // Let go over the floor, then caught halfway home and carried about for longer than the flight takes.
+        CarryHelper.CarryAndRelease(h.Pointer, h.Camera, prop, floor);
+        WorldFixture.Seconds(ObjectComeBack.ComeBackTime * 0.4f);
+        Assert.True(Vector3.Distance(home, prop.Transform.Position) > 0.3f, $"{kind} already home");
+        CarryHelper.CarryOver(h.Pointer, h.Camera, prop, floor + new Vector3(-1.5f, 1f, 0));
+        WorldFixture.Seconds(1f);
+        Assert.True(prop.isDraging);
+        Assert.Equal(Layers.ObjectSellected, prop.SceneObject.Layer);
+        Assert.True(Vector3.Distance(home, prop.Transform.Position) > 1f, $"{kind} pulled home while carried: {prop.Transform.Position}");
+        h.Pointer.Release();
+        WorldFixture.Seconds(1f);
+        AssertHome(prop, home, "let go after the catch");
+
+        // Put on the nearest table: it flies home rather than staying on the table.
+        var table = h.Room.SceneObject.GetComponentsInChildren<DropTable>().OrderBy(t => MathF.Abs(t.Transform.Position.X - home.X)).First();
+        // The sandbox stands far from every table: no child carries the shovel there.
+        if (MathF.Abs(table.Transform.Position.X - home.X) > 20f) return;
+        var top = table._collider!.Bounds;
+        h.LookAt(Vector3.Lerp(home, top.Center, 0.5f));
+        CarryHelper.CarryOver(h.Pointer, h.Camera, prop, new Vector3(top.Center.X, top.Max.Y - 0.15f, top.Min.Z + 0.3f));
+        Assert.True(ReferenceEquals(table, h.Controller.objectTrigger), $"over {h.Controller.objectTrigger} at {prop.Transform.Position}, the table {table.SceneObject.Name} at {top.Center}");
+        h.Pointer.Release();
+        WorldFixture.Seconds(1.5f);
+        AssertHome(prop, home, "put on the table");
+    }
+
+    private static void AssertHome(ObjectComeBack prop, Vector3 home, string after)
+    {
+        Assert.False(prop.isDraging, after);
+        Assert.True(Vector3.Distance(home, prop.Transform.Position) < 1e-3f, $"{after}: at {prop.Transform.Position}, home {home}");
+        Assert.Equal(Layers.ObjectLayer, prop.SceneObject.Layer);
     }
 
     /// <summary>Degrees between the shovel's pose and its upright digging pose.</summary>

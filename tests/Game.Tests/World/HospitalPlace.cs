@@ -70,6 +70,17 @@ public sealed class HospitalPlace
 
     public Vector2 ScreenAt(Vector3 world) => Camera.ScreenAt(world);
 
+    /// <summary>Pans the camera until <paramref name="point"/> is in the picture, as far as the child can pan.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var cam = Camera.Transform;
+        cam.Position = cam.Position with { X = Math.Clamp(point.X, Controller.camLeftMargin, Controller.camRightMargin) };
+        WorldFixture.Frames(1);
+    }
+
+    /// <summary>The collider of a piece of the place's drawn scenery, found by name.</summary>
+    public Bounds Scenery(string name) => Room.SceneObject.GetComponentsInChildren<Collider>().First(c => c.SceneObject.Name == name).Bounds;
+
     /// <summary>
     /// The things to pick up lying loose in this hall or room (food, drinks, snack bags, cups, a watering can, a phone):
     /// whatever the finger can carry that is not a person or a pet and is not in a holder, a machine or a container.

@@ -100,6 +100,9 @@ public class RandomInputTests : GameTestBase
     private static int Play(HospitalPlace h, Random rng, int count, bool checkEachRelease = true)
     {
         var boxes = h.Things();
+        // Every prop of the place, and every seat, slot and bed that takes things now: after any play it still does.
+        var props = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(b => b is not CharacterObject).ToList();
+        var holders = HoldersTakingThings(h);
         for (int n = 0; n < count; n++)
         {
             var p = h.Pointer;
@@ -127,10 +130,15 @@ public class RandomInputTests : GameTestBase
                 for (int i = 0; i < 10 + rng.Next(30); i++) p.MoveTo(p.Position + new Vector2(rng.Next(-3, 4), rng.Next(-3, 4)));
                 p.Release();
             }
-            if (checkEachRelease) AssertReleased(h, boxes, $"action {n}: kind {kind} from {from} to {p.Position}");
+            if (checkEachRelease) AssertReleased(h, props, $"action {n}: kind {kind} from {from} to {p.Position}");
         }
+        foreach (var holder in holders)
+            Assert.True(holder.SceneObject.Layer == ItemHolder.HolderLayer, $"{h.Name}: {holder.SceneObject.Name} under {holder.Transform.Parent?.SceneObject.Name} left the holder layer");
         return count;
     }
+
+    private static List<ItemHolder> HoldersTakingThings(HospitalPlace h) => h.Room.SceneObject.GetComponentsInChildren<ItemHolder>()
+        .Where(x => x is not HandHolder && x.SceneObject.ActiveInHierarchy && x.SceneObject.Layer == ItemHolder.HolderLayer).ToList();
 
     /// <summary>A point in the window most of the time; else just outside it, far away, or at the float range's end.</summary>
     private static Vector2 AnyPoint(Random rng)
@@ -145,13 +153,13 @@ public class RandomInputTests : GameTestBase
         };
     }
 
-    private static void AssertReleased(HospitalPlace h, List<BaseObject> boxes, string action)
+    private static void AssertReleased(HospitalPlace h, List<BaseObject> props, string action)
     {
         Assert.Null(h.Controller.curBaseObject);
         Assert.Null(h.Controller.objectTrigger);
         Assert.Null(h.Controller.holderTarget);
         Assert.False(h.Controller.isClick);
-        foreach (var box in boxes) Assert.False(box.isDraging, $"{h.Name}: {box.SceneObject.Name} still dragged after {action}: {box.Transform.Position} holder {box.holderContainThisItem} on {box.objectParrent} active {box.SceneObject.ActiveSelf}");
+        foreach (var prop in props) Assert.False(prop.isDraging, $"{h.Name}: {prop.SceneObject.Name} still dragged after {action}: {prop.Transform.Position} holder {prop.holderContainThisItem} on {prop.objectParrent} active {prop.SceneObject.ActiveSelf}");
         var map = h.Map;
         Assert.True(map.requestCount >= 0);
         foreach (var name in MapManager.PlaceNames) Assert.True(map.CounterOf(name) >= 0, $"{name} counter below zero");
@@ -195,6 +203,8 @@ public class RandomInputTests : GameTestBase
         float floor = h.Controller.itemClampYmin;
         var boxes = h.Things();
         var things = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().Where(b => !b.isStatic && b._collider.IsAlive()).ToList();
+        foreach (var thing in things)
+            Assert.True(thing._collider!.Bounds.Min.Y >= floor - 0.05f, $"{h.Name}: {thing.SceneObject.Name} at {thing.Transform.Position} is below the floor at {floor}");
         foreach (var box in boxes)
         {
             string at = $"{h.Name}: {box.SceneObject.Name} at {box.Transform.Position}";

@@ -33,7 +33,8 @@ internal static class MorePlaceProps
         var playground = records[Places.HallName(1)].Transform;
         RobotBuilder.ToyRobot(playground, new Vector3(-22f, 0, 2.5f), new Vector2(-28f, 18f), new Vector2(1f, 4.5f));
         GiftTableBuilder.Build(playground, new Vector3(-30f, 2.125f, 7.5f), 3.4f);
-        SandShovelBuilder.Build(playground, new Vector3(-44f, 0.9f, 6.5f), new Vector3(-40.2f, 0.6f, 4.4f));
+        // The shovel stands on the floor in front of the sandbox's left corner.
+        SandShovelBuilder.Build(playground, SandboxSand, SandboxSand + new Vector3(-3.8f, -0.3f, -2.5f));
 
         PhoneBuilder.DeskPhone(records[StringConst.F01_R1B].Transform, new Vector3(0, 2.25f, 1.7f));
 

@@ -114,9 +114,10 @@ internal static class PlaceLooks
     {
         k.Box(s, "Play Mat", new Vector3(44f, 0.08f, 7f), new Vector3(-18, 0.04f, 5.5f), k.Tiles("#7FD6F5", "#FFB347", new Vector2(11, 2)));
         // Sandbox with a bucket, past the spinner: clear of room 1A's door.
-        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), new Vector3(37, 0.4f, 6.5f), k.Mat("#FF9F43"));
-        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), new Vector3(37, 0.8f, 6.5f), k.Mat("#FFE7A8"));
-        k.Cylinder(s, "Bucket", 0.4f, 0.7f, new Vector3(38.5f, 1.2f, 6.3f), k.Mat("#FF5A6E"));
+        var sand = HospitalLayout.SandboxSand;
+        k.Solid(s, "Sandbox", new Vector3(6f, 0.8f, 3.5f), sand + new Vector3(0, -0.5f, 0), k.Mat("#FF9F43"));
+        k.Box(s, "Sand", new Vector3(5.4f, 0.2f, 3f), sand + new Vector3(0, -0.1f, 0), k.Mat("#FFE7A8"));
+        k.Cylinder(s, "Bucket", 0.4f, 0.7f, sand + new Vector3(1.5f, 0.3f, -0.2f), k.Mat("#FF5A6E"));
         // Gift table (where the first-floor hint stops the camera) and the trampoline.
         k.Table(s, new Vector3(-30, 0, 7.5f), new Vector3(3.4f, 0.25f, 2f), "#FFFFFF", "#A77BF3");
         k.Cylinder(s, "Trampoline", 2.2f, 0.8f, new Vector3(-37.5f, 0.4f, 4.5f), k.Mat("#47C27A"));
@@ -208,13 +209,8 @@ internal static class PlaceLooks
 
     private static void MaternityRoom(HospitalKit k, Transform s, float face)
     {
-        // Shelf of milk bottles.
-        k.Box(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), new Vector3(15, 4.2f, 4.8f), k.Mat("#E86FB0"));
-        for (int i = 0; i < 4; i++)
-        {
-            k.Cylinder(s, "Milk Bottle", 0.25f, 0.9f, new Vector3(13.6f + i * 0.9f, 4.8f, 4.7f), k.Mat("#FFFFFF"));
-            k.Ball(s, "Teat", 0.15f, new Vector3(13.6f + i * 0.9f, 5.3f, 4.7f), k.Mat("#FFB347"));
-        }
+        // The shelf the milk bottles stand on (the bottles themselves are the room's things to pick up).
+        k.Solid(s, "Bottle Shelf", new Vector3(4f, 0.25f, 1f), MilkShelfTop + new Vector3(0, -0.125f, 0.1f), k.Mat("#E86FB0"));
     }
 
     private static void Ward(HospitalKit k, Transform s, float face)

@@ -155,6 +155,9 @@ internal static class PlaceProps
     private static void MaternityRoom(Transform p)
     {
         TapToggleBuilders.LightSwitch(p, new Vector3(-17.5f, 3.2f, 5.3f - 0.06f), new Vector3(-5f, 9.5f, 2.5f));
+        // Milk for the patients who ask for it, in a row on their shelf.
+        for (int i = 0; i < 4; i++)
+            ConsumableBuilders.MilkBottle(p, HospitalLayout.MilkShelfTop + new Vector3(-1.35f + i * 0.9f, 0, 0));
     }
 
     private static void Ward(Transform p)

@@ -182,7 +182,9 @@ internal static class PlaygroundToys
             return point.Transform;
         }
         var slide = toy.AddComponent<CauTruot>();
-        slide.holder = Seat(t, "Slide Holder", Vector3.Zero, new Vector3(2f, 2.6f, 2f), CharacterPoses.SitDown);
+        // The rider climbs with its hands up, slides and walks back: seated, every one of those would show as sitting.
+        slide.holder = Seat(t, "Slide Holder", Vector3.Zero, new Vector3(2f, 2.6f, 2f), StringConst.Hand_Up);
+        slide.holder.animAnimal = AnimalBase.Slide;
         slide.startPos = Point("Slide Top", new Vector3(2f, 5.2f, 1.5f));
         slide.midPos = Point("Slide Bottom", new Vector3(9.5f, 0.1f, 1.5f));
         slide.endPos = Point("Slide Foot", Vector3.Zero);

@@ -57,6 +57,20 @@ internal static class ConsumableBuilders
         return Finish(cup);
     }
 
+    /// <summary>A baby's bottle of milk: a drink a hand takes and sips, answering a patient who asks for milk.</summary>
+    public static BaseObject MilkBottle(Transform parent, Vector3 at)
+    {
+        var root = Begin("Milk Bottle", parent, at);
+        var mesh = new PropMesh();
+        mesh.Add(Primitives.Cylinder(0.25f, 0.9f), new Vector3(0, 0.45f, 0), Lit("#FFFFFF"));
+        mesh.Add(Primitives.Cylinder(0.27f, 0.1f), new Vector3(0, 0.9f, 0), Lit("#FFB347"));
+        mesh.Add(Primitives.Sphere(0.15f), new Vector3(0, 1.05f, 0), Lit("#FFB347"));
+        mesh.Build(root, "Milk Bottle");
+        var bottle = Loose<BaseObject>(root, new Vector3(0.5f, 1.2f, 0.5f), ObjectType.NuocChai, 0.6f);
+        bottle.objectName = StringConst.DrinkWater;
+        return Finish(bottle);
+    }
+
     public static CocNuoc WaterCup(Transform parent, Vector3 at, string cupHex = "#7FD6F5")
     {
         var root = Begin("Water Cup", parent, at);

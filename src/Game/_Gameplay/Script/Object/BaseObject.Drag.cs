@@ -174,11 +174,21 @@ public partial class BaseObject
             return;
         }
         var position = Transform.Position;
-        // From below the floor (pushed through it, or released under it) the ground is looked for from the floor up.
-        var from = position with { Y = MathF.Max(position.Y, WorldLinks.FloorUnder(position).Y) };
-        var ground = Physics.Raycast(from + MathX.Up, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2)
-            ? hit.Point
-            : WorldLinks.LastReleaseGround(position);
+        Vector3 ground;
+        if (WorldLinks.TryHiddenPlaceFloor(Transform, out float hiddenFloor))
+        {
+            // Put away in a place that is not shown (a thrown-away syringe coming back, litter the robot took): it rests
+            // on that place's own floor.
+            ground = position with { Y = hiddenFloor };
+        }
+        else
+        {
+            // From below the floor (pushed through it, or released under it) the ground is looked for from the floor up.
+            var from = position with { Y = MathF.Max(position.Y, WorldLinks.FloorUnder(position).Y) };
+            ground = Physics.Raycast(from + MathX.Up, MathX.Down, out var hit, float.PositiveInfinity, catchLayer2)
+                ? hit.Point
+                : WorldLinks.LastReleaseGround(position);
+        }
         t_Drop = Transform.TweenMoveY(ground.Y + dropHeight, DropStraightTime);
         EnableShadow(ground);
         isDraging = false;

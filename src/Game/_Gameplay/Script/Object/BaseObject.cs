@@ -207,7 +207,7 @@ public partial class BaseObject : Behaviour
         foreach (var render in objectRenders)
         {
             if (!render.IsAlive()) continue;
-            render.SceneObject.Layer = selected;
+            SetLayerKeepingHolder(render.SceneObject, selected);
             SetChildLayers(render, selected);
         }
         foreach (var holder in holderChilds)
@@ -229,7 +229,7 @@ public partial class BaseObject : Behaviour
         foreach (var render in objectRenders)
         {
             if (!render.IsAlive()) continue;
-            render.SceneObject.Layer = rest;
+            SetLayerKeepingHolder(render.SceneObject, rest);
             SetChildLayers(render, rest);
         }
         foreach (var holder in holderChilds)
@@ -246,10 +246,21 @@ public partial class BaseObject : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts the direct children of <paramref name="parent"/> on <paramref name="layer"/>, all but the holder volumes
+    /// among them: a seat, bowl or slot moved off the holder layer could no longer be hovered or dropped into, whether
+    /// or not the object lists it among its own holders.
+    /// </summary>
     private static void SetChildLayers(Transform parent, int layer)
     {
         var children = parent.Children;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.Layer = layer;
+        for (int i = 0; i < children.Count; i++) SetLayerKeepingHolder(children[i].SceneObject, layer);
+    }
+
+    private static void SetLayerKeepingHolder(SceneObject obj, int layer)
+    {
+        if (obj.GetComponent<ItemHolder>().IsAlive()) return;
+        obj.Layer = layer;
     }
 
     /// <summary>End of a selection: after a tap, a floor drop, or for a static object.</summary>

@@ -4,7 +4,8 @@ namespace Hospital.Game;
 
 /// <summary>
 /// A coffee cup: carried over the coffee machine it fills, and stays full for good. Dropped onto something that takes
-/// it, it is handed over (the receiver hears of it) and then drops straight down.
+/// it, it is handed over (the receiver hears of it) and then drops straight down, unless the receiver took it into a
+/// slot.
 /// </summary>
 public class CocCafe : BaseObject
 {
@@ -29,6 +30,8 @@ public class CocCafe : BaseObject
     public override void ObjectEnterOtherObject(BaseObject objectEnter)
     {
         base.ObjectEnterOtherObject(objectEnter);
+        // Taken into a slot by the receiver (the coffee machine's spout), it stays there rather than falling out.
+        if (holderContainThisItem.IsAlive()) return;
         OnDrop();
     }
 }

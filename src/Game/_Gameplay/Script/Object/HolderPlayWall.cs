@@ -37,7 +37,13 @@ public class HolderPlayWall : ItemHolder
         C_MovePlayWall = StartRoutine(MoveToHolderTarget());
     }
 
-    public void OnExitHolder() => animal = null;
+    public void OnExitHolder()
+    {
+        // Caught in mid-hop and carried off: the flight is over, and the pet may climb again when put back.
+        var pet = animal.OrNull();
+        if (pet.IsAlive() && pet.isJumpping) pet.isJumpping = false;
+        animal = null;
+    }
 
     private bool HoldsItsPet(AnimalBase? pet) => pet.IsAlive() && ReferenceEquals(animal, pet) && ReferenceEquals(pet.holderContainThisItem, this);
 
@@ -88,13 +94,18 @@ public class HolderPlayWall : ItemHolder
 
         var t = pet.Transform;
         t.KillTweens();
-        pet.isJumpping = true;
-        var from = Transform.Position;
-        var to = target.Transform.Position;
+        // From perch to perch: the anchors the pet sits on, not the middles of the slots' volumes above them.
+        var from = (parentEnter.OrNull() ?? Transform).Position;
+        var to = (target.parentEnter.OrNull() ?? target.Transform).Position;
         OnItemExit();
+        // Flying once this slot has let it go, so that the target's climb waits for the landing.
+        pet.isJumpping = true;
         target.OnItemEnter(pet);
         // The seat's own move to the anchor is replaced by the hop.
         t.KillTweens();
+        // Let go by one slot, it went onto the selected layer, which only the pointer's selection shows: the main
+        // camera draws it in flight.
+        pet.ChangeLayerObject();
 
         pet.PlayAnimationState(AnimalBase.Run);
         t.TweenLocalRotate(new Vector3(0, from.X > to.X ? -90f : 90f, 0), TurnTime);
@@ -104,8 +115,6 @@ public class HolderPlayWall : ItemHolder
         t.TweenPath([mid, to], duration).SetResolution(10).SetEase(EaseType.OutQuad).OnComplete(() =>
         {
             if (!pet.IsAlive()) return;
-            // Let go by one slot and taken by the next, it was on the selected layer for the flight.
-            if (ReferenceEquals(pet.holderContainThisItem, target)) pet.ChangeLayerObject();
             pet.PlayAnimationState(AnimalBase.Idle);
             pet.isJumpping = false;
         });

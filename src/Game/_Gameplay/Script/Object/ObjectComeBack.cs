@@ -30,6 +30,20 @@ public class ObjectComeBack : BaseObject
         startPos = Transform.Position;
         startRot = Transform.Rotation;
         OnDeSellected.AddListener(ComeBack);
+        // Caught on its way home, it goes with the finger: the flight's end would put it down under the finger, on the
+        // layer things rest on, where the release finds it under itself and lets it hang in the air.
+        OnSelectObject.AddListener(StopFlight);
+    }
+
+    [NotCopied] private Tween? flight;
+    [NotCopied] private Tween? flightTurn;
+
+    private void StopFlight()
+    {
+        if (flight is { IsActive: true }) flight.Kill();
+        if (flightTurn is { IsActive: true }) flightTurn.Kill();
+        flight = null;
+        flightTurn = null;
     }
 
     /// <summary>Flies home: back under the start parent, to the start position and rotation.</summary>
@@ -39,19 +53,36 @@ public class ObjectComeBack : BaseObject
         var home = parrent.OrNull();
         if (home.IsAlive()) Transform.SetParent(home, true);
         Transform.KillTweens();
-        Transform.TweenMove(startPos, ComeBackTime).SetEase(EaseType.OutQuad).OnComplete(() =>
+        flight = Transform.TweenMove(startPos, ComeBackTime).SetEase(EaseType.OutQuad).OnComplete(() =>
         {
             isDroping = false;
             ChangeLayerObject();
             e_CombackComplete.Invoke();
         });
-        Transform.TweenRotate(startRot, ComeBackTime).SetEase(EaseType.OutQuad);
+        flightTurn = Transform.TweenRotate(startRot, ComeBackTime).SetEase(EaseType.OutQuad);
         isDraging = false;
     }
 
     public override void OnDrop()
     {
         base.OnDrop();
+        ComeBack();
+    }
+
+    /// <summary>Put down on a point (a table's top lays what it is given there): home instead, unless it must stay.</summary>
+    public override void OnDrop(Vector3 pos, Action? onDropComplete)
+    {
+        base.OnDrop(pos, onDropComplete);
+        ComeBack();
+    }
+
+    /// <summary>Let go on something that takes it: home again, unless the receiver seated it in a holder.</summary>
+    public override void ObjectEnterOtherObject(BaseObject objectEnter)
+    {
+        base.ObjectEnterOtherObject(objectEnter);
+        if (holderContainThisItem.IsAlive() || !isCanback) return;
+        // Home it lies on nothing.
+        objectParrent = null;
         ComeBack();
     }
 }

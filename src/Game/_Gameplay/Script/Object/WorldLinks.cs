@@ -51,6 +51,23 @@ internal static class WorldLinks
         return last with { Y = Math.Clamp(last.Y, controller.itemClampYmin, MathF.Max(controller.itemClampYmin, controller.itemClampYmax)) };
     }
 
+    /// <summary>
+    /// The floor height of the hall or room that holds <paramref name="t"/> when that place is not shown: its ground is
+    /// switched off with it, and the shown place's ground and heights belong to another place, often another floor.
+    /// </summary>
+    public static bool TryHiddenPlaceFloor(Transform t, out float floorY)
+    {
+        var place = t.SceneObject.GetComponentInParent<RoomPro>(includeInactive: true);
+        if (!place.IsAlive() || place.SceneObject.ActiveInHierarchy)
+        {
+            floorY = 0f;
+            return false;
+        }
+        // Every hall and room stands with its origin on its floor.
+        floorY = place.Transform.Position.Y;
+        return true;
+    }
+
     public static int LayerOf(string name)
     {
         int layer = Layers.NameToLayer(name);

@@ -51,6 +51,17 @@ public class XengSucCat : ObjectComeBack
         StopDungDua();
     }
 
+    /// <summary>
+    /// Home it digs no more: a release over the sandbox ends the hover without its exit, and the dust would go on
+    /// puffing beside the shovel's rest place.
+    /// </summary>
+    public override void ComeBack()
+    {
+        isTriggerObject = false;
+        khoiBui.OrNull()?.SceneObject.SetActive(false);
+        base.ComeBack();
+    }
+
     private void PlayDungDua()
     {
         Transform.KillTweens();

@@ -49,8 +49,10 @@ public class DemNhun : Behaviour
         // The seating move would pull the bouncing rider back down onto the anchor.
         t.KillTweens();
         rider.SceneObject.Layer = Layers.ObjectLayer;
-        t.Position = seat.Transform.Position;
-        t.TweenMoveY(seat.Transform.Position.Y + height, dur)
+        // From the mat, where the seat's anchor is: the seat's own volume stands higher, round whoever bounces.
+        var mat = (seat.parentEnter.OrNull() ?? seat.Transform).Position;
+        t.Position = mat;
+        t.TweenMoveY(mat.Y + height, dur)
             .SetEase(EaseType.OutCubic)
             .SetLoops(-1, LoopType.Yoyo)
             .OnStepComplete(() =>
