@@ -100,6 +100,105 @@ public class HospitalPeopleTests : GameTestBase
         Assert.Same(thing, hand.baseObject);
         Assert.True(thing.Transform.IsChildOf(patient.Transform), $"{thing.Name} hangs under {thing.Transform.Parent?.Name}");
     }
+
+    /// <summary>The HUD's arrows scroll the bar until <paramref name="member"/> stands in its window.</summary>
+    private static void ScrollTo(HospitalPlace h, Transform member)
+    {
+        var hud = h.Controller.sl_GamePlay!;
+        for (int i = 0; i < 30 && Bar.characterGroups.IndexOf(member) < Bar.indexFirst; i++) { HudFinger.Tap(h, hud.b_Left); WorldFixture.Seconds(0.3f); }
+        for (int i = 0; i < 30 && Bar.characterGroups.IndexOf(member) >= Bar.indexLast; i++) { HudFinger.Tap(h, hud.b_Right); WorldFixture.Seconds(0.3f); }
+        Assert.InRange(Bar.characterGroups.IndexOf(member), Bar.indexFirst, Bar.indexLast - 1);
+    }
+
+    /// <summary>
+    /// A person carried from the lobby, and a pet pulled up out of the bar in its hall (the front of a room is out of a
+    /// finger's reach), both let go at the front edge over the open bar.
+    /// </summary>
+    [Theory]
+    [InlineData("Tang_0", "Character_003", false)]
+    [InlineData(StringConst.F04_R4A, "Puppy", true)]
+    public void A_character_or_pet_let_go_over_the_open_bar_joins_it_let_go_and_at_rest(string place, string name, bool fromTheBar)
+    {
+        var h = HospitalPlace.Start(place);
+        WorldFixture.Seconds(1.5f);
+        var member = h.Room.SceneObject.GetComponentsInChildren<BaseObject>().First(b => b.Name == name);
+        var hud = h.Controller.sl_GamePlay!;
+        if (fromTheBar)
+        {
+            HudFinger.Tap(h, hud.b_Muiten);
+            WorldFixture.Seconds(3f);
+        }
+        HudFinger.Tap(h, hud.b_Char);
+        WorldFixture.Seconds(0.8f);
+        if (fromTheBar)
+        {
+            ScrollTo(h, member.Transform);
+            var at = BarScreenAt(member.Transform);
+            h.Pointer.Press(at);
+            h.Pointer.MoveTo(new Vector2(at.X, 260f), 20);
+        }
+        else
+        {
+            LookAt(h, member.Transform.Position.X);
+            h.Pointer.Press(h.ScreenAt(CarryHelper.Drawn(member)));
+        }
+        Assert.Same(member, h.Controller.curBaseObject);
+        // Down to the front edge of the place, over the open bar.
+        h.Pointer.MoveTo(new Vector2(640f, 2f), 30);
+        h.Pointer.Release();
+        WorldFixture.Seconds(2f);
+
+        Assert.Contains(member.Transform, Bar.characterGroups);
+        Assert.Same(Bar.Transform, member.Transform.Parent);
+        Assert.False(member.isDraging);
+        Assert.NotEqual(Layers.ObjectSellected, member.SceneObject.Layer);
+        if (member is AnimalBase pet) Assert.False(pet.animalMove!.IsWandering);
+    }
+
+    private static Vector2 BarScreenAt(Transform member)
+    {
+        var p = Bar.cameraCharacter!.WorldToScreenPoint(member.Position + new Vector3(0, 0.6f, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void A_pet_left_on_the_climbing_wall_waits_in_the_bar_and_climbs_again_on_return()
+    {
+        const string room = StringConst.F04_R4A;
+        var h = HospitalPlace.Start(room);
+        WorldFixture.Seconds(1f);
+        var puppy = h.Room.SceneObject.GetComponentsInChildren<AnimalBase>().First(a => a.Name == "Puppy");
+        var slot = h.Room.SceneObject.GetComponentsInChildren<HolderPlayWall>().First();
+        LookAt(h, slot.Transform.Position.X);
+        CarryHelper.CarryAndRelease(h.Pointer, h.Camera, puppy, slot.Transform.Position);
+        WorldFixture.Seconds(0.5f);
+        Assert.IsType<HolderPlayWall>(puppy.holderContainThisItem);
+
+        // Left while it climbs: the hop under way and the next one planned.
+        for (int i = 0; i < 300 && !puppy.isJumpping; i++) WorldFixture.Frames(1);
+        Assert.True(puppy.isJumpping);
+        HudFinger.Tap(h, h.Controller.sl_GamePlay!.b_Muiten);
+        // Long enough for several hops, had it gone on climbing.
+        for (int i = 0; i < 16; i++)
+        {
+            WorldFixture.Seconds(0.5f);
+            if (!h.Map.IsStarted || h.Map.RoomCurrentName == room) continue;
+            if (!Bar.characterGroups.Contains(puppy.Transform)) continue;
+            Assert.Same(Bar.Transform, puppy.Transform.Parent);
+        }
+        Assert.Contains(puppy.Transform, Bar.characterGroups);
+
+        var door = SceneQuery.FindAll<CuaPhong>(includeInactive: true).First(d => d.roomName == room);
+        LookAt(h, door.posCloseX);
+        h.Pointer.Tap(h.ScreenAt(door.Transform.Position - new Vector3(0, 1.5f, 0)));
+        WorldFixture.Seconds(1.7f);
+        Assert.Equal(room, h.Map.RoomCurrentName);
+        Assert.DoesNotContain(puppy.Transform, Bar.characterGroups);
+        Assert.IsType<HolderPlayWall>(puppy.holderContainThisItem);
+        var climbedFrom = puppy.holderContainThisItem;
+        WorldFixture.Seconds(4f);
+        Assert.NotSame(climbedFrom, puppy.holderContainThisItem);
+    }
 }
 
 /// <summary>The HUD's buttons under the finger in a place started for the world's tests.</summary>
