@@ -92,4 +92,25 @@ public class BarBadgeTests : GameTestBase
         Assert.True(g.Controller.isEditChar);
         Assert.False(edit.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_bar_arrows_move_its_window_a_member_at_a_time_and_its_button_closes_it()
+    {
+        var g = OpenBar();
+        Assert.True(Bar.Count > Bar.itemShow);
+        for (int i = 0; i < 10 && g.Hud.b_Left!.SceneObject.ActiveSelf; i++) g.Tap(g.Hud.b_Left);
+        Assert.Equal(0, Bar.indexFirst);
+        Assert.False(g.Hud.b_Left!.SceneObject.ActiveSelf);
+
+        g.Tap(g.Hud.b_Right);
+        Assert.Equal(1, Bar.indexFirst);
+        Assert.True(g.Hud.b_Left.SceneObject.ActiveSelf);
+        Assert.Equal(Bar.listPosChar[1], Bar.characterGroups[1].LocalPosition.X, 3);
+        Assert.Equal(1f, Bar.characterGroups[0].LocalPosition.X, 3);
+        g.Tap(g.Hud.b_Left);
+        Assert.Equal(0, Bar.indexFirst);
+
+        g.Tap(g.Hud.b_Char, settle: 0.8f);
+        Assert.False(g.Hud.IsCharUp);
+    }
 }
