@@ -17,7 +17,7 @@ internal static class BarBadges
     public const float PressDepth = 0.1f;
     /// <summary>The longest candy price a badge shows in full.</summary>
     public const int PriceDigits = 4;
-    public const float DigitSize = 0.42f;
+    public const float DigitSize = 0.5f;
 
     private static readonly Dictionary<string, Material> plates = new();
     private static Material?[]? digits;
@@ -52,7 +52,8 @@ internal static class BarBadges
         for (int i = 0; i < PriceDigits; i++)
         {
             var digit = new SceneObject("Price Digit", badge.Transform) { Layer = Layers.CharacterBar };
-            digit.Transform.LocalPosition = new Vector3(0, -below, -0.01f);
+            // In front of the head, which the row overlaps from behind the badge.
+            digit.Transform.LocalPosition = new Vector3(0, -below, -0.5f);
             var r = digit.AddComponent<MeshRenderer>();
             r.Mesh = Primitives.Quad(DigitSize, DigitSize);
             digit.SetActive(false);
