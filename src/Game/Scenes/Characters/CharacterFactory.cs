@@ -20,9 +20,7 @@ public static class CharacterFactory
         ObjectType.Cafe, ObjectType.TapChi, ObjectType.HoaQua, ObjectType.HopQua,
     ];
 
-    private static readonly Dictionary<string, Material> badges = new();
-
-    static CharacterFactory() => EngineReset.Register(badges.Clear);
+    private const float BadgeSize = 0.9f;
 
     public static CharacterObject Build(CharacterEntry entry, Transform? parent, Vector3 localPosition, ItemHolder? seat = null)
     {
@@ -82,6 +80,7 @@ public static class CharacterFactory
         character.characterDress = dress;
         character.btn_Ads = UnlockButton(parts.Body, "Unlock Ads", Pictogram.ArrowRight, "#FF5C8A", 0.75f);
         character.btn_Candy = UnlockButton(parts.Body, "Unlock Candy", Pictogram.Star, "#FFB020", -0.75f);
+        BarBadges.AddPrice(character.btn_Candy, "#E08A00", BadgeSize * 0.5f + BarBadges.DigitSize * 0.5f);
 
         if (seat.IsAlive()) character.holderContainThisItem = seat;
         root.SetActive(true);
@@ -141,22 +140,7 @@ public static class CharacterFactory
 
     /// <summary>An unlock badge over the head (hidden until the lock shows it): a round plate with a pictogram.</summary>
     private static ButtonUnlockChar UnlockButton(Transform body, string name, Pictogram icon, string plateHex, float x)
-    {
-        var obj = new SceneObject(name, body);
-        obj.Transform.LocalPosition = new Vector3(x, Height + 0.5f, -0.4f);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Quad(0.9f, 0.9f);
-        if (!badges.TryGetValue(name, out var badge))
-            badges[name] = badge = new Material(name, Color.White, TextureFactory.Sign(icon, Color.FromHex(plateHex))) { Unlit = true, Transparent = true };
-        r.Material = badge;
-        // The bar finds the badge under a finger by its collider; a trigger, so it pushes nothing about.
-        var hitArea = obj.AddComponent<BoxCollider>();
-        hitArea.Size = new Vector3(0.9f, 0.9f, 0.1f);
-        hitArea.IsTrigger = true;
-        var button = obj.AddComponent<ButtonUnlockChar>();
-        obj.SetActive(false);
-        return button;
-    }
+        => BarBadges.Build(body, name, icon, plateHex, new Vector3(x, Height + 0.5f, -0.4f), BadgeSize);
 
     private static AudioClip? Clip(string name) => AudioManager.Instance.OrNull()?.GetClip(name);
 }

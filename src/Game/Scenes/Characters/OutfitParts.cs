@@ -14,9 +14,6 @@ public static class OutfitParts
     private static readonly HashSet<string> HairNames = ["Hair", "Fringe", "Spike", "Curl", "Bun", "Pigtail", "Hair Tie", "Hair Tuft"];
     private static readonly HashSet<string> ShirtNames = ["Torso", "Collar", "Pocket", "Belly", "Shoulder Ball", "Upper Arm"];
     private static readonly HashSet<string> PantsNames = ["Pelvis", "Skirt", "Thigh", "Shin"];
-    private static Material? editBadge;
-
-    static OutfitParts() => EngineReset.Register(() => editBadge = null);
 
     public static void Bind(CharacterDress dress, CharacterParts parts)
     {
@@ -41,15 +38,5 @@ public static class OutfitParts
 
     /// <summary>A round blue badge with a star over the head, hidden until the bar shows it.</summary>
     private static ButtonUnlockChar EditBadge(Transform body)
-    {
-        var obj = new SceneObject("Edit Outfit", body);
-        obj.Transform.LocalPosition = new Vector3(0, Height + 0.6f, -0.4f);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Quad(1f, 1f);
-        editBadge ??= new Material("Edit Outfit", Color.White, TextureFactory.Sign(Pictogram.Star, Color.FromHex("#39B8FF"))) { Unlit = true, Transparent = true };
-        r.Material = editBadge;
-        var button = obj.AddComponent<ButtonUnlockChar>();
-        obj.SetActive(false);
-        return button;
-    }
+        => BarBadges.Build(body, "Edit Outfit", Pictogram.Star, "#39B8FF", new Vector3(0, Height + 0.6f, -0.4f), 1f);
 }

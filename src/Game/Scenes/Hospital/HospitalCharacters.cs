@@ -7,6 +7,7 @@ namespace Hospital.Game.Scenes;
 /// Puts the roster's people where they start: standing at their point of a hall or room (loose objects of its
 /// record), sitting in the place's chair or lying in its bed (authored into that holder, so the set-up seats them
 /// and a second later gives them the pose), or waiting in the character bar (children of its strip, which takes them at its start).
+/// Those placed in a hall or room start on its list.
 /// </summary>
 internal static class HospitalCharacters
 {
@@ -35,6 +36,8 @@ internal static class HospitalCharacters
                     character = CharacterFactory.Build(entry, records[entry.Place].Transform, new Vector3(entry.X, 0, entry.Z));
                     break;
             }
+            // Whoever starts in a hall or room belongs to it: leaving it sends them to the bar, coming back brings them back.
+            if (entry.Spot != StartSpot.Bar) records[entry.Place].AddCharacterToRoomPro(character.Transform);
             built.Add(character);
         }
         return built;

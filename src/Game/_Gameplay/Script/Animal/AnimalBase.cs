@@ -217,6 +217,13 @@ public class AnimalBase : BaseObject
     /// <summary>Joining the bar: at rest, upright, eyes open, quiet, still and idle.</summary>
     public void RefestAnimal()
     {
+        // A check planned by the last release would set it wandering, or back into its holder, from the bar.
+        if (C_CheckAnimalState is not null)
+        {
+            StopRoutine(C_CheckAnimalState);
+            C_CheckAnimalState = null;
+        }
+        isJumpping = false;
         ChangeLayerObject();
         Transform.LocalRotation = Quaternion.Identity;
         animalEmotion.OrNull()?.ResetEmotion();

@@ -46,8 +46,8 @@ public partial class GroupCharacter
     {
         if (!isClickUnlockButton) return;
         // The release re-casts the press's ray: a press on the button unlocks wherever the pointer is let go.
-        if (Physics.Raycast(ray, out var hit, float.PositiveInfinity, ~layerCharacter))
-            hit.Collider.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull()?.OnClickUnLockCharacter();
+        ButtonUnder(ray).OrNull()?.OnClickUnLockCharacter();
+        buttonUnlockCharCurrent.OrNull()?.OnMouseButtonUp();
         buttonUnlockCharCurrent = null;
         isClickUnlockButton = false;
     }
@@ -156,16 +156,24 @@ public partial class GroupCharacter
                 characterSellection = member.Transform;
             }
         }
-        if (Physics.Raycast(ray, out var buttonHit, float.PositiveInfinity, ~layerCharacter))
+        var button = ButtonUnder(ray);
+        if (button.IsAlive())
         {
-            // The badge's own collider, not the body it rides on (a hit names the body's transform).
-            var button = buttonHit.Collider.OrNull()?.GetComponent<ButtonUnlockChar>().OrNull();
-            if (button.IsAlive())
-            {
-                buttonUnlockCharCurrent = button;
-                isClickUnlockButton = true;
-            }
+            buttonUnlockCharCurrent = button;
+            isClickUnlockButton = true;
+            button.OnMouseButtonDown();
         }
+    }
+
+    /// <summary>
+    /// The badge the ray meets first, off the members' layer. A badge hangs from its character, so the hit's body is
+    /// the character: the badge is the collider that was hit.
+    /// </summary>
+    private ButtonUnlockChar? ButtonUnder(Ray along)
+    {
+        if (!Physics.Raycast(along, out var hit, float.PositiveInfinity, ~layerCharacter)) return null;
+        var pressed = hit.Collider.OrNull()?.Transform;
+        return pressed.IsAlive() ? pressed.GetComponent<ButtonUnlockChar>().OrNull() : null;
     }
 
     private void HandleMouseUp()

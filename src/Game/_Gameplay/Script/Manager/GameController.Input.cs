@@ -258,6 +258,8 @@ public partial class GameController
         if (released.objectType is not (ObjectType.People_1 or ObjectType.Animal)) return false;
         if (releasedTransform.Position.Z - itemClapZmin > BarDepthBand) return false;
 
+        // Let go first, as any release does: it joins the bar at rest, not still carried.
+        released.OnDeselectedObject();
         groupCharacter.OrNull()?.JointCharacterToGroup(releasedTransform, false);
         MapManager.Instance.OrNull()?.RemoveCharacterRoRoomPro(releasedTransform);
         if (released.GetComponent<CharacterObject>() is { } character)

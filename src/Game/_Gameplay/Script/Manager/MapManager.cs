@@ -88,7 +88,11 @@ public class MapManager : SingletonDestroyMono<MapManager>
             roomCurrentName = value;
             roomProPre = roomProCurrent;
             var place = Places.Of(value);
-            roomProCurrent = RecordOf(place);
+            var entered = RecordOf(place);
+            // Through a door or back to the hall as on a ride: the place left keeps what its people hold, while it
+            // is still the current one, before they wait in the bar.
+            if (roomProPre.IsAlive() && !ReferenceEquals(roomProPre, entered)) roomProPre.TruocKhiChuyenVaoGroupBar();
+            roomProCurrent = entered;
             if (roomProCurrent.IsAlive()) roomProCurrent.QuayLaiTrangThaiTruoc();
             var analytics = MyAdControllers.Instance;
             if (!analytics.IsAlive()) return;

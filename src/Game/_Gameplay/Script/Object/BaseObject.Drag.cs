@@ -264,8 +264,10 @@ public partial class BaseObject
         else if (otherLayer == Layers.RaycastCatch2)
         {
             // Only a surface under the object ends the fall: stopped by the side of a machine or a wall on its way
-            // down, it would hang in the air there.
-            if (!RestsOnTop(collision.Collider)) return;
+            // down, it would hang in the air there. The floor itself ends it even when the object was pushed into it
+            // (squeezed between a wall's foot and something on it): it is lifted back onto the floor.
+            bool floor = collision.SceneObject.GetComponent<GroundFloor>().IsAlive();
+            if (!RestsOnTop(collision.Collider) && !(floor && LiftOntoFloor(collision.Collider))) return;
             DisableRigibody();
             isDroping = false;
             if (collision.SceneObject.GetComponent<GroundFloor>().IsAlive() && IsScan)
@@ -283,6 +285,18 @@ public partial class BaseObject
 
     /// <summary>How far into a surface's top the object's bottom may be for the contact to count as standing on it.</summary>
     public const float LandingTolerance = 0.15f;
+
+    /// <summary>Puts an object sunk into the floor back on its top, when its middle is over the floor.</summary>
+    private bool LiftOntoFloor(Collider floor)
+    {
+        var own = _collider.OrNull();
+        if (!own.IsAlive()) return false;
+        var top = floor.Bounds;
+        var middle = own.Bounds.Center;
+        if (middle.X < top.Min.X || middle.X > top.Max.X || middle.Z < top.Min.Z || middle.Z > top.Max.Z) return false;
+        Transform.Position += new Vector3(0, top.Max.Y - own.Bounds.Min.Y, 0);
+        return true;
+    }
 
     private bool RestsOnTop(Collider surface)
     {

@@ -45,7 +45,9 @@ public class HolderPlayWall : ItemHolder
         animal = null;
     }
 
-    private bool HoldsItsPet(AnimalBase? pet) => pet.IsAlive() && ReferenceEquals(animal, pet) && ReferenceEquals(pet.holderContainThisItem, this);
+    /// <summary>The pet is on this slot and not waiting in the character bar, which keeps its slot for its return.</summary>
+    private bool HoldsItsPet(AnimalBase? pet) => pet.IsAlive() && ReferenceEquals(animal, pet) && ReferenceEquals(pet.holderContainThisItem, this)
+        && GameController.Instance.OrNull()?.groupCharacter.OrNull()?.CheckCharacterConstainInGroup(pet.Transform) != true;
 
     public IEnumerator MoveToHolderTarget()
     {
