@@ -103,6 +103,60 @@ public class PetContentTests : GameTestBase
         Assert.False(puppy.animalMove!.IsWandering);
     }
 
+    /// <summary>How far <paramref name="pet"/> stands from the nearest point of the tray's body.</summary>
+    private static float ReachTo(AnimalBase pet, KhayThucAnSV tray)
+    {
+        var box = tray._collider!.Bounds;
+        var at = pet.Transform.Position;
+        return Vector3.Distance(at, Vector3.Clamp(at, box.Min, box.Max));
+    }
+
+    [Fact]
+    public void Food_poured_into_the_tray_calls_the_pets_near_it_to_the_bowls_and_feeds_a_hungry_one()
+    {
+        var p = HospitalPlace.Start(StringConst.F04_R4A);
+        var play = p.Map.RecordOf(StringConst.F04_R4A)!;
+        var pets = play.characterObjects.Select(t => t.GetComponent<AnimalBase>()!).ToList();
+        var puppy = pets[0];
+        var tray = play.Transform.SceneObject.GetComponentsInChildren<KhayThucAnSV>().Single();
+        var bag = play.Transform.SceneObject.GetComponentsInChildren<ThucAnSV>().Single();
+        // The camera looks at the tray.
+        p.Controller.mainCamera!.Transform.LocalPosition = new Vector3(tray.Transform.Position.X, 0, 0);
+        WorldFixture.Seconds(0.5f);
+
+        // The child sets the puppy down beside the tray; it grows hungry there.
+        CarryHelper.CarryAndRelease(p.Pointer, p.Camera, puppy, tray.Transform.Position + new Vector3(-2.5f, 0.6f, -3.5f));
+        Assert.Null(puppy.holderContainThisItem);
+        WorldFixture.Frames(2);
+        var request = puppy.animalRequest!;
+        for (int tries = 0; tries < 50 && request.requestypeCur != Requestype.Food; tries++)
+        {
+            request.RefestRequest();
+            request.SendRequestion();
+        }
+        Assert.Equal(Requestype.Food, request.requestypeCur);
+        WorldFixture.Seconds(1f); // the last step it was taking ends
+        var data = GameManager.Instance!.userData!;
+        int fed = data.q_Progress7;
+        var within = pets.Where(pet => ReachTo(pet, tray) <= 10f).ToList();
+        var beyond = pets.Except(within).ToList();
+        Assert.Contains(puppy, within);
+        // Some pet is out of reach but near enough for a wider search to have called it.
+        Assert.Contains(beyond, pet => ReachTo(pet, tray) < 25f);
+
+        using var log = Log.Capture();
+        float miss = CarryHelper.CarryOver(p.Pointer, p.Camera, bag, tray._collider!.Bounds.Center);
+        Assert.True(miss < 2f, $"missed the tray by {miss} px");
+
+        Assert.Contains(puppy.holderContainThisItem, tray.itemHolders);
+        Assert.Equal(AnimalBase.Food, puppy.stateCurrent);
+        Assert.Equal(Requestype.None, request.requestypeCur);
+        Assert.Equal(fed + 1, data.q_Progress7);
+        Assert.All(beyond, pet => Assert.Null(pet.holderContainThisItem));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        p.Pointer.Release();
+    }
+
     [Fact]
     public void Leaving_the_room_sends_its_pets_to_the_bar_and_returning_brings_them_back_where_they_were()
     {
