@@ -158,6 +158,67 @@ public class PetContentTests : GameTestBase
     }
 
     [Fact]
+    public void A_pet_taken_out_of_bed_blinks_five_seconds_later_for_half_a_second_at_a_pace_drawn_at_each_wake()
+    {
+        var p = HospitalPlace.Start(StringConst.F04_R4A);
+        var play = p.Map.RecordOf(StringConst.F04_R4A)!;
+        var puppy = play.characterObjects[0].GetComponent<AnimalBase>()!;
+        var eyes = puppy.animalEmotion!;
+        // Asking shuts a pet's eyes too; this one is not asking.
+        puppy.animalRequest!.isRequestOn = false;
+        var bed = play.Transform.SceneObject.GetComponentsInChildren<ItemHolder>().First(h => h.Name == "Pet Bed Holder");
+        p.Controller.mainCamera!.Transform.LocalPosition = new Vector3(bed.Transform.Position.X, 0, 0);
+        WorldFixture.Seconds(0.5f);
+        bool Shut() => ReferenceEquals(eyes.eyseRender!.Material, eyes.eyseClose);
+        const float frame = 1f / 60f;
+
+        var paces = new List<float>();
+        for (int wake = 0; wake < 4; wake++)
+        {
+            CarryHelper.CarryAndRelease(p.Pointer, p.Camera, puppy, bed.Transform.Position);
+            WorldFixture.Seconds(0.5f);
+            Assert.Same(bed, puppy.holderContainThisItem);
+            Assert.True(Shut());
+
+            // Out of bed: the finger lifts it, step by step, until the bed lets it go; that is when it wakes.
+            p.Pointer.Press(p.ScreenAt(CarryHelper.Drawn(puppy)));
+            var aside = p.ScreenAt(bed.Transform.Position + new Vector3(4f, -1.4f, -1.5f));
+            for (int step = 1; step <= 60 && puppy.holderContainThisItem is not null; step++)
+                p.Pointer.MoveTo(Vector2.Lerp(p.Pointer.Position, aside, 0.1f));
+            Assert.Null(puppy.holderContainThisItem);
+            Assert.False(Shut());
+            var closes = new List<(int Shut, int Open)>();
+            int frames = 0, shutAt = -1;
+            void Watch(int count)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    WorldFixture.Frames(1);
+                    frames++;
+                    if (Shut() && shutAt < 0) shutAt = frames;
+                    else if (!Shut() && shutAt >= 0) { closes.Add((shutAt, frames)); shutAt = -1; }
+                }
+            }
+            // The child holds it up meanwhile (let go, it would wander off).
+            p.Pointer.MoveTo(aside, 10);
+            frames = 10;
+            Watch((int)(11.2f / frame));
+            p.Pointer.Release();
+            Assert.Null(puppy.holderContainThisItem);
+
+            Assert.True(closes.Count >= 2, $"wake {wake}: {closes.Count} blinks");
+            Assert.Equal(5f, closes[0].Shut * frame, 1);
+            foreach (var (shut, open) in closes) Assert.Equal(0.5f, (open - shut) * frame, 1);
+            float pace = (closes[1].Shut - closes[0].Shut) * frame;
+            Assert.Contains(MathF.Round(pace), new[] { 3f, 4f, 5f });
+            Assert.Equal(MathF.Round(pace), pace, 1);
+            paces.Add(MathF.Round(pace));
+        }
+        // The pace is drawn at every wake, not once for the pet.
+        Assert.True(paces.Distinct().Count() > 1, $"always every {paces[0]} s");
+    }
+
+    [Fact]
     public void Leaving_the_room_sends_its_pets_to_the_bar_and_returning_brings_them_back_where_they_were()
     {
         var p = HospitalPlace.Start(StringConst.F04_R4A);
