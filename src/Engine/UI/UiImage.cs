@@ -135,19 +135,21 @@ public sealed class UiImage : UiGraphic, IFillTarget
 
     /// <summary>
     /// Borders wider (or taller) than the sprite itself would cross over and sample outside the middle: they shrink in
-    /// proportion until they meet, as the screen borders do on a small box.
+    /// proportion, as the screen borders do on a small box, until one texel is left between them for the middle to
+    /// stretch (an empty source would be drawn as the whole texture).
     /// </summary>
     private static Vector4 FittedBorder(Vector4 b, RectF src)
     {
         b = Vector4.Max(b, Vector4.Zero);
-        if (b.X + b.Z > src.Width && b.X + b.Z > 0f)
+        float across = MathF.Max(0f, src.Width - 1f), up = MathF.Max(0f, src.Height - 1f);
+        if (b.X + b.Z > across && b.X + b.Z > 0f)
         {
-            float s = src.Width / (b.X + b.Z);
+            float s = across / (b.X + b.Z);
             b.X *= s; b.Z *= s;
         }
-        if (b.Y + b.W > src.Height && b.Y + b.W > 0f)
+        if (b.Y + b.W > up && b.Y + b.W > 0f)
         {
-            float s = src.Height / (b.Y + b.W);
+            float s = up / (b.Y + b.W);
             b.Y *= s; b.W *= s;
         }
         return b;

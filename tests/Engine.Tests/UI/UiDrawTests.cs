@@ -146,8 +146,8 @@ public sealed class UiDrawTests : UiTestBase
     }
 
     [Theory]
-    [InlineData(15f, 15f, 15f, 15f, 10f, 10f)]   // wider and taller than the sprite: both pairs meet in its middle
-    [InlineData(30f, 10f, 10f, 10f, 15f, 10f)]   // an uneven pair keeps its proportions; a pair that fits is kept
+    [InlineData(15f, 15f, 15f, 15f, 9.5f, 9.5f)]   // wider and taller than the sprite: one texel is left between each pair
+    [InlineData(30f, 5f, 10f, 5f, 14.25f, 5f)]     // an uneven pair keeps its proportions; a pair that fits is kept
     public void Sliced_borders_wider_than_their_sprite_shrink_to_fit_it(float left, float bottom, float right, float top, float fittedX, float fittedY)
     {
         var canvas = MakeCanvas();
@@ -161,7 +161,8 @@ public sealed class UiDrawTests : UiTestBase
         var texture = new RectF(0, 0, 20, 20);
         foreach (var q in quads)
         {
-            Assert.True(q.Source.Width >= 0f && q.Source.Height >= 0f, $"source {q.Source}");
+            // An empty source would be drawn as the whole texture.
+            Assert.True(q.Source.Width > 0f && q.Source.Height > 0f, $"source {q.Source}");
             Assert.True(q.Source.X >= texture.X && q.Source.XMax <= texture.XMax + 1e-4f, $"source {q.Source}");
             Assert.True(q.Source.Y >= texture.Y && q.Source.YMax <= texture.YMax + 1e-4f, $"source {q.Source}");
         }

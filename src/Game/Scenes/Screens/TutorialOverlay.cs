@@ -203,7 +203,7 @@ public static class TutorialOverlay
     private static void Welcome(Transform parent)
     {
         var caption = ToyUi.Box("TextWelcome", parent, new Vector2(0.5f, 0.14f), new Vector2(900, 130));
-        UiBuild.Image(caption, Color.White, UiBuild.Rounded(200, 130, 56, Color.FromHex("#FFFDF4"), ToyUi.Pink, 10)).RaycastTarget = false;
+        UiBuild.Image(caption, Color.White, UiBuild.Rounded(200, 160, 56, Color.FromHex("#FFFDF4"), ToyUi.Pink, 10)).RaycastTarget = false;
         var label = UiBuild.Label(ToyUi.Box("Words", caption.Transform, new Vector2(0.5f, 0.5f), new Vector2(840, 100)), "Welcome to the Hospital!", 62, Ink, bold: true);
         label.BestFit = true;
         label.MaxFontSize = 62;
