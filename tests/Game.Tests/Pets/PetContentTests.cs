@@ -219,6 +219,35 @@ public class PetContentTests : GameTestBase
     }
 
     [Fact]
+    public void A_sad_pet_put_into_a_bowl_it_did_not_ask_for_loses_its_stars_and_opens_its_eyes()
+    {
+        var p = HospitalPlace.Start(StringConst.F04_R4A);
+        var play = p.Map.RecordOf(StringConst.F04_R4A)!;
+        var puppy = play.characterObjects[0].GetComponent<AnimalBase>()!;
+        var bowl = play.Transform.SceneObject.GetComponentsInChildren<ItemHolder>().First(h => h.Name == "Bowl Holder");
+        p.Controller.mainCamera!.Transform.LocalPosition = new Vector3(bowl.Transform.Position.X, 0, 0);
+        WorldFixture.Seconds(0.5f);
+        var request = puppy.animalRequest!;
+        for (int tries = 0; tries < 50 && request.requestypeCur is not (Requestype.Bed or Requestype.Bath); tries++)
+        {
+            request.RefestRequest();
+            request.SendRequestion();
+        }
+        Assert.True(request.requestypeCur is Requestype.Bed or Requestype.Bath);
+        var stars = puppy.effectImpact!.GetEffectByName(AnimalBase.EffectStunned)!;
+        Assert.True(stars.IsPlaying);
+
+        CarryHelper.CarryAndRelease(p.Pointer, p.Camera, puppy, bowl.Transform.Position);
+        WorldFixture.Seconds(0.5f);
+        Assert.Same(bowl, puppy.holderContainThisItem);
+        Assert.False(request.Requestting);
+        Assert.Equal(AnimalBase.Food, puppy.stateCurrent);
+        Assert.False(stars.IsPlaying, "the dizzy stars still turn over the eating pet");
+        var eyes = puppy.animalEmotion!;
+        Assert.Same(eyes.eyseStart, eyes.eyseRender!.Material);
+    }
+
+    [Fact]
     public void Leaving_the_room_sends_its_pets_to_the_bar_and_returning_brings_them_back_where_they_were()
     {
         var p = HospitalPlace.Start(StringConst.F04_R4A);
