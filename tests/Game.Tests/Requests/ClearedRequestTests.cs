@@ -7,8 +7,8 @@ using Xunit;
 namespace Hospital.Game.Tests.Requests;
 
 /// <summary>
-/// A request that is cleared rather than met or failed (the patient is chosen in the dress shop) leaves the patient as
-/// it was before it asked: standing idle, no bubble, no stars.
+/// A request that is cleared rather than met or failed (the patient is chosen in the dress shop, or its room is left
+/// and it waits in the bar) leaves the patient as it was before it asked: standing idle, no bubble, no stars.
 /// </summary>
 public class ClearedRequestTests : GameTestBase
 {
@@ -59,5 +59,46 @@ public class ClearedRequestTests : GameTestBase
         AssertIdleAndQuiet(person);
         // And it asks again in time, from standing.
         Assert.True(person.characterRequest!.isRequestOn);
+    }
+
+    [Fact]
+    public void A_patient_hurting_when_its_room_is_left_comes_back_from_the_bar_standing_idle()
+    {
+        var p = HospitalPlace.Start(StringConst.F01_R1B);
+        var bar = GameController.Instance!.groupCharacter!;
+        var hud = GameController.Instance.sl_GamePlay!;
+        var record = p.Map.roomProCurrent!;
+        var person = p.Room.SceneObject.GetComponentsInChildren<CharacterObject>().Single(c => c.Name == "Character_011");
+        WorldFixture.Seconds(1f);
+        hud.OnClickCharacterBar();
+        WorldFixture.Seconds(0.6f);
+
+        // The child puts the visitor into the bar at the front of the room and pulls it back up: now it belongs here.
+        p.Pointer.Press(p.ScreenAt(person._collider!.Bounds.Center));
+        p.Pointer.MoveTo(new Vector2(640f, 2f), 30);
+        p.Pointer.Release();
+        WorldFixture.Seconds(0.5f);
+        Assert.Contains(person.Transform, bar.characterGroups);
+        var seen = bar.cameraCharacter!.WorldToScreenPoint(person.Transform.Position + new Vector3(0, 0.6f, 0));
+        p.Pointer.Press(new Vector2(seen.X, seen.Y));
+        p.Pointer.MoveTo(new Vector2(seen.X, 260f), 20);
+        p.Pointer.MoveTo(new Vector2(640f, 330f), 20);
+        p.Pointer.Release();
+        WorldFixture.Seconds(1f);
+        Assert.Contains(person.Transform, record.characterObjects);
+        AskUntilItHurts(person.characterRequest!);
+
+        p.Controller.MoveBackCamera(0.5f);
+        WorldFixture.Seconds(2f);
+        Assert.Contains(person.Transform, bar.characterGroups);
+
+        // The child taps the room's door in the hall to go back in.
+        var door = SceneQuery.FindAll<CuaPhong>(includeInactive: true).Single(d => d.roomName == StringConst.F01_R1B);
+        p.Pointer.Tap(p.ScreenAt(door._collider!.Bounds.Center));
+        WorldFixture.Seconds(2f);
+        Assert.Equal(StringConst.F01_R1B, p.Map.RoomCurrentName);
+        Assert.DoesNotContain(person.Transform, bar.characterGroups);
+
+        AssertIdleAndQuiet(person);
     }
 }
