@@ -133,10 +133,32 @@ public sealed class UiImage : UiGraphic, IFillTarget
         list.Add(quad);
     }
 
+    /// <summary>
+    /// Borders wider (or taller) than the sprite itself would cross over and sample outside the middle: they shrink in
+    /// proportion, as the screen borders do on a small box, until one texel is left between them for the middle to
+    /// stretch (an empty source would be drawn as the whole texture).
+    /// </summary>
+    private static Vector4 FittedBorder(Vector4 b, RectF src)
+    {
+        b = Vector4.Max(b, Vector4.Zero);
+        float across = MathF.Max(0f, src.Width - 1f), up = MathF.Max(0f, src.Height - 1f);
+        if (b.X + b.Z > across && b.X + b.Z > 0f)
+        {
+            float s = across / (b.X + b.Z);
+            b.X *= s; b.Z *= s;
+        }
+        if (b.Y + b.W > up && b.Y + b.W > 0f)
+        {
+            float s = up / (b.Y + b.W);
+            b.Y *= s; b.W *= s;
+        }
+        return b;
+    }
+
     private void EmitSliced(UiDrawList list, UiQuad quad, RectF rect, Sprite sprite, Vector2 pixelScale)
     {
-        var b = sprite.Border; // left, bottom, right, top in sprite pixels
         var src = sprite.Region;
+        var b = FittedBorder(sprite.Border, src); // left, bottom, right, top in sprite pixels
         float k = PixelsPerUnitMultiplier <= 0f ? 1f : 1f / PixelsPerUnitMultiplier;
         float left = b.X * pixelScale.X * k, right = b.Z * pixelScale.X * k;
         float bottom = b.Y * pixelScale.Y * k, top = b.W * pixelScale.Y * k;

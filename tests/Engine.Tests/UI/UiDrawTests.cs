@@ -145,6 +145,32 @@ public sealed class UiDrawTests : UiTestBase
         _ = outside;
     }
 
+    [Theory]
+    [InlineData(15f, 15f, 15f, 15f, 9.5f, 9.5f)]   // wider and taller than the sprite: one texel is left between each pair
+    [InlineData(30f, 5f, 10f, 5f, 14.25f, 5f)]     // an uneven pair keeps its proportions; a pair that fits is kept
+    public void Sliced_borders_wider_than_their_sprite_shrink_to_fit_it(float left, float bottom, float right, float top, float fittedX, float fittedY)
+    {
+        var canvas = MakeCanvas();
+        var sprite = new Sprite(new Texture(20, 20, "small frame")) { Border = new Vector4(left, bottom, right, top) };
+        var panel = Image("panel", canvas.Transform, new Vector2(200, 200), new Vector2(200, 100));
+        panel.Sprite = sprite;
+        panel.Type = UiImageType.Sliced;
+        var list = new UiDrawList();
+        UiRoot.BuildDrawList(list);
+        var quads = Quads(list);
+        var texture = new RectF(0, 0, 20, 20);
+        foreach (var q in quads)
+        {
+            // An empty source would be drawn as the whole texture.
+            Assert.True(q.Source.Width > 0f && q.Source.Height > 0f, $"source {q.Source}");
+            Assert.True(q.Source.X >= texture.X && q.Source.XMax <= texture.XMax + 1e-4f, $"source {q.Source}");
+            Assert.True(q.Source.Y >= texture.Y && q.Source.YMax <= texture.YMax + 1e-4f, $"source {q.Source}");
+        }
+        Assert.Equal(new RectF(100, 150, fittedX, fittedY), quads[0].Rect);   // the corner drawn at its fitted size
+        // The pieces still cover the whole box.
+        Assert.Equal(200f * 100f, quads.Sum(q => q.Rect.Width * q.Rect.Height), 1);
+    }
+
     [Fact]
     public void Raw_images_show_a_render_target_through_a_uv_window()
     {

@@ -73,6 +73,7 @@ public class PropWalkTests : GameTestBase
         }
         output.WriteLine($"{tapped} props tapped; not reached by the finger: {string.Join("; ", unreached)}");
         Assert.Empty(log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        WalkLog.AssertNothingMissing(log);
         Assert.Equal(Kinds.OrderBy(k => k.Name), found.OrderBy(k => k.Name));
         Assert.Empty(unreached);
     }

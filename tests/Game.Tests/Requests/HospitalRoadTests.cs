@@ -46,6 +46,7 @@ public class HospitalRoadTests : GameTestBase
     [Fact]
     public void In_the_lobby_a_patient_asks_within_a_minute_is_fed_by_the_finger_and_one_left_alone_cries()
     {
+        using var log = Log.Capture();
         var h = HospitalPlace.Start("Tang_0");
         var user = GameManager.Instance!.userData!;
         var lobby = h.Room.SceneObject.GetComponentsInChildren<CharacterRequest>().Where(r => r.requestypes.Count > 0).ToList();
@@ -93,5 +94,6 @@ public class HospitalRoadTests : GameTestBase
         WorldFixture.Seconds(waiting.timeRequest + 0.1f);
         Assert.False(waiting.Requestting);
         Assert.Equal(4, face.eyeCur);
+        WalkLog.AssertNothingMissing(log);
     }
 }

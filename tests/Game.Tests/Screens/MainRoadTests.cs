@@ -16,6 +16,7 @@ public sealed class MainRoadTests : GameTestBase
     [Fact]
     public void From_Play_to_a_fulfilled_request_to_candy_saved_in_the_player_record()
     {
+        using var log = Log.Capture();
         var g = ScreenGame.Load();
         Assert.Equal(GamePlayMode.mainMenu, g.Controller.gamePlayMode);
         g.Play();
@@ -67,5 +68,6 @@ public sealed class MainRoadTests : GameTestBase
         g.Tap(g.Quests.b_Close);
         Assert.Equal(GamePlayMode.gameMain, g.Controller.gamePlayMode);
         Assert.False(g.Quests.SceneObject.ActiveSelf);
+        WalkLog.AssertNothingMissing(log);
     }
 }

@@ -80,8 +80,11 @@ public sealed class QuestPopupTests : GameTestBase
         Assert.True(row.isCanClampReward);
         Assert.True(g.Hud.IsBadgeShown);
 
+        using var log = Log.Capture();
         g.Tap(row.b_Claim, settle: 1f);
 
+        // The candies fly without asking for a sound the game does not have.
+        Assert.Equal(0, log.Count(LogLevel.Warning));
         Assert.Equal(first.q_Reward, g.User.candyCoin);
         Assert.Equal(first.q_Reward.ToString(), g.Hud.t_CandyCoin!.Text);
         var saved = SaveFile.Load<UserData?>(GameManager.UserDataKey, GameManager.UserDataFile, null)!;

@@ -103,6 +103,33 @@ public sealed class RatePromptTests : GameTestBase
     }
 
     [Fact]
+    public void Shown_again_after_a_low_rating_it_opens_as_the_first_time()
+    {
+        Start("{\"popup_rate_OnOff\": true, \"remote_time_rate_app\": 1}");
+        WorldFixture.Seconds(1.3f);
+        var row = popup.starRow!.SceneObject.GetComponent<UiRect>()!;
+        var home = row.AnchoredPosition;
+        TapStar(2);
+        Assert.NotEqual(home, row.AnchoredPosition);
+        TapBackdrop();
+        WorldFixture.Seconds(0.3f);
+        Assert.False(popup.IsShown);
+
+        WorldFixture.Seconds(1.3f);
+        Assert.True(popup.IsShown);
+        Assert.True(popup.titleObject!.ActiveSelf);
+        Assert.Equal(0f, popup.feedbackObj!.Transform.LocalScale.X, 3);
+        Assert.Equal(home, row.AnchoredPosition);
+        Assert.Equal(0, LitStars);
+        Assert.True(popup.objSubmitGray!.ActiveSelf);
+
+        // A low rating opens the thanks again.
+        TapStar(1);
+        Assert.True(popup.IsFeedbackOpen);
+        Assert.Equal(1f, popup.feedbackObj.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Three_stars_open_the_feedback_once_then_five_stars_store_the_rating_start_the_review_and_close_for_good()
     {
         Start("{\"popup_rate_OnOff\": true, \"remote_time_rate_app\": 1}");

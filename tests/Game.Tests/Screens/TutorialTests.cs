@@ -56,6 +56,25 @@ public sealed class TutorialTests : GameTestBase
     }
 
     [Fact]
+    public void The_first_play_opens_with_the_welcome_caption_for_five_seconds()
+    {
+        var g = ScreenGame.Load(tutorial: true);
+        var caption = g.Overlay.SceneObject.GetComponentsInChildren<TextWelcome>(includeInactive: true).Single();
+        Assert.False(caption.SceneObject.ActiveInHierarchy);
+        g.Play();
+        Assert.Equal(1, g.Game.tutStep);
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Welcome to the Hospital!", caption.SceneObject.GetComponentInChildren<UiLabel>()!.Text);
+
+        // It stays through the first patient's step and is gone five seconds after Play.
+        ScreenGame.Seconds(4f);
+        Assert.Equal(2, g.Game.tutStep);
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        ScreenGame.Seconds(1.5f);
+        Assert.False(caption.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_first_play_is_guided_through_all_eight_steps_by_the_finger()
     {
         var g = ScreenGame.Load(tutorial: true);

@@ -19,6 +19,7 @@ public sealed class WalkThroughTests : GameTestBase
     [Fact]
     public void From_the_title_every_hall_and_room_is_reached_by_doors_and_lift_and_the_player_comes_back_to_the_lobby()
     {
+        using var log = Log.Capture();
         g = ScreenGame.Load((game, _) =>
         {
             // Past the first-time hints, which stop the pan and hold the first ride.
@@ -43,6 +44,7 @@ public sealed class WalkThroughTests : GameTestBase
         RideByArrow(g.Hud.b_Down, 3);
         RideByPanel(0);
         Assert.Equal(MapManager.PlaceNames.OrderBy(n => n), visited.OrderBy(n => n));
+        WalkLog.AssertNothingMissing(log);
     }
 
     // ---- Steps of the walk ---------------------------------------------------------------------

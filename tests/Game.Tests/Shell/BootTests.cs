@@ -18,7 +18,6 @@ public sealed class BootTests : GameTestBase
         Assert.True(loading.SceneObject.ActiveInHierarchy);
         Assert.True(loading.loadingBar!.FillAmount > 0f);
 
-        // The app-open ad is switched off by default, so the loading screen gives it all six rounds.
         host.StepSeconds(15f);
         Assert.True(log.Contains("Stop Fake Loading"));
         Assert.True(log.Contains("Loading Compelete"));
@@ -30,6 +29,24 @@ public sealed class BootTests : GameTestBase
         Assert.Same(screens.GetScreenLayer(StringStatic.SL_MainScreen), screens.GetScreenLayerTop());
         Assert.Equal(0, log.Count(LogLevel.Error));
         Assert.True(GameManager.Instance!.isFirstTimeAtLoad);
+    }
+
+    [Fact]
+    public void With_app_open_ads_off_the_title_comes_without_waiting_for_one()
+    {
+        var host = new HeadlessHost(GameBoot.RegisterScenes);
+        host.Load(0);
+        host.Step();
+        var loading = SceneQuery.FindFirst<SL_Loading>(includeInactive: true)!;
+        float start = GameTime.Time;
+        while (loading.SceneObject.ActiveInHierarchy && GameTime.Time - start < 20f) host.Step();
+        float shown = GameTime.Time - start;
+
+        var screens = ScreenManager.Instance!;
+        Assert.Same(screens.GetScreenLayer(StringStatic.SL_MainScreen), screens.GetScreenLayerTop());
+        // The scripted loading, the full bar, its two seconds and the fade: no rounds of waiting for an ad that
+        // is never loaded.
+        Assert.InRange(shown, 4f, 7.5f);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class LoadingScreenTests : GameTestBase
     {
         public bool Ready;
         public readonly List<(float Time, string Call)> Calls = new();
+        public override bool IsAppOpenAdOn => true;
         public override bool CanShowAppOpenAd(string adUnitId) => Ready;
         public override bool ShowAppOpenAd(string adUnitId)
         {
@@ -74,7 +75,7 @@ public sealed class LoadingScreenTests : GameTestBase
         Assert.Equal(2, TestAnalytics.Count("click_skip_intro"));
         Assert.Equal(new[] { "checkpoint_01_02" }, GameManager.Instance!.gameData!.CheckPoints);
         Assert.Contains("checkpoint_01_02", File.ReadAllText(DataFile("gameData.data")));
-        RunFor(9f); // no app-open ad ever becomes ready, so all six rounds pass first
+        RunFor(9f);
         Assert.False(screen.SceneObject.ActiveSelf);
     }
 

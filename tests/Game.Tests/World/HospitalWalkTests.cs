@@ -51,6 +51,7 @@ public class HospitalWalkTests : GameTestBase
         Assert.Empty(missed);
         var errors = log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+        WalkLog.AssertNothingMissing(log);
     }
 
     private static void Walk(HospitalPlace h, string place, List<string> visited, HashSet<string> tapped,

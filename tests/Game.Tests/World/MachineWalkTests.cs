@@ -36,8 +36,11 @@ public class MachineWalkTests : GameTestBase
 
     private static string Showing(MeshRenderer screen) => screen.SceneObject.ActiveInHierarchy ? screen.Materials[0].Name : "off";
 
-    private static void NoErrors(LogCapture log) =>
+    private static void NoErrors(LogCapture log)
+    {
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        WalkLog.AssertNothingMissing(log);
+    }
 
     [Fact]
     public void In_the_lobby_the_claw_machine_delivers_a_prize_and_the_picture_television_changes_on_a_tap()

@@ -38,6 +38,7 @@ public class RateManager : Behaviour
     private Sequence? sequence1;
     private Sequence? sequence2;
     private bool showFB;
+    private Vector2? starRowHome;
     /// <summary>The store's review service; made at the start when the scene gives none.</summary>
     public ReviewManager? reviewManager;
     private ReviewInfo? reviewInfo;
@@ -66,6 +67,11 @@ public class RateManager : Behaviour
         SetShown(objSubmitGreen, false);
         foreach (var star in starsOn) SetShown(star, false);
         showFB = false;
+        // A low rating of an earlier showing left the thanks open and the stars up: every showing starts afresh.
+        sequence2?.Kill();
+        SetShown(titleObject, true);
+        if (feedbackObj.IsAlive()) feedbackObj.Transform.LocalScale = Vector3.Zero;
+        PutStarRowHome();
         if (canvas.IsAlive()) canvas.Enabled = true;
         if (container.IsAlive()) container.AnchoredPosition = new Vector2(0, -panelHeight);
         if (canvasGroup.IsAlive()) canvasGroup.Alpha = 0f;
@@ -119,6 +125,15 @@ public class RateManager : Behaviour
         sequence2 = Tweens.Sequence();
         if (MoveStarRow() is { } move) sequence2.Join(move);
         if (feedbackObj.IsAlive()) sequence2.Join(feedbackObj.Transform.TweenScale(1f, effectTime).SetEase(EaseType.Linear));
+    }
+
+    /// <summary>The star row where the first showing found it.</summary>
+    private void PutStarRowHome()
+    {
+        var row = starRow.OrNull()?.SceneObject.GetComponent<UiRect>();
+        if (!row.IsAlive()) return;
+        if (starRowHome is { } home) row.AnchoredPosition = home;
+        else starRowHome = row.AnchoredPosition;
     }
 
     /// <summary>The star row slides to the top point; on screen both are boxes of the popup's canvas.</summary>

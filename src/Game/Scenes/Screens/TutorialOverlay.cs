@@ -54,6 +54,7 @@ public static class TutorialOverlay
         overlay.panel_4 = Hint(t, "panel_4", "Dress up here!", new[] { (HintIcons.Shirt, Color.White), Arrow, Picture(ToyIcons.Friends, ToyUi.Pink) },
             new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(0.5f, 0.42f), new Vector2(0, 40), 180f);
         Notice(overlay, t);
+        Welcome(t);
 
         // The blocker lies outside the hints' group: it is the one part of the overlay that catches touches.
         var block = UiBuild.Stretch("blockRayCast", canvas.Transform);
@@ -193,6 +194,22 @@ public static class TutorialOverlay
                 icon.SetScreenPosition(u * u * from + 2f * u * p * bend + p * p * to);
             }, 1f, 0.6f)
             .SetTarget(icon).SetDelay(0.2f + 0.03f * index).SetEase(EaseType.InQuad);
+    }
+
+    /// <summary>
+    /// The welcome caption, low on the screen so the first hints and the patients they point at stay clear. It is
+    /// built showing: at its start it hides itself and waits for the tutorial's first step.
+    /// </summary>
+    private static void Welcome(Transform parent)
+    {
+        var caption = ToyUi.Box("TextWelcome", parent, new Vector2(0.5f, 0.14f), new Vector2(900, 130));
+        UiBuild.Image(caption, Color.White, UiBuild.Rounded(200, 160, 56, Color.FromHex("#FFFDF4"), ToyUi.Pink, 10)).RaycastTarget = false;
+        var label = UiBuild.Label(ToyUi.Box("Words", caption.Transform, new Vector2(0.5f, 0.5f), new Vector2(840, 100)), "Welcome to the Hospital!", 62, Ink, bold: true);
+        label.BestFit = true;
+        label.MaxFontSize = 62;
+        label.MinFontSize = 30;
+        caption.SceneObject.AddComponent<HintMotion>();
+        caption.SceneObject.AddComponent<TextWelcome>();
     }
 
     /// <summary>The notice: a bubble with its words and a crossed-out candy, hidden until a notice shows.</summary>

@@ -138,6 +138,9 @@ public partial class MyAdControllers : AdController<MyAdControllers>
 
     public override bool CanShowAppOpenAd(string adUnitId) => Ask(() => AdsManager.IsAppOpenAdReady(adUnitId));
 
+    /// <summary>App-open ads are switched on; while they are off ("ads removed") none is ever loaded to wait for.</summary>
+    public virtual bool IsAppOpenAdOn => !AdsManager.IsSwitchedOff(AdFormat.AppOpen);
+
     public void SkipNextAOA() => AdsManager.SkipAppOpenAdOnNextShowRequest();
 
     /// <summary>Hides the banner, whatever is asked.</summary>

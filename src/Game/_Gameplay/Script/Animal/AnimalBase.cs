@@ -161,7 +161,13 @@ public class AnimalBase : BaseObject
             move.StopMove();
         }
         var request = animalRequest.OrNull();
-        if (request.IsAlive() && request.Requestting) request.RefestRequest();
+        if (request.IsAlive() && request.Requestting)
+        {
+            request.RefestRequest();
+            // The request the holder cleared takes its dizzy stars and shut eyes with it; a bed keeps the eyes shut.
+            effectImpact.OrNull()?.StopEffectStune();
+            if (stateCurrent is not (Sleep1 or Sleep2)) animalEmotion.OrNull()?.ResetEmotion();
+        }
     }
 
     public void AnimalExitItem()

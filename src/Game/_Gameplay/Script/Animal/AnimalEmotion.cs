@@ -9,8 +9,13 @@ namespace Hospital.Game;
 /// </summary>
 public class AnimalEmotion : Behaviour
 {
-    public const float BlinkEvery = 3.2f;
-    public const float BlinkLength = 0.15f;
+    /// <summary>Seconds from a reset to the first blink.</summary>
+    public const float FirstBlink = 5f;
+    /// <summary>The whole seconds between blinks, drawn at every reset: from this…</summary>
+    public const int BlinkEveryMin = 3;
+    /// <summary>…up to, not including, this.</summary>
+    public const int BlinkEveryMaxExclusive = 6;
+    public const float BlinkLength = 0.5f;
 
     public Material? eyseStart;
     public Material? eyseClose;
@@ -26,13 +31,13 @@ public class AnimalEmotion : Behaviour
         ResetEmotion();
     }
 
-    /// <summary>Eyes open, blinking again.</summary>
+    /// <summary>Eyes open, blinking again at a pace drawn afresh, so pets reset together soon blink apart.</summary>
     public void ResetEmotion()
     {
         IsSleeping = false;
         CancelInvoke();
         MoMat();
-        InvokeRepeating(nameof(ChopMat), BlinkEvery, BlinkEvery);
+        InvokeRepeating(nameof(ChopMat), FirstBlink, Rng.Range(BlinkEveryMin, BlinkEveryMaxExclusive));
     }
 
     /// <summary>One blink.</summary>

@@ -3,15 +3,17 @@ using Hospital.Engine;
 namespace Hospital.Game;
 
 /// <summary>
-/// Sends a pet to the nearest pet-food tray within reach and sits it in a free seat there; the entry for events
-/// authored in the scene (the food bag pouring over a tray calls the pets near it).
+/// Sends a pet to a pet-food tray within reach and sits it in a free seat there; the entry for events authored in
+/// the scene (the food bag pouring over a tray calls the pets near it).
 /// </summary>
 public class FindKhayThucAn : Behaviour
 {
     /// <summary>How far a pet looks for a tray.</summary>
-    public const float Reach = 25f;
+    public const float Reach = 10f;
 
     public AnimalBase? animalBase;
+
+    private static readonly List<Collider> nearby = new();
 
     protected override void Start()
     {
@@ -25,26 +27,23 @@ public class FindKhayThucAn : Behaviour
         var tray = GetKhayThucAn().OrNull()?.GetComponent<KhayThucAnSV>().OrNull();
         if (!tray.IsAlive()) return;
         tray.VoMaDop(pet);
-        // Seated at a bowl it stops wandering and asking, and eats (which meets a request for food).
-        var bowl = pet.holderContainThisItem.OrNull();
-        if (!bowl.IsAlive()) return;
-        pet.AnimalEnterItem();
-        if (!string.IsNullOrEmpty(bowl.animAnimal)) pet.PlayAnimationState(bowl.animAnimal);
+        // Seated at a bowl it settles as when it is dropped there: the bowl's pose first (eating meets a request for
+        // food), then it stops wandering and asking.
+        if (pet.holderContainThisItem.IsAlive()) pet.OnInteractItem();
     }
 
-    /// <summary>The nearest active tray within <see cref="Reach"/>, or none.</summary>
+    /// <summary>The tray of the first collider within <see cref="Reach"/> that belongs to one, or none.</summary>
     public Transform? GetKhayThucAn()
     {
-        Transform? best = null;
-        float bestDistance = Reach;
-        foreach (var tray in SceneQuery.FindAll<KhayThucAnSV>())
+        Physics.OverlapSphere(Transform.Position, Reach, nearby);
+        Transform? found = null;
+        foreach (var collider in nearby)
         {
-            if (!tray.IsAlive() || !tray.SceneObject.ActiveInHierarchy) continue;
-            float d = System.Numerics.Vector3.Distance(tray.Transform.Position, Transform.Position);
-            if (d > bestDistance) continue;
-            bestDistance = d;
-            best = tray.Transform;
+            if (!collider.IsAlive() || !collider.SceneObject.GetComponent<KhayThucAnSV>().IsAlive()) continue;
+            found = collider.Transform;
+            break;
         }
-        return best;
+        nearby.Clear();
+        return found;
     }
 }

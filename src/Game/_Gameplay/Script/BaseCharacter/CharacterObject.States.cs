@@ -144,6 +144,18 @@ public partial class CharacterObject
         CrossFadeAll(StringConst.Idle, 0f);
     }
 
+    /// <summary>
+    /// A request that ends takes its hurt pose with it: standing in "Stun", the character stands idle, and a "Stun"
+    /// kept for its return from the bar comes back as "Idle".
+    /// </summary>
+    public void LeaveRequestPose()
+    {
+        if (stateAnimPrea == StringConst.Stun) stateAnimPrea = StringConst.Idle;
+        if (currentState != StringConst.Stun) return;
+        if (IsStateStun) PlayAnimation(StringConst.Idle);
+        else currentState = StringConst.Idle;
+    }
+
     /// <summary>Snaps body and worn items back to the stored pose.</summary>
     public void PlayAnimCurrent() => CrossFadeAll(currentState, 0f);
 

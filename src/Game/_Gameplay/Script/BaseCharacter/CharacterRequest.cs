@@ -114,7 +114,12 @@ public class CharacterRequest : Behaviour
         boderRequest.OrNull()?.SetActive(false);
         requestypeCur = Requestype.None;
         var character = characterObject.OrNull();
-        if (character.IsAlive()) character.charEmotions.OrNull()?.effectImpact.OrNull()?.StopEffectStune();
+        if (character.IsAlive())
+        {
+            character.charEmotions.OrNull()?.effectImpact.OrNull()?.StopEffectStune();
+            // Cleared by the bar or the dress shop as much as ended by success or failure: no hurt pose stays behind.
+            character.LeaveRequestPose();
+        }
         if (C_OnStartToRequestion is not null)
         {
             StopRoutine(C_OnStartToRequestion);

@@ -10,7 +10,6 @@ public class KhayThucAnSV : BaseObject
     /// <summary>Seats <paramref name="pet"/> in a free bowl drawn evenly; a full tray leaves it where it is.</summary>
     public void VoMaDop(BaseObject pet)
     {
-        Log.Error("3");
         int free = 0;
         foreach (var seat in itemHolders)
             if (IsFree(seat)) free++;
@@ -19,7 +18,6 @@ public class KhayThucAnSV : BaseObject
         foreach (var seat in itemHolders)
         {
             if (!IsFree(seat) || pick-- != 0) continue;
-            Log.Error("4");
             seat.OnItemEnter(pet);
             return;
         }

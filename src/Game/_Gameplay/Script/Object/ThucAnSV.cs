@@ -32,7 +32,6 @@ public class ThucAnSV : BaseObject
             isTriggerKhayThucAn = true;
             Pose(rotate, localPos);
             foodDrop.OrNull()?.Play();
-            Log.Error("Roc Do An");
         }
         else
         {

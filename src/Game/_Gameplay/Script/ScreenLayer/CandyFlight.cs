@@ -40,6 +40,5 @@ public sealed class CandyFlight : Behaviour
                     target.TweenScale(1f, 0.15f);
                 });
         }
-        AudioManager.Instance.OrNull()?.PlaySound(StringStatic.Ding);
     }
 }

@@ -6,8 +6,8 @@ namespace Hospital.Game;
 /// <summary>
 /// The loading screen, shown from the first frame until the hospital is loaded and the first ads had a chance to load.
 /// It fills its bar from the loader's reports below 0.8; the report 1.0 starts the close sequence: wait for the scene
-/// switch, give the app-open ad and the frame rate up to six one-second rounds together, make the ad requests, fill the
-/// bar, wait 2 s, start the menu music and fade out. Later reports are ignored.
+/// switch, give the app-open ad (when app-open ads are on at all) and the frame rate up to six one-second rounds
+/// together, make the ad requests, fill the bar, wait 2 s, start the menu music and fade out. Later reports are ignored.
 /// </summary>
 public class SL_Loading : ScreenLayer
 {
@@ -48,7 +48,7 @@ public class SL_Loading : ScreenLayer
         int rounds = 6;
         while (ASyncLoader.Instance.IsAlive() && ASyncLoader.Instance.IsLoading) yield return null;
 
-        while (rounds > 0 && MyAdControllers.Instance.OrNull() is { } ads && !ads.CanShowAppOpenAd(ads.DefaultAppOpenAdUnitId))
+        while (rounds > 0 && MyAdControllers.Instance.OrNull() is { IsAppOpenAdOn: true } ads && !ads.CanShowAppOpenAd(ads.DefaultAppOpenAdUnitId))
         {
             yield return new WaitSeconds(1f);
             rounds--;
