@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Hospital.Engine;
 
@@ -65,13 +66,20 @@ public static class SaveFile
     }
 
     /// <summary>Stores <paramref name="value"/> (by its runtime type) under <paramref name="key"/> in <paramref name="fileName"/>, replacing what the key held except the members a plain object does not have.</summary>
-    public static void Save<T>(string key, T value, string fileName)
+    public static void Save<T>(string key, T value, string fileName) => Save(key, value, fileName, null);
+
+    /// <summary>
+    /// Like <see cref="Save{T}(string, T, string)"/>, formatting with <paramref name="typeInfo"/>, which must write
+    /// <typeparamref name="T"/> in the game's JSON form (its public fields by their names); one made by the JSON
+    /// source generator formats without allocating, which keeps a save made every second free of garbage.
+    /// </summary>
+    public static void Save<T>(string key, T value, string fileName, JsonTypeInfo<T>? typeInfo)
     {
         ArgumentNullException.ThrowIfNull(key);
         ReportFailures();
         var target = TargetOf(fileName);
         // Serialize before touching the disk: a value that cannot be written leaves the old file as it was.
-        var type = Json.Compact.GetTypeInfo(value?.GetType() ?? typeof(T));
+        var type = (JsonTypeInfo?)typeInfo ?? Json.Compact.GetTypeInfo(value?.GetType() ?? typeof(T));
         var memory = KnownContent(target.Path);
         if (memory.CanFormatDirectly(key, type)) memory.SetFormatted(key, value, type);
         else
