@@ -83,6 +83,18 @@ internal static class DesktopProcess
         return false;
     }
 
+    /// <summary>Waits until <paramref name="condition"/> holds, looking again every 20 ms.</summary>
+    public static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(20);
+        }
+        return true;
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
