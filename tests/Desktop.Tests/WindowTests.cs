@@ -108,19 +108,23 @@ public class WindowTests(ITestOutputHelper output)
         using var demo = DesktopProcess.Start(DesktopProcess.Demo, ["--fps", "3", "--size", "960x540", "--quit-after", "60", "--data-dir", dir]);
         try
         {
-            Assert.True(DesktopProcess.WaitForText(log, "(window pixels)", TimeSpan.FromSeconds(60)), "the demo did not start");
+            // The window is up and drawing before the finger comes: on a loaded machine the first frame can come
+            // well after the demo has laid out its button.
+            Assert.True(DesktopProcess.WaitForText(log, "First frame drawn", TimeSpan.FromSeconds(60)), "the demo did not start");
             var at = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(log), @"Demo button at (\d+),(\d+)");
             string window = Xdotool("search", "--sync", "--name", "Hospital").Split('\n')[0].Trim();
             Xdotool("mousemove", "--window", window, at.Groups[1].Value, at.Groups[2].Value);
             Thread.Sleep(500); // the window sees the pointer arrive before the first click
-            for (int i = 0; i < 3; i++)
+            int pressed = 0;
+            for (int i = 1; i <= 3; i++)
             {
                 Xdotool("mousedown", "1", "sleep", "0.04", "mouseup", "1");
-                Thread.Sleep(700); // two frames apart, so the clicks stay separate
+                // The next click waits until a frame has taken this one, so the clicks stay separate.
+                if (!DesktopProcess.WaitForText(log, $"Demo button pressed ({i})", TimeSpan.FromSeconds(5))) break;
+                pressed = i;
             }
-            bool pressedThrice = DesktopProcess.WaitForText(log, "Demo button pressed (3)", TimeSpan.FromSeconds(5));
             output.WriteLine(File.ReadAllText(log));
-            Assert.True(pressedThrice, "the quick clicks did not all press the button");
+            Assert.True(pressed == 3, $"the quick clicks pressed the button {pressed} times of 3");
         }
         finally
         {
