@@ -41,6 +41,23 @@ public sealed class BackgroundSaveTests : DataFolderTestBase
     }
 
     [Fact]
+    public void Saves_of_a_file_that_wait_behind_another_write_are_replaced_by_the_newest()
+    {
+        // The writer is held up on a.data, whose temporary name is a pipe, while b.data is saved three times; b.data's
+        // temporary name is a pipe too, so what the writer puts there is read as it is written.
+        MakePipe(PathIn("a.data.tmp"));
+        MakePipe(PathIn("b.data.tmp"));
+        SaveFile.Save("k", 1, "a.data");
+        for (int i = 1; i <= 3; i++) SaveFile.Save("k", i, "b.data");
+
+        _ = Task.Run(() => File.ReadAllBytes(PathIn("a.data.tmp")));
+        var firstWriteOfB = File.ReadAllBytes(PathIn("b.data.tmp"));
+        SaveFile.Flush();
+
+        Assert.Equal(3, (int)JsonNode.Parse(firstWriteOfB)!["k"]!);
+    }
+
+    [Fact]
     public void Pausing_waits_until_the_saves_of_the_pause_are_on_the_disk()
     {
         // The writer is held up on a file whose temporary name is a pipe: its write cannot end before someone reads
