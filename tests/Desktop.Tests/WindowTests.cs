@@ -115,16 +115,14 @@ public class WindowTests(ITestOutputHelper output)
             string window = Xdotool("search", "--sync", "--name", "Hospital").Split('\n')[0].Trim();
             Xdotool("mousemove", "--window", window, at.Groups[1].Value, at.Groups[2].Value);
             Thread.Sleep(500); // the window sees the pointer arrive before the first click
-            int pressed = 0;
-            for (int i = 1; i <= 3; i++)
+            for (int i = 0; i < 3; i++)
             {
                 Xdotool("mousedown", "1", "sleep", "0.04", "mouseup", "1");
-                // The next click waits until a frame has taken this one, so the clicks stay separate.
-                if (!DesktopProcess.WaitForText(log, $"Demo button pressed ({i})", TimeSpan.FromSeconds(5))) break;
-                pressed = i;
+                Thread.Sleep(700); // two frames apart, so the clicks stay separate
             }
+            bool pressedThrice = DesktopProcess.WaitForText(log, "Demo button pressed (3)", TimeSpan.FromSeconds(5));
             output.WriteLine(File.ReadAllText(log));
-            Assert.True(pressed == 3, $"the quick clicks pressed the button {pressed} times of 3");
+            Assert.True(pressedThrice, "the quick clicks did not all press the button");
         }
         finally
         {

@@ -45,13 +45,13 @@ public sealed class BackgroundSaveTests : DataFolderTestBase
     {
         // The writer is held up on a.data, whose temporary name is a pipe, while b.data is saved three times; b.data's
         // temporary name is a pipe too, so what the writer puts there is read as it is written.
-        MakePipe(PathIn("a.data.tmp"));
-        MakePipe(PathIn("b.data.tmp"));
+        TestPipe.Make(PathIn("a.data.tmp"));
+        TestPipe.Make(PathIn("b.data.tmp"));
         SaveFile.Save("k", 1, "a.data");
         for (int i = 1; i <= 3; i++) SaveFile.Save("k", i, "b.data");
 
-        _ = Task.Run(() => File.ReadAllBytes(PathIn("a.data.tmp")));
-        var firstWriteOfB = File.ReadAllBytes(PathIn("b.data.tmp"));
+        _ = Task.Run(() => TestPipe.ReadAll(PathIn("a.data.tmp")));
+        var firstWriteOfB = TestPipe.ReadAll(PathIn("b.data.tmp"));
         SaveFile.Flush();
 
         Assert.Equal(3, (int)JsonNode.Parse(firstWriteOfB)!["k"]!);
@@ -62,15 +62,15 @@ public sealed class BackgroundSaveTests : DataFolderTestBase
     {
         // The writer is held up on a file whose temporary name is a pipe: its write cannot end before someone reads
         // the pipe, and the reader only starts when the pause begins.
-        MakePipe(PathIn("slow.data.tmp"));
+        TestPipe.Make(PathIn("slow.data.tmp"));
         SaveFile.Save("first", 1, "slow.data");
         var saver = new SceneObject("saver").AddComponent<SaveOnPause>();
         saver.Record.seconds = 301;
         Task? reader = null;
-        saver.OnPause = () => reader = Task.Run(() => File.ReadAllBytes(PathIn("slow.data.tmp")));
+        saver.OnPause = () => reader = Task.Run(() => TestPipe.ReadAll(PathIn("slow.data.tmp")));
 
         try { Runtime.Pause(true); }
-        finally { reader ??= Task.Run(() => File.ReadAllBytes(PathIn("slow.data.tmp"))); }
+        finally { reader ??= Task.Run(() => TestPipe.ReadAll(PathIn("slow.data.tmp"))); }
 
         Assert.Equal(301, (int)JsonNode.Parse(Text("gameData.data"))!["gameData"]!["seconds"]!);
     }
@@ -85,13 +85,6 @@ public sealed class BackgroundSaveTests : DataFolderTestBase
             SaveFile.Save("gameData", Record, "gameData.data");
             OnPause?.Invoke();
         }
-    }
-
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

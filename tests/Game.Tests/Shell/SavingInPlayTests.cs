@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Hospital.Engine;
+using Hospital.Engine.Tests.Data;
 using Hospital.Game.Tests.Screens;
 using Xunit;
 
@@ -19,12 +20,12 @@ public sealed class SavingInPlayTests : GameTestBase
         ScreenGame.Seconds(4f);
         // The writer is still busy when the close comes: held on a file whose temporary name is a pipe, which is
         // read only once the host has begun to close, so the saves of the last second wait behind it.
-        MakePipe(DataFile("busy.data.tmp"));
+        TestPipe.Make(DataFile("busy.data.tmp"));
         SaveFile.Save("busy", 1, "busy.data");
         ScreenGame.Seconds(1.5f);
         int seconds = (int)g.Controller._timePlayGame;
         Task? reader = null;
-        void ReadPipe() => reader ??= Task.Run(() => File.ReadAllBytes(DataFile("busy.data.tmp")));
+        void ReadPipe() => reader ??= Task.Run(() => TestPipe.ReadAll(DataFile("busy.data.tmp")));
         Log.Written += entry => { if (entry.Message.StartsWith("Closing after", StringComparison.Ordinal)) ReadPipe(); };
         // As a close signal does it: the host closes after its next frame, pausing, then quitting.
         var host = new GameHost();
@@ -39,12 +40,5 @@ public sealed class SavingInPlayTests : GameTestBase
         Assert.Equal(g.Game.timePlayF1A, (int)saved["timePlayF1A"]!);
         Assert.True(g.Game.timePlayF1A >= 5);
         Assert.False(File.Exists(DataFile(GameManager.GameDataFile + ".tmp")));
-    }
-
-    private static void MakePipe(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }
