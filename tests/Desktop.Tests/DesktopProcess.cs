@@ -9,6 +9,7 @@ internal static class DesktopProcess
     public const string Game = "Hospital.Desktop";
     public const string Demo = "Hospital.Desktop.Demo";
     public const string RenderBench = "Hospital.Render.Bench";
+    private const string XvfbRun = "/usr/bin/xvfb-run";
 
     /// <summary>The program's own build output (next to its native libraries), else the copy beside the tests.</summary>
     public static string FindDll(string assembly = Game)
@@ -39,6 +40,13 @@ internal static class DesktopProcess
     public static Process Start(string assembly, string[] args, params string[] withoutEnv)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assembly == RenderBench && HasDisplay && File.Exists(XvfbRun))
+        {
+            // The benchmark's window stays open for half a minute while the window tests of another test project
+            // run at the same time: on an X display of its own, their pointer never lands in it.
+            psi.FileName = XvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(FindDll(assembly));
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var name in withoutEnv) psi.Environment.Remove(name);

@@ -108,9 +108,7 @@ public class WindowTests(ITestOutputHelper output)
         using var demo = DesktopProcess.Start(DesktopProcess.Demo, ["--fps", "3", "--size", "960x540", "--quit-after", "60", "--data-dir", dir]);
         try
         {
-            // The window is up and drawing before the finger comes: on a loaded machine the first frame can come
-            // well after the demo has laid out its button.
-            Assert.True(DesktopProcess.WaitForText(log, "First frame drawn", TimeSpan.FromSeconds(60)), "the demo did not start");
+            Assert.True(DesktopProcess.WaitForText(log, "(window pixels)", TimeSpan.FromSeconds(60)), "the demo did not start");
             var at = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(log), @"Demo button at (\d+),(\d+)");
             string window = Xdotool("search", "--sync", "--name", "Hospital").Split('\n')[0].Trim();
             Xdotool("mousemove", "--window", window, at.Groups[1].Value, at.Groups[2].Value);
