@@ -29,6 +29,8 @@ public static class Program
         }
         return RunWithLog(options, () =>
         {
+            // The once-a-second save must not cost the frame its disk write.
+            SaveFile.WriteInBackground = true;
             registerScenes();
             if (options.StartRoom is not null) Hospital.Game.DevStart.Configure(options.StartRoom);
             Hospital.Game.Scenes.AdServices.Configure(options.AdScenario, options.AdOverlay);
@@ -68,6 +70,8 @@ public static class Program
         }
         finally
         {
+            // A run that ends by an error still puts its last saves on the disk.
+            SaveFile.Flush();
             Log.CloseFile();
         }
     }

@@ -176,7 +176,9 @@ public class CommandLineTests
         var log = Path.Combine(dir, "log.txt");
         using var p = DesktopProcess.Start(DesktopProcess.Game, ["--headless", "--data-dir", dir, "--start-room", "Tang_1"]);
         Assert.True(DesktopProcess.WaitForText(log, "it ends when the game quits", TimeSpan.FromSeconds(60)), "the run did not start");
-        Thread.Sleep(500); // let it step some frames in the room
+        // Playing in the room: the hospital has started and saved its records.
+        var records = Path.Combine(dir, "gameData.data");
+        Assert.True(DesktopProcess.WaitFor(() => File.Exists(records), TimeSpan.FromSeconds(60)), "the hospital did not start playing");
         var signalled = DateTime.UtcNow;
         DesktopProcess.Signal(p, signal);
         var result = DesktopProcess.Finish(p, TimeSpan.FromSeconds(30));

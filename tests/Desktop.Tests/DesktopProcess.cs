@@ -9,6 +9,7 @@ internal static class DesktopProcess
     public const string Game = "Hospital.Desktop";
     public const string Demo = "Hospital.Desktop.Demo";
     public const string RenderBench = "Hospital.Render.Bench";
+    private const string XvfbRun = "/usr/bin/xvfb-run";
 
     /// <summary>The program's own build output (next to its native libraries), else the copy beside the tests.</summary>
     public static string FindDll(string assembly = Game)
@@ -43,6 +44,13 @@ internal static class DesktopProcess
     public static Process StartWith(string assembly, string[] args, params (string Name, string? Value)[] env)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (assembly == RenderBench && HasDisplay && File.Exists(XvfbRun))
+        {
+            // The benchmark's window stays open for half a minute while the window tests of another test project
+            // run at the same time: on an X display of its own, their pointer never lands in it.
+            psi.FileName = XvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
         psi.ArgumentList.Add(FindDll(assembly));
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in env)
@@ -89,6 +97,18 @@ internal static class DesktopProcess
             Thread.Sleep(50);
         }
         return false;
+    }
+
+    /// <summary>Waits until <paramref name="condition"/> holds, looking again every 20 ms.</summary>
+    public static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(20);
+        }
+        return true;
     }
 
     [DllImport("libc", SetLastError = true)]

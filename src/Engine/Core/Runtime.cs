@@ -152,11 +152,15 @@ public static class Runtime
         }
     }
 
-    /// <summary>The application went to the background (true) or came back (false).</summary>
+    /// <summary>
+    /// The application went to the background (true) or came back (false). Going to the background waits until the
+    /// saves made so far, those of the pause included, are on the disk: the process may be ended at any time after.
+    /// </summary>
     public static void Pause(bool paused)
     {
         IsPaused = paused;
         Lifecycle.SendPause(paused);
+        if (paused) SaveFile.Flush();
     }
 
     public static void Focus(bool focused)
@@ -182,6 +186,7 @@ public static class Runtime
         if (HasQuit) return;
         HasQuit = true;
         Lifecycle.SendQuit();
+        SaveFile.Flush();
     }
 
     internal static void Reset()

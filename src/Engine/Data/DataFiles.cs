@@ -60,6 +60,30 @@ public static class DataFiles
         }
     }
 
+    /// <summary>
+    /// Like <see cref="WriteAtomic(string, string)"/>, for content already in UTF-8 bytes, through the temporary file
+    /// <paramref name="tempPath"/> beside <paramref name="path"/>; the save writer keeps both names, so a write
+    /// makes no new strings.
+    /// </summary>
+    public static void WriteAtomic(string path, string tempPath, ReadOnlySpan<byte> content)
+    {
+        try
+        {
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+
     /// <summary>The whole file as UTF-8 text; a path that is not a regular file (a pipe, a device) is refused with <see cref="IOException"/>.</summary>
     public static string ReadText(string path)
     {

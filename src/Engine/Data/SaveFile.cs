@@ -16,6 +16,8 @@ namespace Hospital.Engine;
 /// A file that exists but cannot be read raises <see cref="SaveFileCorruptException"/> from every call that reads it
 /// (a load, or the first save of a file this process has not read yet), so a damaged file is never silently
 /// overwritten: the caller moves it aside first.
+/// <para>With <see cref="WriteInBackground"/> (the game's executable turns it on) a save formats the file on the
+/// calling thread and a background writer puts it on the disk; loads, pauses and quits wait for it.</para>
 /// Main thread only.
 /// </summary>
 public static class SaveFile
@@ -26,28 +28,87 @@ public static class SaveFile
     /// <summary>Full path → the file's content as last read or written by this process.</summary>
     private static readonly Dictionary<string, SaveFileMemory> known = new(StringComparer.Ordinal);
 
-    static SaveFile() => EngineReset.Register(known.Clear);
+    /// <summary>File name → where it is written, for the data folder in <see cref="targetsFolder"/>.</summary>
+    private static readonly Dictionary<string, SaveTarget> targets = new(StringComparer.Ordinal);
+    private static string? targetsFolder;
+
+    private static readonly SaveWriter writer = new();
+    private static readonly List<string> failures = new();
+
+    static SaveFile() => EngineReset.Register(() =>
+    {
+        WriteInBackground = false;
+        known.Clear();
+        targets.Clear();
+    });
+
+    /// <summary>
+    /// False (the default): a save is on the disk when <see cref="Save{T}"/> returns, and a failed write throws.
+    /// True: a save formats the file's bytes and hands them to a background writer, which puts them on the disk in
+    /// order (see <see cref="SaveWriter"/>); a failed write is logged. Every load, <see cref="Flush"/> and the
+    /// application's pause and quit wait for the writer. Turning it off waits for the writer too.
+    /// </summary>
+    public static bool WriteInBackground
+    {
+        get;
+        set
+        {
+            if (field && !value) Flush();
+            field = value;
+        }
+    }
+
+    /// <summary>Waits until every save so far is on the disk, then logs the writes that failed.</summary>
+    public static void Flush()
+    {
+        writer.WaitUntilWritten();
+        ReportFailures();
+    }
 
     /// <summary>Stores <paramref name="value"/> (by its runtime type) under <paramref name="key"/> in <paramref name="fileName"/>, replacing what the key held except the members a plain object does not have.</summary>
-    public static void Save<T>(string key, T value, string fileName)
+    public static void Save<T>(string key, T value, string fileName) => Save(key, value, fileName, null);
+
+    /// <summary>
+    /// Like <see cref="Save{T}(string, T, string)"/>, formatting with <paramref name="typeInfo"/>, which must write
+    /// <typeparamref name="T"/> in the game's JSON form (its public fields by their names); one made by the JSON
+    /// source generator formats without allocating, which keeps a save made every second free of garbage.
+    /// </summary>
+    public static void Save<T>(string key, T value, string fileName, JsonTypeInfo<T>? typeInfo)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var path = DataFiles.PathOf(fileName);
+        ReportFailures();
+        var target = TargetOf(fileName);
         // Serialize before touching the disk: a value that cannot be written leaves the old file as it was.
-        var type = value?.GetType() ?? typeof(T);
-        var node = JsonSerializer.SerializeToNode(value, type, Json.Compact);
-        var memory = KnownContent(path);
-        if (node is JsonObject fresh && IsPlainObject(type) && memory.Value(key) is JsonObject old) KeepUnknownMembers(old, fresh);
-        memory.Set(key, node);
+        var type = (JsonTypeInfo?)typeInfo ?? Json.Compact.GetTypeInfo(value?.GetType() ?? typeof(T));
+        var memory = KnownContent(target.Path);
+        if (memory.CanFormatDirectly(key, type)) memory.SetFormatted(key, value, type);
+        else
+        {
+            var node = JsonSerializer.SerializeToNode(value, type.Type, Json.Compact);
+            if (node is JsonObject fresh && memory.Value(key) is JsonObject old) KeepUnknownMembers(old, fresh);
+            memory.Set(key, node);
+        }
+
+        var content = writer.Rent();
+        memory.WriteTo(content);
+        if (WriteInBackground)
+        {
+            writer.Submit(target, content);
+            return;
+        }
         try
         {
-            DataFiles.WriteAtomic(path, memory.WriteTo);
+            DataFiles.WriteAtomic(target.Path, target.TempPath, content.WrittenSpan);
         }
         catch
         {
             // The disk still holds the old file (the write is atomic); the next save starts from it again.
-            known.Remove(path);
+            known.Remove(target.Path);
             throw;
+        }
+        finally
+        {
+            writer.Return(content);
         }
     }
 
@@ -58,6 +119,7 @@ public static class SaveFile
     public static T Load<T>(string key, string fileName, T defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Flush();
         var path = DataFiles.PathOf(fileName);
         if (!File.Exists(path)) return defaultValue;
         var root = ReadRoot(path);
@@ -78,6 +140,7 @@ public static class SaveFile
     public static bool Exists(string key, string fileName)
     {
         ArgumentNullException.ThrowIfNull(key);
+        Flush();
         var path = DataFiles.PathOf(fileName);
         return File.Exists(path) && ReadRoot(path).ContainsKey(key);
     }
@@ -85,6 +148,7 @@ public static class SaveFile
     /// <summary>Deletes the whole file; true when there was one.</summary>
     public static bool Delete(string fileName)
     {
+        Flush();
         var path = DataFiles.PathOf(fileName);
         known.Remove(path);
         if (!File.Exists(path)) return false;
@@ -95,8 +159,34 @@ public static class SaveFile
     /// <summary>Renames a damaged file to name + ".corrupt-" + yyyyMMdd-HHmmss and returns the new path; the next load starts fresh.</summary>
     public static string MoveAside(string fileName)
     {
+        Flush();
         known.Remove(DataFiles.PathOf(fileName));
         return DataFiles.MoveAside(fileName);
+    }
+
+    /// <summary>Where <paramref name="fileName"/> is written; the names are checked and made once per data folder.</summary>
+    private static SaveTarget TargetOf(string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        var folder = App.PersistentDataPath;
+        if (!ReferenceEquals(folder, targetsFolder))
+        {
+            targets.Clear();
+            targetsFolder = folder;
+        }
+        if (!targets.TryGetValue(fileName, out var target))
+        {
+            target = new SaveTarget(DataFiles.PathOf(fileName));
+            targets[fileName] = target;
+        }
+        return target;
+    }
+
+    private static void ReportFailures()
+    {
+        if (!writer.TakeFailures(failures)) return;
+        foreach (var failure in failures) Log.Error("SaveFile: " + failure);
+        failures.Clear();
     }
 
     /// <summary>The file's content as this process knows it; read from the disk only the first time.</summary>
@@ -122,9 +212,6 @@ public static class SaveFile
             fresh[name] = member;
         }
     }
-
-    /// <summary>A class with members (not a list, dictionary or single value): only then are missing members unknown ones.</summary>
-    private static bool IsPlainObject(Type type) => Json.Compact.GetTypeInfo(type).Kind == JsonTypeInfoKind.Object;
 
     private static JsonObject ReadRoot(string path)
     {

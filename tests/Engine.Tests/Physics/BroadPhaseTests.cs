@@ -1,13 +1,11 @@
-using System.Diagnostics;
 using System.Numerics;
 using Hospital.Engine;
 using Xunit;
-using Xunit.Abstractions;
 using PhysicsApi = Hospital.Engine.Physics;
 
 namespace Hospital.Engine.Tests.Physics;
 
-public sealed class BroadPhaseTests(ITestOutputHelper output) : EngineTestBase
+public sealed class BroadPhaseTests : EngineTestBase
 {
     private static List<Collider> Scatter(Random random, int count)
     {
@@ -110,7 +108,7 @@ public sealed class BroadPhaseTests(ITestOutputHelper output) : EngineTestBase
     }
 
     [Fact]
-    public void Hundred_rays_over_1500_colliders_are_cheap_and_allocate_nothing()
+    public void Hundred_rays_over_1500_colliders_allocate_nothing()
     {
         var random = new Random(99);
         var all = Scatter(random, 1500);
@@ -144,15 +142,7 @@ public sealed class BroadPhaseTests(ITestOutputHelper output) : EngineTestBase
         for (int frame = 60; frame < 120; frame++) Frame(frame);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-
-        var watch = Stopwatch.StartNew();
-        const int measured = 200;
-        for (int frame = 0; frame < measured; frame++)
-            for (int i = 0; i < rays.Length; i++)
-                PhysicsApi.Raycast(rays[i], out _, float.PositiveInfinity, Layers.AllMask);
-        double perFrame = watch.Elapsed.TotalMilliseconds / measured;
-        output.WriteLine($"100 ray casts over {world.ColliderCount} colliders: {perFrame * 1000:0} us per frame (tree height {world.TreeHeight}, {hits} hits)");
-        // Generous against slow test machines; typical figures are far lower.
-        Assert.True(perFrame < 2.0, $"{perFrame:0.000} ms per frame");
+        Assert.True(hits > 0, "the rays hit nothing");
+        // How long the casts take is measured by the engine benchmark (bench/Engine.Bench), not asserted here.
     }
 }

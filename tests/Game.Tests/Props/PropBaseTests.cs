@@ -3,7 +3,7 @@ using Hospital.Engine;
 using Hospital.Engine.Tests;
 using Hospital.Game.Tests.World;
 using Xunit;
-using static Hospital.Game.Tests.World.ReleaseCaseTests;
+using static Hospital.Game.Tests.World.VectorAssert;
 
 namespace Hospital.Game.Tests.Props;
 

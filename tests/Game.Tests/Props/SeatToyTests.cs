@@ -4,7 +4,7 @@ using Hospital.Engine.Tests;
 using Hospital.Game.Scenes;
 using Hospital.Game.Tests.World;
 using Xunit;
-using static Hospital.Game.Tests.World.ReleaseCaseTests;
+using static Hospital.Game.Tests.World.VectorAssert;
 
 namespace Hospital.Game.Tests.Props;
 

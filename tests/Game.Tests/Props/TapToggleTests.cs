@@ -98,12 +98,12 @@ public class TapToggleTests : EngineTestBase
         Assert.All(slots, s => Assert.False(s.IsHolderEmpty));
         Assert.Same(boxes[0], slots[0].baseObject);
         Assert.Same(boxes[2], slots[2].baseObject);
-        ReleaseCaseTests.AssertNear(cabinet.a, cabinet.doorParrent!.LocalScale);
+        VectorAssert.AssertNear(cabinet.a, cabinet.doorParrent!.LocalScale);
 
         cabinet.OnTap();
         PropKit.Seconds(0.3f);
         Assert.Equal([false, true, false], slots.Select(s => s.IsHolderEmpty).ToArray());
-        ReleaseCaseTests.AssertNear(cabinet.b, cabinet.doorParrent.LocalScale);
+        VectorAssert.AssertNear(cabinet.b, cabinet.doorParrent.LocalScale);
     }
 
     [Fact]

@@ -61,6 +61,29 @@ public sealed class RecordsTests : GameTestBase
         Assert.False(again.isFirstTimeAtLoad);
     }
 
+    [Fact]
+    public void The_saved_files_hold_each_record_in_the_game_s_json_form_member_for_member_in_order()
+    {
+        var gm = StartManager();
+        var g = gm.gameData!;
+        g.CheckPoints.Add("checkpoint_02_01");
+        g.timePlayF2A = -3;
+        var u = gm.userData!;
+        u.itemDresses.Add("Hat_été <✓>");
+        u.characterDatas.Add(new UserData.CharacterData { charId = "Character_001", itemData = { ["Hair"] = "Hair_003" } });
+        u.characterDatas.Add(new UserData.CharacterData { charId = null!, itemData = null! });
+        gm.SaveData();
+
+        foreach (var (file, key, record) in new (string, string, object)[]
+                 { (GameManager.GameDataFile, GameManager.GameDataKey, g), (GameManager.UserDataFile, GameManager.UserDataKey, u) })
+        {
+            var text = File.ReadAllText(DataFile(file));
+            var expected = "{" + Environment.NewLine + "  \"" + key + "\": "
+                + Json.Write(record, pretty: true).Replace(Environment.NewLine, Environment.NewLine + "  ") + Environment.NewLine + "}";
+            Assert.Equal(expected, text);
+        }
+    }
+
     [Theory]
     [InlineData("userData.data")]
     [InlineData("gameData.data")]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hospital.Engine;
 using Hospital.Game.Scenes;
 using Xunit;
-using static Hospital.Game.Tests.World.ReleaseCaseTests;
+using static Hospital.Game.Tests.World.VectorAssert;
 
 namespace Hospital.Game.Tests.World;
 

@@ -12,13 +12,6 @@ namespace Hospital.Game.Tests.World;
 /// </summary>
 public class HospitalDropTests : GameTestBase
 {
-    public static TheoryData<string> AllPlaces()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in MapManager.PlaceNames) data.Add(name);
-        return data;
-    }
-
     /// <summary>Pointer positions the finger lets go at, in window pixels (bottom-left origin) of a 1280 × 720 window.</summary>
     private static readonly Vector2[] Outside =
     [
@@ -27,7 +20,7 @@ public class HospitalDropTests : GameTestBase
     ];
 
     [Theory]
-    [MemberData(nameof(AllPlaces))]
+    [MemberData(nameof(HospitalPlace.AllPlaces), MemberType = typeof(HospitalPlace))]
     public void A_box_let_go_outside_the_window_rests_on_a_surface_of_the_place_in_sight(string place)
     {
         var h = HospitalPlace.Start(place, people: false);

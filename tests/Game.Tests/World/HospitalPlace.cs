@@ -19,6 +19,14 @@ public sealed class HospitalPlace
     public string Name = "";
     public ScriptedPointer Pointer = new();
 
+    /// <summary>Every hall and room, for tests that run in each place.</summary>
+    public static Xunit.TheoryData<string> AllPlaces()
+    {
+        var data = new Xunit.TheoryData<string>();
+        foreach (var name in MapManager.PlaceNames) data.Add(name);
+        return data;
+    }
+
     /// <param name="people">False sends the place's people and roving machines out of the way, for tests about where
     /// a box lands on the furniture and floor rather than in somebody's hands.</param>
     public static HospitalPlace Start(string place, bool people = true)

@@ -11,7 +11,7 @@ namespace Hospital.Game.Tests.World;
 /// </summary>
 public class HospitalTapReachTests : GameTestBase
 {
-    public static TheoryData<string> Places => HospitalDropTests.AllPlaces();
+    public static TheoryData<string> Places => HospitalPlace.AllPlaces();
 
     /// <summary>Props whose tap is proved elsewhere, with where.</summary>
     private static readonly Dictionary<Type, string> TappedElsewhere = new()

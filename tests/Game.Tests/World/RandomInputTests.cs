@@ -77,7 +77,7 @@ public class RandomInputTests : GameTestBase
     }
 
     [Theory]
-    [MemberData(nameof(HospitalDropTests.AllPlaces), MemberType = typeof(HospitalDropTests))]
+    [MemberData(nameof(HospitalPlace.AllPlaces), MemberType = typeof(HospitalPlace))]
     public void A_thousand_random_presses_drags_and_releases_log_no_exception(string place)
     {
         using var log = Log.Capture();

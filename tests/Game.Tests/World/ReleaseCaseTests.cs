@@ -3,6 +3,7 @@ using Hospital.Engine;
 using Hospital.Engine.Tests;
 using Hospital.Game.Scenes;
 using Xunit;
+using static Hospital.Game.Tests.World.VectorAssert;
 
 namespace Hospital.Game.Tests.World;
 
@@ -277,7 +278,4 @@ public class ReleaseCaseTests : EngineTestBase
         var direction = Vector3.Normalize(target - origin);
         return target - direction * towardCamera;
     }
-
-    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.02f)
-        => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

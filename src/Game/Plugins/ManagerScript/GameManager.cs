@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using Hospital.Engine;
 
 namespace Hospital.Game;
@@ -40,12 +41,12 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
 
     public void SaveGameData()
     {
-        if (gameData is not null) SaveRecord(GameDataKey, gameData, GameDataFile);
+        if (gameData is not null) SaveRecord(GameDataKey, gameData, GameDataFile, SaveRecordsJson.Default.GameData);
     }
 
     public void SaveUserData()
     {
-        if (userData is not null) SaveRecord(UserDataKey, userData, UserDataFile);
+        if (userData is not null) SaveRecord(UserDataKey, userData, UserDataFile, SaveRecordsJson.Default.UserData);
     }
 
     public void SaveData()
@@ -86,18 +87,18 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
         }
     }
 
-    private static void SaveRecord<T>(string key, T record, string fileName)
+    private static void SaveRecord<T>(string key, T record, string fileName, JsonTypeInfo<T> format)
     {
         try
         {
-            SaveFile.Save(key, record, fileName);
+            SaveFile.Save(key, record, fileName, format);
             unusableFiles.Remove(fileName);
         }
         catch (SaveFileCorruptException e)
         {
             // Something damaged the file after it was loaded; keep it for inspection and write the record afresh.
             Log.Error($"GameManager: {fileName} was damaged ({e.Message}); writing a new one.");
-            if (MoveAside(fileName)) TrySaveAgain(key, record, fileName);
+            if (MoveAside(fileName)) TrySaveAgain(key, record, fileName, format);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,9 +106,9 @@ public class GameManager : SingletonDontDestroyMono<GameManager>
         }
     }
 
-    private static void TrySaveAgain<T>(string key, T record, string fileName)
+    private static void TrySaveAgain<T>(string key, T record, string fileName, JsonTypeInfo<T> format)
     {
-        try { SaveFile.Save(key, record, fileName); }
+        try { SaveFile.Save(key, record, fileName, format); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"GameManager: could not save {fileName}: {e.Message}");
