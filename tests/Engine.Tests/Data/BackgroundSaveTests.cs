@@ -133,6 +133,30 @@ public sealed class BackgroundSaveTests : DataFolderTestBase
     }
 
     [Fact]
+    public void A_file_that_keeps_refusing_its_saves_is_told_once_until_a_write_of_it_succeeds_again()
+    {
+        Directory.CreateDirectory(PathIn("gameData.data.tmp"));
+        using var log = Log.Capture();
+        int Told() => log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("could not save gameData.data"));
+
+        // The game data is saved every second: a full disk must not fill the log a line a second.
+        for (int second = 1; second <= 5; second++)
+        {
+            SaveFile.Save("gameData", new Record { seconds = second }, "gameData.data");
+            SaveFile.Flush();
+        }
+        Assert.Equal(1, Told());
+
+        Directory.Delete(PathIn("gameData.data.tmp"));
+        SaveFile.Save("gameData", new Record { seconds = 6 }, "gameData.data");
+        SaveFile.Flush();
+        Directory.CreateDirectory(PathIn("gameData.data.tmp"));
+        SaveFile.Save("gameData", new Record { seconds = 7 }, "gameData.data");
+        SaveFile.Flush();
+        Assert.Equal(2, Told());
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_formatted_throws_at_once_and_changes_nothing()
     {
         SaveFile.Save("gameData", new Record { seconds = 5 }, "gameData.data");
