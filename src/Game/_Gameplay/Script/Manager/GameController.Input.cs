@@ -94,8 +94,17 @@ public partial class GameController
             return;
         }
 
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
-        var picked = ObjectOf(hit);
+        bool under = Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer);
+        var picked = under ? ObjectOf(hit) : null;
+        // A thing to carry drawn right under the finger is taken; otherwise one within a finger's reach of it is, before
+        // the furniture or machine under the finger: small things are drawn smaller than a fingertip.
+        if (!picked.IsAlive() || picked.isStatic)
+        {
+            var place = MapManager.Instance.OrNull()?.TransformFloorCurrent.OrNull();
+            var reached = place.IsAlive() ? fingerReach.Nearest(cam, place, PointerOnScreen, objectLayer) : null;
+            if (reached.IsAlive()) (picked, under) = (reached, true);
+        }
+        if (!under) return;
         if (picked.IsAlive())
         {
             CurBaseObject = picked;
@@ -103,6 +112,8 @@ public partial class GameController
         }
         OnShowCameraSellection();
     }
+
+    [NotCopied] private readonly FingerReach fingerReach = new();
 
     private void MoveItem()
     {
