@@ -28,8 +28,9 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c "
     sleep 4
     # A tap is a press held over a frame; its sound plays on the release, which is the time logged.
     tap() { xdotool mousemove \$1 \$2; sleep 0.05; xdotool mousedown 1; sleep 0.04; echo \"tap \$(date +%s.%N) \$1 \$2\" >> $OUT.clicks; xdotool mouseup 1; sleep \${3:-0.35}; }
-    # Real props at the playground's start view (window pixels, top-left origin): the wall clock and the chair.
-    for i in 1 2 3 4; do tap 850 135; tap 500 470; done
+    # Real props at the playground's start view (window pixels, top-left origin): the wall clock and the chair, each
+    # tapped again only after the second a prop takes before it answers another tap.
+    for i in 1 2 3 4; do tap 850 135 0.6; tap 500 470 0.6; done
     # The phone on the table, carried to the floor on its left and back.
     for i in 1 2; do
       xdotool mousemove 810 455; sleep 0.05; echo \"drag \$(date +%s.%N)\" >> $OUT.clicks; xdotool mousedown 1; sleep 0.1
