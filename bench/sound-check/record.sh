@@ -1,6 +1,6 @@
 #!/bin/bash
 # Records what the window really plays, through a PulseAudio null sink, while xdotool taps the playground's wall clock
-# and its chair, carries the phone off the table and back in Tang_1, then rides the lift (or, with MODE=menu, lets the
+# and its bin, carries the phone off the table and back in Tang_1, then rides the lift (or, with MODE=menu, lets the
 # main menu's music play until the game quits). Then: python3 analyse.py OUT_PREFIX
 # Needs: pulseaudio (running: pulseaudio -D --exit-idle-time=-1), pactl, pacat, parec, sox, xdotool, xvfb-run, a built solution.
 # Usage: [MODE=menu] [CONFIG=Release] record.sh REPO_DIR OUT_PREFIX (CONFIG: the build to run, Debug by default)
@@ -28,9 +28,9 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c "
     sleep 4
     # A tap is a press held over a frame; its sound plays on the release, which is the time logged.
     tap() { xdotool mousemove \$1 \$2; sleep 0.05; xdotool mousedown 1; sleep 0.04; echo \"tap \$(date +%s.%N) \$1 \$2\" >> $OUT.clicks; xdotool mouseup 1; sleep \${3:-0.35}; }
-    # Real props at the playground's start view (window pixels, top-left origin): the wall clock and the chair, each
+    # Real props at the playground's start view (window pixels, top-left origin): the wall clock and the bin, each
     # tapped again only after the second a prop takes before it answers another tap.
-    for i in 1 2 3 4; do tap 850 135 0.6; tap 500 470 0.6; done
+    for i in 1 2 3 4; do tap 850 135 0.6; tap 1060 505 0.6; done
     # The phone on the table, carried to the floor on its left and back.
     for i in 1 2; do
       xdotool mousemove 810 455; sleep 0.05; echo \"drag \$(date +%s.%N)\" >> $OUT.clicks; xdotool mousedown 1; sleep 0.1
