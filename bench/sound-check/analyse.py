@@ -1,5 +1,6 @@
 """Reads a recording made by record.sh and reports, for every sound heard: what started it, how long after (the time
-from the tap's release, drag or drop to the first audible sample), the jump of its first audible sample (a sound that
+from the tap's release, drag or drop to the first audible sample; the note at the end is the median of the first
+sound after each lifted finger), the jump of its first audible sample (a sound that
 starts part-way into its clip jumps from silence in one sample: a click), its loudest sample, and how it ends.
 For a MODE=menu recording it reports how the music ends when the game quits.
 The timeline is pinned by the marker record.sh plays straight into the sink at a logged time."""
@@ -27,18 +28,24 @@ def wall(i): return marked_at + (i - marker) / rate
 causes = [(e[0], float(e[1])) for e in events if e[0] in ('tap', 'drag', 'drop', 'lift')]
 music = [s for s in sounds[:-2] if (s[1] - s[0]) / rate > 2]
 latencies = []
+answered = set()
 for start, end in sounds[:-2]:
     t = wall(start)
     before = [c for c in causes if c[1] <= t and t - c[1] < 2.5]
     kind, when = before[-1] if before else ('?', t)
     ms = (t - when) * 1000
-    if kind in ('tap', 'drop'): latencies.append(ms)
+    # Only the first sound after a lifted finger counts: what a prop plays later (a clock's ticks) is no delay.
+    if kind in ('tap', 'drop') and when not in answered:
+        answered.add(when)
+        latencies.append(ms)
     peak = max(abs(v) for v in left[start:end + 1])
     tail = max(abs(v) for v in left[max(start, end - rate // 1000):end + 1])
     print(f'{kind:5s} +{ms:7.1f} ms  first sample {abs(left[start]):.4f}  peak {peak:.3f}  last ms {tail:.4f}  length {(end - start) / rate * 1000:5.0f} ms')
 if latencies:
     latencies.sort()
-    print(f'release/drop to sound: median {latencies[len(latencies) // 2]:.1f} ms, {latencies[0]:.1f} to {latencies[-1]:.1f} ms over {len(latencies)}')
+    lifts = sum(1 for c in causes if c[0] in ('tap', 'drop'))
+    print(f'finger lifted to first sample heard: median {latencies[len(latencies) // 2]:.1f} ms, '
+          f'{latencies[0]:.1f} to {latencies[-1]:.1f} ms over {len(latencies)} of {lifts} lifts')
 if music:
     start, end = music[-1]
     print(f'music heard for {(end - start) / rate:.2f} s; at the end:')

@@ -6,7 +6,8 @@ namespace Hospital.Desktop;
 /// <summary>
 /// Waits out the rest of the frame for the cap (App.TargetFrameRate, 60 by default). The wait is ours rather than
 /// the window library's so it measures the whole frame, stepping included. While waiting it keeps reading the
-/// window's input in short slices, so a click or tap that starts and ends within one frame is still seen.
+/// window's input in short slices, so a click or tap that starts and ends within one frame is still seen, and a lift
+/// seen there ends the wait: the next frame steps it straight away.
 /// </summary>
 internal sealed class FramePacer(Stopwatch clock, bool unthrottled, InputMapper input)
 {
@@ -22,7 +23,13 @@ internal sealed class FramePacer(Stopwatch clock, bool unthrottled, InputMapper 
         while ((remaining = target - clock.Elapsed.TotalSeconds) > Slice)
         {
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(Slice, remaining - 0.0015)));
-            input.PollWindow();
+            if (input.PollWindow())
+            {
+                // A lifted finger is answered at once: a tap's sound starts with the frame that sees the lift, not
+                // with the next one the cap would have waited for.
+                frameStart = clock.Elapsed.TotalSeconds;
+                return;
+            }
         }
         while (clock.Elapsed.TotalSeconds < target) Thread.SpinWait(50);
         // After a slow frame start afresh instead of rushing to catch up.

@@ -20,12 +20,15 @@ internal sealed class InputMapper
     private readonly TouchTracker touches = new();
     private readonly (int Id, Vector2 Position)[] points = new (int, Vector2)[MaxTouches];
 
-    /// <summary>Polls the window for new events and reads them.</summary>
-    public void PollWindow()
+    /// <summary>Polls the window for new events and reads them; true when a button or finger was lifted in this poll.</summary>
+    public bool PollWindow()
     {
         RL.Raylib.PollInputEvents();
         Sample();
+        return liftedInLastSample;
     }
+
+    private bool liftedInLastSample;
 
     /// <summary>Reads the state the last poll left; call exactly once per poll.</summary>
     public void Sample()
@@ -33,10 +36,13 @@ internal sealed class InputMapper
         int screenHeight = RL.Raylib.GetScreenHeight();
         var mouse = RL.Raylib.GetMousePosition();
         Input.Feed.SetPointer(ToEngine(mouse, screenHeight));
+        liftedInLastSample = false;
         for (int b = 0; b < mouseButtons.Length; b++)
         {
             var mb = mouseButtons[b];
-            buttons.Read(b, RL.Raylib.IsMouseButtonDown(mb), RL.Raylib.IsMouseButtonPressed(mb), RL.Raylib.IsMouseButtonReleased(mb));
+            bool released = RL.Raylib.IsMouseButtonReleased(mb);
+            liftedInLastSample |= released;
+            buttons.Read(b, RL.Raylib.IsMouseButtonDown(mb), RL.Raylib.IsMouseButtonPressed(mb), released);
         }
         var wheel = RL.Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.Feed.AddScroll(wheel);

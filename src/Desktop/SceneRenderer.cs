@@ -158,8 +158,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         cameraPosition = cam.Transform.Position;
 
         var light = Lighting.Current;
-        shader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
-        instancedShader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
+        var direction = cam.LightDirection is { } own && own.LengthSquared() > 0f ? Vector3.Normalize(own) : light.Direction;
+        shader.SetLight(direction, light.Color, light.Intensity, Lighting.Ambient);
+        instancedShader.SetLight(direction, light.Color, light.Intensity, Lighting.Ambient);
         transparent.Clear();
 
         var dynamic = registry.DynamicRenderers;

@@ -46,7 +46,7 @@ public static class ClipSynth
     /// <summary>The last frames of every made clip fade to exactly zero (5 ms), whatever the sound was doing.</summary>
     private const int EndFadeFrames = Rate / 200;
     /// <summary>
-    /// A sawtooth's harmonics fade out between these two frequencies: nothing is made above Nyquist to fold back as
+    /// The harmonics of a sawtooth or a square fade out between these two frequencies: nothing is made above Nyquist to fold back as
     /// aliasing, and the top octaves, harsh on small speakers, stay quiet.
     /// </summary>
     private const double SawFadeFromHz = 6000, SawTopHz = 8000;
@@ -221,7 +221,7 @@ public static class ClipSynth
         {
             Waveform.Sine => (float)Math.Sin(2 * Math.PI * p),
             Waveform.Triangle => (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p),
-            Waveform.Square => p < 0.5 ? 0.7f : -0.7f,
+            Waveform.Square => BandLimitedSquare(p, frequency) * 0.7f,
             _ => BandLimitedSaw(p, frequency) * 0.8f,
         };
     }
@@ -242,6 +242,25 @@ public static class ClipSynth
             (previous, current) = (current, twoCos * current - previous);
         }
         return (float)(-2 / Math.PI * sum);
+    }
+
+    /// <summary>
+    /// A square wave (-1 to 1) summed from its odd harmonics with the same fade as the sawtooth: a square read straight
+    /// off the phase jumps across its whole height in one sample, which folds back as a harsh buzz.
+    /// </summary>
+    private static float BandLimitedSquare(double p, double frequency)
+    {
+        double theta = 2 * Math.PI * p;
+        // Odd harmonics only: the recurrence steps two harmonics at a time.
+        double twoCos = 2 * Math.Cos(2 * theta);
+        double previous = -Math.Sin(theta), current = Math.Sin(theta), sum = 0;
+        for (int h = 1; h * frequency < SawTopHz; h += 2)
+        {
+            double weight = Math.Clamp((SawTopHz - h * frequency) / (SawTopHz - SawFadeFromHz), 0, 1);
+            sum += weight * current / h;
+            (previous, current) = (current, twoCos * current - previous);
+        }
+        return (float)(4 / Math.PI * sum);
     }
 
     private static (float, float) Formants(char vowel) => char.ToLowerInvariant(vowel) switch

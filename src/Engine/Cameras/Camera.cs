@@ -42,6 +42,12 @@ public sealed class Camera : Behaviour
     /// <summary>Keeps the target the size of the window (it is re-created only when that size changes).</summary>
     public bool TargetFollowsScreen { get; set; } = true;
 
+    /// <summary>
+    /// Where the light travels in this camera's picture, when it is lit apart from the scene's light (a camera that
+    /// looks back at the scene would otherwise see every front in its own shadow); none for the scene's light.
+    /// </summary>
+    public Vector3? LightDirection { get; set; }
+
     public bool Orthographic
     {
         get => Projection == CameraProjection.Orthographic;

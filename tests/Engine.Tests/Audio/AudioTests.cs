@@ -373,6 +373,41 @@ public sealed class AudioTests : EngineTestBase
             Assert.Equal(1.0 / h, Amplitude(saw, h * hz, from) / first, 2);
     }
 
+    [Fact]
+    public void The_square_wave_keeps_its_odd_harmonics_but_puts_almost_nothing_above_8_kHz()
+    {
+        // 100 samples a cycle: a window of whole cycles of the tone holds whole cycles of every harmonic.
+        const float hz = AudioMixer.SampleRate / 100f;
+        var steady = new Envelope(0f, 0f, 1f, 0f);
+        var square = ClipSynth.Tone("beep", hz, 0.5f, 0.5f, Waveform.Square, steady).Samples.ToArray();
+        // The square as it was: read straight off the phase, across its whole height in one sample.
+        var naive = new float[square.Length];
+        for (int i = 0; i < naive.Length; i++)
+        {
+            double p = hz * i / (double)AudioMixer.SampleRate;
+            naive[i] = p - Math.Floor(p) < 0.5 ? 1f : -1f;
+        }
+        const int from = 4400;
+        Assert.True(EnergyAbove(square[from..], 8000) < EnergyAbove(naive.AsSpan(from), 8000) / 20);
+        // Still a square: odd harmonics at 1/n of the first, no even ones.
+        double Harmonic(int h)
+        {
+            double re = 0, im = 0;
+            for (int i = 0; i < 2000; i++)
+            {
+                double a = 2 * Math.PI * h * i / 100.0;
+                re += square[from + i] * Math.Cos(a);
+                im += square[from + i] * Math.Sin(a);
+            }
+            return Math.Sqrt(re * re + im * im);
+        }
+        double first = Harmonic(1);
+        foreach (int h in new[] { 3, 5, 9 })
+            Assert.Equal(1.0 / h, Harmonic(h) / first, 2);
+        foreach (int h in new[] { 2, 4 })
+            Assert.True(Harmonic(h) < 0.01 * first, $"harmonic {h}");
+    }
+
     /// <summary>A clip that holds one level from its first sample to its last: a cut from it is a step of that size.</summary>
     private static AudioClip Level(float value, float seconds = 1f)
         => new("level", Enumerable.Repeat(value, (int)(seconds * AudioMixer.SampleRate)).ToArray());

@@ -145,7 +145,7 @@ public class CharacterContentTests : GameTestBase
         Assert.Same(map.RecordOf("Tang_0"), Place("Character_002"));
         Assert.Same(map.RecordOf("Tang_0"), Place("Character_004"));
         Assert.Equal(-52f, characters["Character_002"].Transform.Position.X, 1);
-        Assert.Equal(-74f, characters["Character_004"].Transform.Position.X, 1);
+        Assert.Equal(-77f, characters["Character_004"].Transform.Position.X, 1);
         Assert.All(characters.Values.Where(c => !bar.characterGroups.Contains(c.Transform)), c => Assert.NotNull(RecordOf(c)));
     }
 

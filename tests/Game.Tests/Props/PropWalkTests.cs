@@ -23,6 +23,7 @@ public class PropWalkTests : GameTestBase
         typeof(DongHo), typeof(LichTuong), typeof(ObjectTapToOnOff), typeof(BimBim), typeof(CocCafe), typeof(CocNuoc),
         typeof(BinhNuoc), typeof(MayPhaCafe), typeof(BinhTuoiNuoc), typeof(ObjectTapAndPlay), typeof(MayBanNuoc),
         typeof(MayLaySo), typeof(MayRutTien), typeof(MayIn), typeof(ObjectSpawn), typeof(ObjectSpawns), typeof(PaperSpawn),
+        typeof(KhayBanh),
     ];
 
     private static bool IsWalked(BaseObject b) => Kinds.Contains(b.GetType());
@@ -44,7 +45,8 @@ public class PropWalkTests : GameTestBase
             {
                 if (!prop.IsAlive() || !prop.SceneObject.ActiveInHierarchy || !prop._collider.IsAlive() || !prop._collider.Enabled) continue;
                 // On a shelf behind a cupboard's doors: reached once the doors are open, not from the room.
-                if (prop.holderContainThisItem.IsAlive()) continue;
+                // The top cake tray of a pile stands in the pile's holder and is tapped where it is.
+                if (prop.holderContainThisItem.IsAlive() && prop.holderContainThisItem is not StackItemHolder) continue;
                 found.Add(prop.GetType());
                 string at = $"{place}: {prop.SceneObject.Name}";
                 // The camera goes to the prop as far as the child can pan there.
@@ -56,10 +58,15 @@ public class PropWalkTests : GameTestBase
                 Assert.True(screen.Y is > 0f and < HospitalPlace.ScreenHeight && screen.X is > 0f and < HospitalPlace.ScreenWidth, $"{at} is out of sight at {screen}");
 
                 var before = Snapshot(prop);
+                var tapSound = AudioManager.Instance!.SoundSource!;
+                tapSound.Stop();
+                var own = prop.audioSource.OrNull();
+                own?.Stop();
                 h.Pointer.Press(screen);
                 var picked = h.Controller.CurBaseObject;
                 bool reached = ReferenceEquals(picked, prop) || prop is ObjectSpawn or ObjectSpawns;
                 h.Pointer.Release();
+                if (reached) Assert.True(tapSound.IsPlaying || own?.IsPlaying == true, $"{at} answered the tap with no sound");
                 if (!reached)
                 {
                     unreached.Add($"{at} (the finger met {picked.OrNull()?.SceneObject.Name ?? "nothing"})");
@@ -67,7 +74,7 @@ public class PropWalkTests : GameTestBase
                 }
                 WorldFixture.Seconds(1.1f);
                 tapped++;
-                if (prop is not (ObjectSpawn or ObjectSpawns or BimBim or CocCafe or CocNuoc or BinhTuoiNuoc or PaperSpawn or LichTuong))
+                if (prop is not (ObjectSpawn or ObjectSpawns or BimBim or CocCafe or CocNuoc or BinhTuoiNuoc or PaperSpawn or LichTuong or KhayBanh))
                     Assert.True(!Equals(before, Snapshot(prop)) || Moved(prop), $"{at} did not answer the tap");
             }
         }

@@ -58,7 +58,7 @@ public class RoomBedTests : GameTestBase
         Assert.Equal(0f, HoodAngle(incubator), 1);
 
         var over = inside.col!.Bounds.Center;
-        CarryOver(h.Pointer, h.Camera, baby, over);
+        CarryOver(h.Pointer, h.Camera, baby, over, drawnPoint: Aim);
         WorldFixture.Frames(40);
         Assert.True(HoodAngle(incubator) > 40f, $"the hood is at {HoodAngle(incubator)}");
         h.Pointer.Release();
@@ -68,7 +68,8 @@ public class RoomBedTests : GameTestBase
         Assert.Equal(0f, HoodAngle(incubator), 1);
 
         // A grown-up is not laid in a baby's bed: she ends on the floor in front of it, and the hood shuts again.
-        CarryAndRelease(h.Pointer, h.Camera, mother, inside.col!.Bounds.Center);
+        CarryOver(h.Pointer, h.Camera, mother, inside.col!.Bounds.Center, drawnPoint: Aim);
+        h.Pointer.Release();
         WorldFixture.Seconds(1.5f);
         Assert.Null(mother.holderContainThisItem);
         Assert.NotEqual(StringConst.Down, mother.currentState);

@@ -163,4 +163,41 @@ public sealed class AudioTests : GameTestBase
         }
         Assert.Empty(faults);
     }
+
+    /// <summary>
+    /// A wave that jumps across its height in one sample (a square read straight off its phase) or a sound that leaps
+    /// from silence to full level buzzes and clicks: no step between two samples of a clip stands far above the steps
+    /// around it.
+    /// </summary>
+    [Fact]
+    public void No_clip_of_the_bank_jumps_between_two_samples_far_above_the_steps_around_them()
+    {
+        const int around = AudioMixer.SampleRate / 500; // 2 ms either side
+        const float far = 12f;
+        var faults = new List<string>();
+        foreach (var entry in GameSoundBank.CreateSounds().Concat(GameSoundBank.CreateMusics()))
+        {
+            var x = entry.clip!.Samples;
+            var steps = new double[x.Length];
+            for (int i = 1; i < x.Length; i++) steps[i] = Math.Abs(x[i] - x[i - 1]);
+            // Running sums of the squared steps give each neighbourhood's level in constant time.
+            var sums = new double[x.Length + 1];
+            for (int i = 0; i < x.Length; i++) sums[i + 1] = sums[i] + steps[i] * steps[i];
+            float peak = 0f;
+            foreach (var v in x) peak = MathF.Max(peak, MathF.Abs(v));
+            double worst = 0;
+            int worstAt = 0;
+            for (int i = 1; i < x.Length; i++)
+            {
+                int from = Math.Max(1, i - around), to = Math.Min(x.Length, i + around + 1);
+                double others = sums[to] - sums[from] - steps[i] * steps[i];
+                double level = Math.Sqrt(others / Math.Max(1, to - from - 1));
+                // A floor well under any audible step, so the quiet ends of a fade are not held to their own silence.
+                double ratio = steps[i] / Math.Max(level, 1e-3 * peak);
+                if (ratio > worst) (worst, worstAt) = (ratio, i);
+            }
+            if (worst > far) faults.Add($"{entry.name}: a step {worst:F1} times its neighbourhood's at {worstAt * 1000.0 / AudioMixer.SampleRate:F1} ms");
+        }
+        Assert.Empty(faults);
+    }
 }

@@ -23,15 +23,33 @@ internal static class CarryHelper
     /// corrects the finger until the object's middle is drawn over <paramref name="seenAt"/> (a world point seen through
     /// the camera) or cannot get closer. Returns the remaining miss in pixels; the finger stays down.
     /// </summary>
-    public static float CarryOver(ScriptedPointer pointer, Camera camera, BaseObject obj, Vector3 seenAt, int frames = 6)
+    public static float CarryOver(ScriptedPointer pointer, Camera camera, BaseObject obj, Vector3 seenAt, int frames = 6, Func<BaseObject, Vector3>? drawnPoint = null)
     {
         pointer.Press(camera.ScreenAt(Drawn(obj)));
-        return MoveCarried(pointer, camera, obj, seenAt, frames);
+        return MoveCarried(pointer, camera, obj, seenAt, frames, drawnPoint);
+    }
+
+    /// <summary>
+    /// The point a child puts where it wants a thing: a standing figure (much taller than wide) by its feet, anything
+    /// else by its middle.
+    /// </summary>
+    public static Vector3 Aim(BaseObject obj)
+    {
+        var size = obj._collider!.Bounds.Size;
+        return size.Y > 1.25f * size.X ? Feet(obj) : Drawn(obj);
+    }
+
+    /// <summary>Where a thing's feet are drawn: the middle of its collider's bottom.</summary>
+    public static Vector3 Feet(BaseObject obj)
+    {
+        var b = obj._collider!.Bounds;
+        return new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
     }
 
     /// <summary>Like <see cref="CarryOver"/>, for an object the finger already carries.</summary>
-    public static float MoveCarried(ScriptedPointer pointer, Camera camera, BaseObject obj, Vector3 seenAt, int frames = 6)
+    public static float MoveCarried(ScriptedPointer pointer, Camera camera, BaseObject obj, Vector3 seenAt, int frames = 6, Func<BaseObject, Vector3>? drawnPoint = null)
     {
+        drawnPoint ??= Drawn;
         var target = camera.ScreenAt(seenAt);
         var from = pointer.Position;
         for (int i = 1; i <= frames; i++) pointer.MoveTo(Vector2.Lerp(from, target, i / (float)frames));
@@ -39,7 +57,7 @@ internal static class CarryHelper
         for (int round = 0; round < 40; round++)
         {
             for (int i = 0; i < 4; i++) pointer.MoveTo(pointer.Position);
-            var error = target - camera.ScreenAt(Drawn(obj));
+            var error = target - camera.ScreenAt(drawnPoint(obj));
             miss = error.Length();
             if (miss < 0.05f) break;
             pointer.MoveTo(pointer.Position + error);

@@ -245,7 +245,8 @@ public class DragTests : EngineTestBase
 
         Assert.Same(visitor, f.Controller.objectTrigger);
         Assert.True(f.Controller.pointCurDraging.Z < 4.5f, $"held at {f.Controller.pointCurDraging}");
-        Assert.Equal(4f - 0.5f, f.Controller.pointCurDraging.Z, 1);
+        // One unit nearer than where the sight meets the visitor's near half (its capsule's front is at z 4.5).
+        Assert.InRange(f.Controller.pointCurDraging.Z, 4.5f - 1f - 0.05f, 5f - 1f + 0.05f);
         f.Pointer.Release();
     }
 

@@ -198,7 +198,7 @@ public class HospitalDropTests : GameTestBase
     }
 
     /// <summary>The bounds the child sees a target by, and how to tell that it took the box.</summary>
-    private static (Bounds Volume, Func<BaseObject, bool> Takes) TargetIn(HospitalPlace h, Target kind)
+    internal static (Bounds Volume, Func<BaseObject, bool> Takes) TargetIn(HospitalPlace h, Target kind)
     {
         string name = h.Name;
         switch (kind)

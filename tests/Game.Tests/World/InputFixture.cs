@@ -83,15 +83,18 @@ public sealed class InputFixture
 
     /// <summary>Presses on <paramref name="obj"/>, carries it until it is seen over <paramref name="target"/> and releases there.</summary>
     public void DragTo(BaseObject obj, Vector3 target, int frames = 6)
-        => CarryHelper.CarryAndRelease(Pointer, Camera, obj, target, frames);
+    {
+        CarryHelper.CarryOver(Pointer, Camera, obj, target, frames, CarryHelper.Aim);
+        Pointer.Release();
+    }
 
     /// <summary>Presses on <paramref name="obj"/> and carries it until it is seen over <paramref name="target"/>; the finger stays down.</summary>
-    public void CarryOver(BaseObject obj, Vector3 target) => CarryHelper.CarryOver(Pointer, Camera, obj, target);
+    public void CarryOver(BaseObject obj, Vector3 target) => CarryHelper.CarryOver(Pointer, Camera, obj, target, drawnPoint: CarryHelper.Aim);
 
     /// <summary>Moves the carried <paramref name="obj"/> until it is seen over <paramref name="target"/>; returns the finger's position.</summary>
     public Vector2 MoveCarried(BaseObject obj, Vector3 target)
     {
-        CarryHelper.MoveCarried(Pointer, Camera, obj, target);
+        CarryHelper.MoveCarried(Pointer, Camera, obj, target, drawnPoint: CarryHelper.Aim);
         return Pointer.Position;
     }
 

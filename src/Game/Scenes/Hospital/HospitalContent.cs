@@ -36,6 +36,8 @@ public static class HospitalContent
 
         new SceneObject("Global Volume").AddComponent<GlobalVolume>();
         var rig = BuildCameraRig();
+        // The bar's camera looks back along -z at the faces turned to it: it gets the sun as the main camera sees it.
+        rig.Bar.LightDirection = Vector3.Transform(sun.Transform.Forward, rig.Bar.Transform.Rotation * Quaternion.Inverse(rig.Main.Transform.Rotation));
         var screens = new SceneObject("World Screens");
         var hud = new SceneObject("SL_GamePlay", screens.Transform).AddComponent<SL_GamePlay>();
         var tutorial = TutorialOverlay.Build(screens.Transform);

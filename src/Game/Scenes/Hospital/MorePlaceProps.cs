@@ -39,7 +39,7 @@ internal static class MorePlaceProps
         PhoneBuilder.DeskPhone(records[StringConst.F01_R1B].Transform, new Vector3(0, 2.25f, 1.7f));
 
         var canteen = records[StringConst.F03_R3B].Transform;
-        MicrowaveBuilder.Build(canteen, new Vector3(-13f, 2.2f, 4.2f));
+        MicrowaveBuilder.Build(canteen, new Vector3(-11.5f, 2.2f, 4.2f));
         CakeTrayBuilder.Build(canteen, new Vector3(-6f, 2.2f, 4f));
     }
 

@@ -101,9 +101,10 @@ internal static class PlaceLooks
 
         // The ambulance bay at the far end.
         k.Box(s, "Bay Floor", new Vector3(12f, 0.05f, 8f), new Vector3(-96, 0.03f, 5.5f), k.Tiles("#FFFFFF", "#FF5A6E", new Vector2(6, 4)));
-        k.Box(s, "Bay Door", new Vector3(10f, 7f, 0.2f), new Vector3(-96, 3.5f, face - 0.1f), k.Mat("#D7E1EE"));
-        for (int i = 0; i < 6; i++)
-            k.Box(s, "Bay Door Slat", new Vector3(9.6f, 0.12f, 0.1f), new Vector3(-96, 0.8f + i * 1.1f, face - 0.22f), k.Mat("#B3C2D6"));
+        // The shutter stops under the windows' sills: the wall's windows run on above it.
+        k.Box(s, "Bay Door", new Vector3(10f, 4.1f, 0.2f), new Vector3(-96, 2.05f, face - 0.1f), k.Mat("#D7E1EE"));
+        for (int i = 0; i < 4; i++)
+            k.Box(s, "Bay Door Slat", new Vector3(9.6f, 0.12f, 0.1f), new Vector3(-96, 0.6f + i * 1f, face - 0.22f), k.Mat("#B3C2D6"));
         k.WallSign(s, Pictogram.Plus, "#FF5A6E", -96, 8.6f, face, 2f);
 
         var dressPoint = new SceneObject("Dress Point", hall);
@@ -220,7 +221,8 @@ internal static class PlaceLooks
             k.Cylinder(s, "Drip Pole", 0.08f, 5f, new Vector3(x - 3.4f, 2.5f, 3.8f), k.Mat("#9DB2CF"));
             k.Box(s, "Drip Bag", new Vector3(0.6f, 0.9f, 0.25f), new Vector3(x - 3.4f, 4.6f, 3.6f), new Material("Drip Bag", Color.FromHex("#CFEFFF").WithAlpha(0.7f)) { Transparent = true });
             k.Box(s, "Curtain Rail", new Vector3(0.1f, 0.1f, 4f), new Vector3(x + 3.6f, 8.2f, 2.8f), k.Mat("#FFFFFF"));
-            k.Box(s, "Curtain", new Vector3(0.08f, 5f, 3.6f), new Vector3(x + 3.6f, 5.6f, 2.8f), k.Mat("#A8E6B8"));
+            // Hung from the rail down to just above the floor, as a bed's curtain is.
+            k.Box(s, "Curtain", new Vector3(0.08f, 7.5f, 3.6f), new Vector3(x + 3.6f, 4.4f, 2.8f), k.Mat("#A8E6B8"));
         }
     }
 
@@ -241,6 +243,12 @@ internal static class PlaceLooks
         }
         k.Box(s, "Serving Cart", new Vector3(2.6f, 0.2f, 1.4f), new Vector3(-18, 1.6f, 2f), k.Mat("#D7E1EE"));
         k.Box(s, "Serving Cart Shelf", new Vector3(2.6f, 0.2f, 1.4f), new Vector3(-18, 0.6f, 2f), k.Mat("#D7E1EE"));
+        foreach (float dx in new[] { -1.2f, 1.2f })
+            foreach (float dz in new[] { -0.6f, 0.6f })
+            {
+                k.Cylinder(s, "Serving Cart Post", 0.07f, 1.45f, new Vector3(-18 + dx, 0.975f, 2f + dz), k.Mat("#9DB2CF"));
+                k.Ball(s, "Serving Cart Wheel", 0.12f, new Vector3(-18 + dx, 0.12f, 2f + dz), k.Mat("#3A4260"));
+            }
         k.Quad(s, "Menu", new Vector2(2.4f, 2.4f), new Vector3(-9, 6.4f, face - 0.06f), k.Sign(Pictogram.Heart, "#F07F2E"));
     }
 

@@ -124,10 +124,10 @@ internal static class PlaceProps
     {
         TapToggleBuilders.ExamChair(p, new Vector3(-5f, 0, 2.2f));
         TapToggleBuilders.Lamp(p, "Spotlight", new Vector3(-1.2f, 0, 3.8f), 5.6f, "#FFFFFF", startOn: false);
-        TapToggleBuilders.MedicineCabinet(p, new Vector3(9f, 0, 4.3f), "#FFFFFF",
+        TapToggleBuilders.MedicineCabinet(p, new Vector3(9f, 0, 4.3f), "#5BA8E8",
             [ObjectType.HopThuoc, ObjectType.HopThuoc, ObjectType.HopThuoc], (parent, at) => ActionObjects.MedicineBox(parent, at));
         DispenserBuilders.SupplyCupboard(p, new Vector3(16f, 0, 4.3f), Supply);
-        TapToggleBuilders.Calendars(p, new Vector3(-9f, 6f, 5.3f - 0.06f), new Vector3(-12.8f, 2.125f, 3.2f));
+        TapToggleBuilders.Calendars(p, new Vector3(-6.5f, 6f, 5.3f - 0.06f), new Vector3(-12.8f, 2.125f, 3.2f));
         DispenserBuilders.PressDispenser(p, "Needle Dispenser", new Vector3(3.5f, 0, 4.4f), new Vector3(1.4f, 1.8f, 0.6f), "#FFFFFF", Pictogram.Drop,
             t => ActionObjects.Syringe(t, Vector3.Zero));
     }

@@ -108,6 +108,13 @@ internal static class AmbulanceBuilder
         var t = root.Transform;
         Part(t, "Coat", Primitives.Capsule(0.45f, 1.9f), new Vector3(0, 1.2f, -0.9f), Hex("#FFFFFF"));
         Part(t, "Head", Primitives.Sphere(0.38f), new Vector3(0, 2.5f, -0.9f), Hex("#F5C9A0"));
+        // Sleeves from the shoulders down to the stretcher's handles, hands on them.
+        foreach (float x in new[] { -0.42f, 0.42f })
+        {
+            // Boxes and a low ball: the doctor rides the lift through every hall, a few pixels across.
+            Part(t, "Sleeve", Primitives.Box(new Vector3(0.24f, 0.9f, 0.24f)), new Vector3(x, 1.62f, -0.6f), Hex("#FFFFFF"), new Vector3(-55, 0, 0));
+            Part(t, "Hand", Primitives.Sphere(0.13f, 8, 6), new Vector3(x, 1.3f, -0.3f), Hex("#F5C9A0"));
+        }
         Part(t, "Cap", Primitives.Cylinder(0.34f, 0.2f), new Vector3(0, 2.85f, -0.9f), Hex("#7FD8C3"));
         Part(t, "Mirror", Primitives.Cylinder(0.12f, 0.03f), new Vector3(0, 2.78f, -0.55f), Hex("#D7E1EE"), new Vector3(90, 0, 0));
         Part(t, "Stretcher", Primitives.Box(new Vector3(0.9f, 0.15f, 2.4f)), new Vector3(0, 1.1f, 0.8f), Hex("#5BB8F0"));

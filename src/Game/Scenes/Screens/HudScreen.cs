@@ -35,7 +35,9 @@ public static class HudScreen
         hud.b_Home = ToyUi.Button("b_Home", t, new Vector2(0f, 1f), new Vector2(Big, Big), new Vector2(105, -105), ToyUi.Orange, ToyIcons.Home, round: true);
         hud.t_CandyCoin = CandyCounter(t);
         hud.b_Quest = QuestButton(t);
-        hud.b_Muiten = ToyUi.Button("b_Muiten", t, new Vector2(0f, 0.5f), new Vector2(Big, Big), new Vector2(105, 60), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true, tapSound: false);
+        // High on the left, under the house, over the rooms' walls and windows: lower down, where the counters,
+        // machines and switches stand, aiming for one of them would leave the room.
+        hud.b_Muiten = ToyUi.Button("b_Muiten", t, new Vector2(0f, 0.5f), new Vector2(Big, Big), new Vector2(105, 240), ToyUi.Orange, ToyIcons.Sprite(Pictogram.ArrowLeft), round: true, tapSound: false);
         hud.b_Muiten.SceneObject.SetActive(false);
 
         var on = UiBuild.Rounded(150, 150, 74, Color.White);

@@ -94,8 +94,17 @@ public partial class GameController
             return;
         }
 
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer)) return;
-        var picked = ObjectOf(hit);
+        bool under = Physics.Raycast(ray, out var hit, float.PositiveInfinity, objectLayer);
+        var picked = under ? ObjectOf(hit) : null;
+        // A thing to carry drawn right under the finger is taken; otherwise one within a finger's reach of it is, before
+        // the furniture or machine under the finger: small things are drawn smaller than a fingertip.
+        if (!picked.IsAlive() || picked.isStatic)
+        {
+            var place = MapManager.Instance.OrNull()?.TransformFloorCurrent.OrNull();
+            var reached = place.IsAlive() ? fingerReach.Nearest(cam, place, PointerOnScreen, objectLayer) : null;
+            if (reached.IsAlive()) (picked, under) = (reached, true);
+        }
+        if (!under) return;
         if (picked.IsAlive())
         {
             CurBaseObject = picked;
@@ -103,6 +112,8 @@ public partial class GameController
         }
         OnShowCameraSellection();
     }
+
+    [NotCopied] private readonly FingerReach fingerReach = new();
 
     private void MoveItem()
     {
@@ -125,7 +136,7 @@ public partial class GameController
         // The hovers look where the child sees the carried object, not along the raised drag ray: at the depth of a
         // bed or a bin that ray passes well above both the finger and the drawn object. The object is seen where this
         // step carries it (it gets there within a few frames), so a finger held still keeps the hover it shows.
-        var sight = SightRay(cam, ClampDragPoint(p, dragged) + DrawnMiddle(dragged) - moved.Position);
+        var sight = SightRay(cam, ClampDragPoint(p, dragged) + SeenAt(dragged) - moved.Position);
         // One object ray serves both the end of the old hover and the new one: they look along the same line.
         bool overObject = Physics.Raycast(sight, out var objectHit, float.PositiveInfinity, objectLayer);
         var hovered = overObject ? ObjectOf(objectHit) : null;
@@ -242,7 +253,7 @@ public partial class GameController
             // A static object is refused by every holder and lies on nothing: whatever is under it, it is only deselected.
             // The release counts for what the child sees the object over.
             var cam = PointerCamera;
-            var sight = !cam.IsAlive() ? DragRay : SightRay(cam, DrawnMiddle(released));
+            var sight = !cam.IsAlive() ? DragRay : SightRay(cam, SeenAt(released));
             if (TryPutIntoHolder(released, sight)) return;
             if (TryLayOnObject(released, sight) != ObjectRelease.NotOverObject) return;
             DropOnFloor(released, sight);
@@ -380,12 +391,22 @@ public partial class GameController
         return p;
     }
 
-    /// <summary>Where the child sees <paramref name="carried"/>: the middle of its collider, else its origin.</summary>
-    private static Vector3 DrawnMiddle(BaseObject carried)
+    /// <summary>
+    /// The point of <paramref name="carried"/> the child puts somewhere: a standing figure, taller than it is wide, is
+    /// put where its feet are drawn (a patient whose feet are seen on the mattress is on the bed, though its middle is
+    /// seen over the wall behind); anything else where its middle is. Without an enabled collider, its origin.
+    /// </summary>
+    private static Vector3 SeenAt(BaseObject carried)
     {
         var collider = carried._collider.OrNull();
-        return collider.IsAlive() && collider.Enabled ? collider.Bounds.Center : carried.Transform.Position;
+        if (!collider.IsAlive() || !collider.Enabled) return carried.Transform.Position;
+        var bounds = collider.Bounds;
+        var size = bounds.Max - bounds.Min;
+        return size.Y > StandingShape * size.X ? bounds.Center with { Y = bounds.Min.Y } : bounds.Center;
     }
+
+    /// <summary>How much taller than wide a thing is to stand on its feet: a box tilted in the hand stays a box.</summary>
+    private const float StandingShape = 1.25f;
 
     /// <summary>The ray from the camera through the screen point where <paramref name="drawn"/> is seen.</summary>
     private static Ray SightRay(Camera cam, Vector3 drawn)
