@@ -20,10 +20,12 @@ public sealed class BadSurroundingsTests
         foreach (var name in DataFileNames)
             using (var mkfifo = Process.Start("mkfifo", Path.Combine(dir, name))!) mkfifo.WaitForExit();
 
-        var result = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--quit-after", "4", "--data-dir", dir);
+        // Long enough in game time for the services that wait in real time (consent, remote configuration, the ad
+        // networks) to reach their files, however fast the headless frames run.
+        var result = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--quit-after", "20", "--data-dir", dir);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains("Headless run ended after 240 frames", result.Output);
+        Assert.Contains("Headless run ended after 1200 frames", result.Output);
         var complaints = result.Output.Split('\n').Where(l => l.Contains("[warn]") || l.Contains("[error]") || l.StartsWith("The log file")).ToList();
         foreach (var name in DataFileNames)
             Assert.True(complaints.Count(l => l.Contains(name, StringComparison.Ordinal)) == 1,

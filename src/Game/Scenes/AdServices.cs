@@ -14,7 +14,10 @@ public static class AdServices
     /// <summary>The command line's choices: the stand-in networks' scenario (null keeps the settings file's) and the overlay at start.</summary>
     public static void Configure(string? scenario, bool showOverlay)
     {
-        if (scenario is not null && !Hospital.Sdk.Ads.AdScenario.Current.Apply(scenario))
+        // The settings file is read here, at start, rather than on the networks' first use after consent, so what
+        // it says (or what is wrong with it) is told on every run, however long the consent takes.
+        var current = Hospital.Sdk.Ads.AdScenario.Current;
+        if (scenario is not null && !current.Apply(scenario))
             Log.Warning("AdServices: unknown ad scenario \"" + scenario + "\"");
         AdDevOverlay.ShowAtStart = showOverlay;
     }

@@ -49,7 +49,7 @@ internal static class CarryHelper
     /// <summary>Like <see cref="CarryOver"/>, for an object the finger already carries.</summary>
     public static float MoveCarried(ScriptedPointer pointer, Camera camera, BaseObject obj, Vector3 seenAt, int frames = 6, Func<BaseObject, Vector3>? drawnPoint = null)
     {
-        drawnPoint ??= Drawn;
+        drawnPoint ??= Aim;
         var target = camera.ScreenAt(seenAt);
         var from = pointer.Position;
         for (int i = 1; i <= frames; i++) pointer.MoveTo(Vector2.Lerp(from, target, i / (float)frames));

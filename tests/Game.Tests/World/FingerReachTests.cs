@@ -71,11 +71,13 @@ public class FingerReachTests : GameTestBase
                 var finger = (min + max) * 0.5f + offset;
                 h.Pointer.Press(finger);
                 var picked = h.Controller.CurBaseObject;
+                // Where the picked one was drawn when the finger came down: a pet walks on, a dropped thing falls.
+                var pickedOutline = picked is null ? default : Outline(h, picked);
                 h.Pointer.Release();
                 WorldFixture.Seconds(0.2f);
                 string at = $"{place}: {thing.SceneObject.Name} ({max.X - min.X:F0} x {max.Y - min.Y:F0} px), finger at {offset}";
                 // Another thing to carry drawn under the finger, or with its middle drawn nearer it, may win; nothing else may.
-                bool fair = picked is { isStatic: false } && (DistanceTo(Outline(h, picked), finger) == 0f || Vector2.Distance(Middle(Outline(h, picked)), finger) <= Vector2.Distance(Middle(outlines[thing]), finger) + 0.5f);
+                bool fair = picked is { isStatic: false } && (DistanceTo(pickedOutline, finger) == 0f || Vector2.Distance(Middle(pickedOutline), finger) <= Vector2.Distance(Middle(outlines[thing]), finger) + 0.5f);
                 if (!ReferenceEquals(picked, thing) && !fair) faults.Add($"{at} picked {picked?.SceneObject.Name ?? "nothing"}");
             }
         }
