@@ -16,6 +16,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
     private readonly LitShader instancedShader = new(instanced: true);
+    private readonly RigDrawer rigs;
+    private readonly RigDrawer.QueueSeeThrough queueSeeThrough;
     private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<TransparentItem> transparent = new();
@@ -30,6 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache gpu)
     {
         this.gpu = gpu;
+        rigs = new RigDrawer(gpu);
+        queueSeeThrough = Queue;
         // Sorting order first, then far to near; made once so sorting allocates nothing per frame.
         compareSprites = (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
@@ -107,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (capture is not null) capture.Armed = false;
         capturing = null;
+        rigs.Sweep();
         UploadAhead(registry);
     }
 
@@ -160,14 +165,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = Lighting.Current;
         shader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
         instancedShader.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
+        rigs.SetLight(light.Direction, light.Color, light.Intensity, Lighting.Ambient);
         transparent.Clear();
 
+        // Without the body shader, bodies' parts are drawn one by one like any other.
+        bool wholeBodies = rigs.IsValid;
         var dynamic = registry.DynamicRenderers;
         for (int i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
             var mesh = r.Mesh;
-            if (mesh is null || r.Materials.Count == 0 || !cam.Sees(r.Layer)) continue;
+            if (mesh is null || r.Materials.Count == 0 || !cam.Sees(r.Layer) || (wholeBodies && r.DrawnWith.IsAlive())) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (!Visible(mesh.Bounds.Transformed(world))) continue;
             var mats = r.Materials;
@@ -179,6 +187,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         DrawGroups();
+        if (wholeBodies)
+        {
+            rigs.Draw(registry.Rigs, cam, volume, queueSeeThrough, capturing);
+            DrawCalls += rigs.DrawCalls;
+        }
 
         for (int i = 0; i < lastStatic.Count; i++)
         {
@@ -368,5 +381,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         shader.Dispose();
         instancedShader.Dispose();
+        rigs.Dispose();
     }
 }

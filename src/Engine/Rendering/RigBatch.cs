@@ -1,0 +1,69 @@
+namespace Hospital.Engine;
+
+/// <summary>
+/// Marks a body whose moving mesh renderers are drawn together: one draw per surface (texture, lit or not) for all of
+/// them instead of one per part. Every part still moves with its own transform, so poses, garments and things held
+/// look as before; the window passes each part's matrix and colour along with the draw.
+/// <para>Members are the enabled, moving renderers below this object: those enabled while it is, and those it finds
+/// below itself when it is enabled. A renderer enabled elsewhere and carried below it (a thing held in a hand) is
+/// drawn on its own, and a member carried away stays a member until either is disabled; both draw where they are.</para>
+/// </summary>
+public sealed class RigBatch : Behaviour
+{
+    [NotCopied] private readonly List<MeshRenderer> members = new();
+    [NotCopied] private readonly List<MeshRenderer> found = new();
+    [NotCopied] private int version;
+
+    /// <summary>The renderers drawn with this body.</summary>
+    public IReadOnlyList<MeshRenderer> Members => members;
+
+    /// <summary>Changes whenever a member joins, leaves, or changes its mesh or materials: the merged geometry is then rebuilt.</summary>
+    public int Version => version;
+
+    internal int RegistryIndex = -1;
+
+    protected internal override void OnEnable()
+    {
+        found.Clear();
+        SceneObject.GetComponentsInChildren(found);
+        foreach (var r in found)
+            if (r.EnabledEffective && !r.IsStatic && r.Rig is null) Join(r);
+        found.Clear();
+        Runtime.GetSystem<RenderRegistry>().Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        foreach (var r in members) r.Rig = null;
+        members.Clear();
+        version++;
+        Runtime.GetSystem<RenderRegistry>().Remove(this);
+    }
+
+    internal void Join(MeshRenderer r)
+    {
+        if (ReferenceEquals(r.Rig, this)) return;
+        r.Rig?.Leave(r);
+        r.Rig = this;
+        members.Add(r);
+        version++;
+    }
+
+    internal void Leave(MeshRenderer r)
+    {
+        if (!ReferenceEquals(r.Rig, this)) return;
+        r.Rig = null;
+        members.Remove(r);
+        version++;
+    }
+
+    internal void Changed() => version++;
+
+    /// <summary>The nearest enabled body above <paramref name="t"/>, if any.</summary>
+    internal static RigBatch? Above(Transform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+            if (p.SceneObject.GetComponent<RigBatch>() is { EnabledEffective: true } rig) return rig;
+        return null;
+    }
+}
