@@ -18,8 +18,10 @@ internal sealed unsafe class RigDrawer : IDisposable
     private readonly record struct Slot(MeshRenderer Renderer, Mesh Mesh, int MaterialIndex, int SubMesh, Material Material,
         Texture? Texture, bool Unlit, bool Transparent)
     {
-        public Slot(MeshRenderer renderer, Mesh mesh, int materialIndex, int subMesh, Material material)
-            : this(renderer, mesh, materialIndex, subMesh, material, material.Texture, material.Unlit, material.Transparent) { }
+        /// <summary>A slot as merged now; the texture counts only where it is merged (not for see-through or changing ones).</summary>
+        public Slot(MeshRenderer renderer, Mesh mesh, int materialIndex, int subMesh, Material material, bool changing)
+            : this(renderer, mesh, materialIndex, subMesh, material, material.Transparent || changing ? null : material.Texture,
+                material.Unlit, material.Transparent) { }
     }
 
     private sealed class Surface(Texture? texture, bool unlit)
@@ -37,6 +39,8 @@ internal sealed unsafe class RigDrawer : IDisposable
         public readonly List<Slot> All = new();
         public readonly List<Surface> Surfaces = new();
         public readonly List<Slot> SeeThrough = new();
+        /// <summary>Parts whose texture changes as they play (screens, flipbooks): drawn on their own, never merged.</summary>
+        public readonly List<Slot> Alone = new();
     }
 
     public delegate void QueueSeeThrough(Mesh mesh, int subMesh, Material material, Engine.Color color, Matrix4x4 world);
@@ -44,6 +48,7 @@ internal sealed unsafe class RigDrawer : IDisposable
     private readonly GpuCache gpu;
     private readonly LitShader shader = new(rig: true);
     private readonly Dictionary<RigBatch, Merged> merged = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Material> changingTextures = new(ReferenceEqualityComparer.Instance);
     private readonly List<RigBatch> gone = new();
     private readonly List<Slot> scratch = new();
     private readonly Matrix4x4[] models = new Matrix4x4[MaxSlots];
@@ -63,8 +68,8 @@ internal sealed unsafe class RigDrawer : IDisposable
     public void SetLight(Vector3 direction, Engine.Color color, float intensity, Engine.Color ambient)
         => shader.SetLight(direction, color, intensity, ambient);
 
-    /// <summary>Draws every body the camera sees; see-through parts go to <paramref name="queue"/>.</summary>
-    public void Draw(IReadOnlyList<RigBatch> rigs, Camera cam, in ViewVolume volume, QueueSeeThrough queue, DrawCapture.Pass? capture)
+    /// <summary>Draws every body the camera sees; see-through parts go to <paramref name="queue"/>, parts with a changing texture to <paramref name="drawAlone"/>.</summary>
+    public void Draw(IReadOnlyList<RigBatch> rigs, Camera cam, in ViewVolume volume, QueueSeeThrough queue, QueueSeeThrough drawAlone, DrawCapture.Pass? capture)
     {
         DrawCalls = 0;
         for (int i = 0; i < rigs.Count; i++)
@@ -78,6 +83,13 @@ internal sealed unsafe class RigDrawer : IDisposable
                 if (!s.Material.Transparent) m.Version = -1;
                 if (cam.Sees(s.Renderer.Layer)) queue(s.Mesh, s.SubMesh, s.Material, s.Renderer.EffectiveColor(s.MaterialIndex), s.Renderer.Transform.LocalToWorldMatrix);
             }
+            foreach (var s in m.Alone)
+                if (cam.Sees(s.Renderer.Layer))
+                {
+                    var mat = s.MaterialIndex < s.Renderer.Materials.Count ? s.Renderer.Materials[s.MaterialIndex] : s.Material;
+                    if (mat.Transparent) m.Version = -1;
+                    drawAlone(s.Mesh, s.SubMesh, mat, s.Renderer.EffectiveColor(s.MaterialIndex), s.Renderer.Transform.LocalToWorldMatrix);
+                }
             foreach (var surface in m.Surfaces) DrawSurface(m, surface, cam, capture);
         }
     }
@@ -106,8 +118,13 @@ internal sealed unsafe class RigDrawer : IDisposable
             var s = slots[i];
             var r = s.Renderer;
             var mat = s.MaterialIndex < r.Materials.Count ? r.Materials[s.MaterialIndex] : s.Material;
-            // A shared material changed its texture or lighting since the merge: merge again next frame.
-            if (mat.Texture != surface.Texture || mat.Unlit != surface.Unlit || mat.Transparent) m.Version = -1;
+            // A shared material changed its texture or lighting since the merge: merge again next frame, and a
+            // texture that changed once (a screen playing) will change again, so that part is drawn on its own.
+            if (mat.Texture != surface.Texture || mat.Unlit != surface.Unlit || mat.Transparent)
+            {
+                if (mat.Texture != surface.Texture) changingTextures.Add(mat);
+                m.Version = -1;
+            }
             if (!cam.Sees(r.Layer))
             {
                 models[i] = default;
@@ -144,7 +161,7 @@ internal sealed unsafe class RigDrawer : IDisposable
             if (mesh is null || mesh.VertexCount == 0 || mesh.VertexCount > ushort.MaxValue) continue;
             var mats = r.Materials;
             for (int i = 0; i < mats.Count; i++)
-                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i]));
+                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i], changingTextures.Contains(mats[i])));
         }
         // Members join in whatever order they wake; sorted, a body that comes back unchanged keeps its upload.
         scratch.Sort(slotOrder);
@@ -174,6 +191,7 @@ internal sealed unsafe class RigDrawer : IDisposable
         foreach (var s in scratch)
         {
             if (s.Transparent) { m.SeeThrough.Add(s); continue; }
+            if (changingTextures.Contains(s.Material)) { m.Alone.Add(s); continue; }
             Surface? target = null;
             foreach (var surface in m.Surfaces)
                 if (surface.Texture == s.Texture && surface.Unlit == s.Unlit && surface.Slots.Count < MaxSlots
@@ -236,6 +254,7 @@ internal sealed unsafe class RigDrawer : IDisposable
             if (surface.Gpu.VaoId != 0 || surface.Gpu.Vertices != null) RL.Raylib.UnloadMesh(surface.Gpu);
         m.Surfaces.Clear();
         m.SeeThrough.Clear();
+        m.Alone.Clear();
         m.All.Clear();
     }
 

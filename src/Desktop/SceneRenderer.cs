@@ -17,7 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly RigDrawer rigs;
-    private readonly RigDrawer.QueueSeeThrough queueSeeThrough;
+    private readonly RigDrawer.QueueSeeThrough queueSeeThrough, drawAlone;
     private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<TransparentItem> transparent = new();
@@ -34,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.gpu = gpu;
         rigs = new RigDrawer(gpu);
         queueSeeThrough = Queue;
+        drawAlone = DrawMesh;
         // Sorting order first, then far to near; made once so sorting allocates nothing per frame.
         compareSprites = (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
@@ -189,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawGroups();
         if (wholeBodies)
         {
-            rigs.Draw(registry.Rigs, cam, volume, queueSeeThrough, capturing);
+            rigs.Draw(registry.Rigs, cam, volume, queueSeeThrough, drawAlone, capturing);
             DrawCalls += rigs.DrawCalls;
         }
 

@@ -27,7 +27,7 @@ public sealed class RigBatch : Behaviour
         found.Clear();
         SceneObject.GetComponentsInChildren(found);
         foreach (var r in found)
-            if (r.EnabledEffective && !r.IsStatic && r.Rig is null) Join(r);
+            if (r.EnabledEffective && !r.IsStatic && ReferenceEquals(Above(r.Transform), this)) Join(r);
         found.Clear();
         Runtime.GetSystem<RenderRegistry>().Add(this);
     }
