@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly RigDrawer rigs;
+    private readonly InstancedDraw instanced = new();
     private readonly RigDrawer.QueueSeeThrough queueSeeThrough, drawAlone;
     private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
@@ -244,7 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (g.Count >= MinInstances && instancedShader.IsValid && gpu.TryGetMesh(g.Mesh, g.SubMesh, out var part))
             {
                 Prepare(instancedShader, g.Material, g.Color);
-                RL.Raylib.DrawMeshInstanced(part, instancedShader.Material, g.Transforms, g.Count);
+                instanced.Draw(part, instancedShader, instancedShader.Material, g.Transforms, g.Count);
                 DrawCalls++;
                 if (capturing is not null)
                     for (int i = 0; i < g.Count; i++) capturing.Items.Add(new DrawCapture.Item(g.Mesh, g.SubMesh, g.Material, g.Color, g.Transforms[i]));
@@ -383,5 +384,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
         instancedShader.Dispose();
         rigs.Dispose();
+        instanced.Dispose();
     }
 }
