@@ -13,6 +13,7 @@ public sealed class RigBatch : Behaviour
     [NotCopied] private readonly List<MeshRenderer> members = new();
     [NotCopied] private readonly List<MeshRenderer> found = new();
     [NotCopied] private int version;
+    [ThreadStatic] private static List<MeshRenderer>? moved;
 
     /// <summary>The renderers drawn with this body.</summary>
     public IReadOnlyList<MeshRenderer> Members => members;
@@ -38,6 +39,24 @@ public sealed class RigBatch : Behaviour
         members.Clear();
         version++;
         Runtime.GetSystem<RenderRegistry>().Remove(this);
+    }
+
+    /// <summary>After <paramref name="t"/> got a new parent: its renderers go to the body now nearest above them.</summary>
+    internal static void Moved(Transform t)
+    {
+        if (!t.SceneObject.ActiveInHierarchy || Runtime.FindSystem<RenderRegistry>() is not { Rigs.Count: > 0 }) return;
+        var list = moved ??= new List<MeshRenderer>();
+        list.Clear();
+        t.SceneObject.GetComponentsInChildren(list);
+        foreach (var r in list)
+        {
+            if (!r.EnabledEffective || r.IsStatic) continue;
+            var rig = Above(r.Transform);
+            if (ReferenceEquals(rig, r.Rig)) continue;
+            r.Rig?.Leave(r);
+            rig?.Join(r);
+        }
+        list.Clear();
     }
 
     internal void Join(MeshRenderer r)

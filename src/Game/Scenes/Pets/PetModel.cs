@@ -28,9 +28,9 @@ public static class PetModel
         var fur = Paint(kind.Fur);
         var belly = Paint(kind.Belly);
         var renders = new List<Transform>();
+        // Every part of the pet, its shadow too, drawn as one.
+        root.SceneObject.AddComponent<RigBatch>();
         var model = Joint(PetRig.Model, root, Vector3.Zero, renders);
-        // Every part of the pet, drawn as one.
-        model.SceneObject.AddComponent<RigBatch>();
         var torso = Joint("Torso", model, new Vector3(0, TorsoHeight, 0), renders);
         Part(torso, "Body", Primitives.Sphere(TorsoRadius), Vector3.Zero, fur, scale: kind.FourLegs ? new Vector3(1f, 0.9f, 1.35f) : new Vector3(1f, 1f, 1.1f));
         Part(torso, "Belly", Primitives.Sphere(TorsoRadius * 0.8f), new Vector3(0, -0.08f, 0.08f), belly, scale: new Vector3(0.9f, 0.8f, 1.2f));
