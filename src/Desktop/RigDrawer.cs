@@ -16,12 +16,12 @@ internal sealed unsafe class RigDrawer : IDisposable
 
     /// <summary>One material of one part: where its matrix, colour and texture placement go.</summary>
     private readonly record struct Slot(MeshRenderer Renderer, Mesh Mesh, int MaterialIndex, int SubMesh, Material Material,
-        Texture? Texture, bool Unlit, bool Transparent)
+        Texture? Texture, bool Unlit, bool Transparent, int MeshVersion)
     {
         /// <summary>A slot as merged now; the texture counts only where it is merged (not for see-through or changing ones).</summary>
         public Slot(MeshRenderer renderer, Mesh mesh, int materialIndex, int subMesh, Material material, bool changing)
             : this(renderer, mesh, materialIndex, subMesh, material, material.Transparent || changing ? null : material.Texture,
-                material.Unlit, material.Transparent) { }
+                material.Unlit, material.Transparent, mesh.Version) { }
     }
 
     private sealed class Surface(Texture? texture, bool unlit)
@@ -120,6 +120,7 @@ internal sealed unsafe class RigDrawer : IDisposable
             var mat = s.MaterialIndex < r.Materials.Count ? r.Materials[s.MaterialIndex] : s.Material;
             // A shared material changed its texture or lighting since the merge: merge again next frame, and a
             // texture that changed once (a screen playing) will change again, so that part is drawn on its own.
+            if (s.Mesh.Version != s.MeshVersion) m.Version = -1;
             if (mat.Texture != surface.Texture || mat.Unlit != surface.Unlit || mat.Transparent)
             {
                 if (mat.Texture != surface.Texture) changingTextures.Add(mat);
@@ -178,7 +179,7 @@ internal sealed unsafe class RigDrawer : IDisposable
             var x = a[i]; var y = b[i];
             if (!ReferenceEquals(x.Renderer, y.Renderer) || !ReferenceEquals(x.Mesh, y.Mesh) || !ReferenceEquals(x.Material, y.Material)
                 || x.Texture != y.Texture || x.Unlit != y.Unlit || x.Transparent != y.Transparent
-                || x.SubMesh != y.SubMesh)
+                || x.SubMesh != y.SubMesh || x.MeshVersion != y.MeshVersion)
                 return false;
         }
         return true;
