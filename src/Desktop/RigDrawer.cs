@@ -246,6 +246,12 @@ internal sealed unsafe class RigDrawer : IDisposable
             t0 += indices.Length;
         }
         RL.Raylib.UploadMesh(ref g, false);
+        // The GPU has its copy; the library's draw wants only the index list (it tells an indexed draw by it).
+        RL.Raylib.MemFree(g.Vertices); g.Vertices = null;
+        RL.Raylib.MemFree(g.Normals); g.Normals = null;
+        RL.Raylib.MemFree(g.TexCoords); g.TexCoords = null;
+        RL.Raylib.MemFree(g.TexCoords2); g.TexCoords2 = null;
+        RL.Raylib.MemFree(g.Colors); g.Colors = null;
         return g;
     }
 
