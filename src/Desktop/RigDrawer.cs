@@ -14,14 +14,20 @@ internal sealed unsafe class RigDrawer : IDisposable
 {
     private const int MaxSlots = LitShader.RigSlots;
 
-    /// <summary>One material of one part: where its matrix, colour and texture placement go.</summary>
+    /// <summary>
+    /// One material of one part: where its matrix, colour and texture placement go. A part drawn on its own (its
+    /// texture or material keeps changing) counts only by where it is, never by what it wears.
+    /// </summary>
     private readonly record struct Slot(MeshRenderer Renderer, Mesh Mesh, int MaterialIndex, int SubMesh, Material Material,
-        Texture? Texture, bool Unlit, bool Transparent, int MeshVersion)
+        Texture? Texture, bool Unlit, bool Transparent, int MeshVersion, bool Alone)
     {
-        /// <summary>A slot as merged now; the texture counts only where it is merged (not for see-through or changing ones).</summary>
-        public Slot(MeshRenderer renderer, Mesh mesh, int materialIndex, int subMesh, Material material, bool changing)
-            : this(renderer, mesh, materialIndex, subMesh, material, material.Transparent || changing ? null : material.Texture,
-                material.Unlit, material.Transparent, mesh.Version) { }
+        public Slot(MeshRenderer renderer, Mesh mesh, int materialIndex, int subMesh, Material material, bool alone)
+            : this(renderer, mesh, materialIndex, subMesh, material, material.Transparent || alone ? null : material.Texture,
+                material.Unlit, material.Transparent, mesh.Version, alone && !material.Transparent) { }
+
+        public bool SameAs(in Slot o) => ReferenceEquals(Renderer, o.Renderer) && MaterialIndex == o.MaterialIndex && Alone == o.Alone
+            && ReferenceEquals(Mesh, o.Mesh) && MeshVersion == o.MeshVersion && SubMesh == o.SubMesh
+            && (Alone || (ReferenceEquals(Material, o.Material) && Texture == o.Texture && Unlit == o.Unlit && Transparent == o.Transparent));
     }
 
     private sealed class Surface(Texture? texture, bool unlit)
@@ -49,6 +55,9 @@ internal sealed unsafe class RigDrawer : IDisposable
     private readonly LitShader shader = new(rig: true);
     private readonly Dictionary<RigBatch, Merged> merged = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Material> changingTextures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Parts seen changing their materials after a merge (a lamp going on and off, a screen's pictures).</summary>
+    private readonly HashSet<MeshRenderer> swapping = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> goneParts = new();
     private readonly List<RigBatch> gone = new();
     private readonly List<Slot> scratch = new();
     private readonly Matrix4x4[] models = new Matrix4x4[MaxSlots];
@@ -162,11 +171,18 @@ internal sealed unsafe class RigDrawer : IDisposable
             if (mesh is null || mesh.VertexCount == 0 || mesh.VertexCount > ushort.MaxValue) continue;
             var mats = r.Materials;
             for (int i = 0; i < mats.Count; i++)
-                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i], changingTextures.Contains(mats[i])));
+                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i], changingTextures.Contains(mats[i]) || swapping.Contains(r)));
         }
         // Members join in whatever order they wake; sorted, a body that comes back unchanged keeps its upload.
         scratch.Sort(slotOrder);
         if (SameSlots(m.All, scratch)) return m;
+        if (FindSwaps(m.All, scratch))
+        {
+            // The swapping parts are drawn on their own from now on: their next swaps cost no merge.
+            for (int i = 0; i < scratch.Count; i++)
+                if (swapping.Contains(scratch[i].Renderer) && !scratch[i].Alone)
+                    scratch[i] = new Slot(scratch[i].Renderer, scratch[i].Mesh, scratch[i].MaterialIndex, scratch[i].SubMesh, scratch[i].Material, true);
+        }
         Rebuild(m);
         return m;
     }
@@ -175,14 +191,25 @@ internal sealed unsafe class RigDrawer : IDisposable
     {
         if (a.Count != b.Count) return false;
         for (int i = 0; i < a.Count; i++)
-        {
-            var x = a[i]; var y = b[i];
-            if (!ReferenceEquals(x.Renderer, y.Renderer) || !ReferenceEquals(x.Mesh, y.Mesh) || !ReferenceEquals(x.Material, y.Material)
-                || x.Texture != y.Texture || x.Unlit != y.Unlit || x.Transparent != y.Transparent
-                || x.SubMesh != y.SubMesh || x.MeshVersion != y.MeshVersion)
-                return false;
-        }
+            if (!a[i].SameAs(b[i])) return false;
         return true;
+    }
+
+    /// <summary>Marks the parts that kept their place but wear another material than at the last merge; true if any.</summary>
+    private bool FindSwaps(List<Slot> before, List<Slot> now)
+    {
+        bool any = false;
+        int j = 0;
+        foreach (var s in now)
+        {
+            while (j < before.Count && slotOrder(before[j], s) < 0) j++;
+            if (j == before.Count) break;
+            var old = before[j];
+            if (ReferenceEquals(old.Renderer, s.Renderer) && old.MaterialIndex == s.MaterialIndex && !s.Alone && !s.Transparent && !old.Transparent
+                && !ReferenceEquals(old.Material, s.Material) && swapping.Add(s.Renderer))
+                any = true;
+        }
+        return any;
     }
 
     private void Rebuild(Merged m)
@@ -192,7 +219,7 @@ internal sealed unsafe class RigDrawer : IDisposable
         foreach (var s in scratch)
         {
             if (s.Transparent) { m.SeeThrough.Add(s); continue; }
-            if (changingTextures.Contains(s.Material)) { m.Alone.Add(s); continue; }
+            if (s.Alone) { m.Alone.Add(s); continue; }
             Surface? target = null;
             foreach (var surface in m.Surfaces)
                 if (surface.Texture == s.Texture && surface.Unlit == s.Unlit && surface.Slots.Count < MaxSlots
@@ -284,6 +311,11 @@ internal sealed unsafe class RigDrawer : IDisposable
             merged.Remove(rig);
         }
         gone.Clear();
+        goneParts.Clear();
+        foreach (var r in swapping)
+            if (!r.IsAlive()) goneParts.Add(r);
+        foreach (var r in goneParts) swapping.Remove(r);
+        goneParts.Clear();
     }
 
     public void Dispose()
