@@ -99,7 +99,7 @@ internal sealed unsafe class RigDrawer : IDisposable
                     if (mat.Transparent) m.Version = -1;
                     drawAlone(s.Mesh, s.SubMesh, mat, s.Renderer.EffectiveColor(s.MaterialIndex), s.Renderer.Transform.LocalToWorldMatrix);
                 }
-            foreach (var surface in m.Surfaces) DrawSurface(m, surface, cam, capture);
+            foreach (var surface in m.Surfaces) DrawSurface(m, surface, cam, volume, capture);
         }
     }
 
@@ -118,10 +118,11 @@ internal sealed unsafe class RigDrawer : IDisposable
         return any && volume.Intersects(box);
     }
 
-    private void DrawSurface(Merged m, Surface surface, Camera cam, DrawCapture.Pass? capture)
+    private void DrawSurface(Merged m, Surface surface, Camera cam, in ViewVolume volume, DrawCapture.Pass? capture)
     {
         if (surface.Gpu.VaoId == 0) return;
         var slots = surface.Slots;
+        int shown = 0;
         for (int i = 0; i < slots.Count; i++)
         {
             var s = slots[i];
@@ -135,18 +136,22 @@ internal sealed unsafe class RigDrawer : IDisposable
                 if (mat.Texture != surface.Texture) changingTextures.Add(mat);
                 m.Version = -1;
             }
-            if (!cam.Sees(r.Layer))
+            // A part out of sight is folded to a point: its triangles cost no clipping or filling.
+            var world = r.Transform.LocalToWorldMatrix;
+            if (!cam.Sees(r.Layer) || !volume.Intersects(s.Mesh.Bounds.Transformed(world)))
             {
                 models[i] = default;
                 continue;
             }
-            var model = ViewConversion.ToRaylibModel(r.Transform.LocalToWorldMatrix);
+            var model = ViewConversion.ToRaylibModel(world);
+            shown++;
             var color = r.EffectiveColor(s.MaterialIndex);
             models[i] = model;
             colors[i] = GpuCache.ToVector(color);
             uvs[i] = new Vector4(mat.TextureScale.X, mat.TextureScale.Y, mat.TextureOffset.X, mat.TextureOffset.Y);
             capture?.Items.Add(new DrawCapture.Item(s.Mesh, s.SubMesh, mat, color, model));
         }
+        if (shown == 0) return;
         RL.Rlgl.EnableShader(shader.Shader.Id);
         fixed (Matrix4x4* p = models) RL.Rlgl.SetUniformMatrices(shader.SlotModelLoc, p, slots.Count);
         fixed (Vector4* p = colors) RL.Rlgl.SetUniform(shader.SlotColorLoc, p, (int)RL.ShaderUniformDataType.Vec4, slots.Count);
