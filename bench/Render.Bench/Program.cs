@@ -6,8 +6,9 @@ namespace Hospital.Render.Bench;
 /// <summary>
 /// The render benchmark: the real hospital in a 1280×720 window, frame cap off, measured in each of its thirteen
 /// places against the same meshes drawn by plain Raylib calls, then toured for hitches. Prints one row per place and
-/// a last line <c>place_ms_p99_max=X ratio_median=Y hitch_frames=Z</c>.
-/// --smoke runs a few frames per place and one tour (for tests: every path runs, the figures mean nothing).
+/// a last line <c>place_ms_p99_max=X ratio_median=Y hitch_frames=Z tour_slow_pct=P</c>.
+/// --smoke measures the lobby for a few frames and rides to the next floor (for tests: every path runs, the figures
+/// mean nothing).
 /// Exit codes: 0 done, 1 a place could not be reached or the game failed, 2 bad command line, 3 no window.
 /// </summary>
 public static class BenchProgram
@@ -24,7 +25,7 @@ public static class BenchProgram
             {
                 case "--smoke": plan = BenchPlan.Smoke; break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out int f) && f >= 2: plan = plan with { Frames = f }; i++; break;
-                case "--tours" when i + 1 < args.Length && int.TryParse(args[i + 1], out int t) && t >= 0: plan = plan with { HitchTours = t }; i++; break;
+                case "--tours" when i + 1 < args.Length && int.TryParse(args[i + 1], out int t) && t >= 0: plan = plan.WithTours(t); i++; break;
                 case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
                 default:
                     Console.Error.WriteLine(Usage);

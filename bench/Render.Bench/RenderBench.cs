@@ -10,11 +10,16 @@ namespace Hospital.Render.Bench;
 /// <param name="Frames">Engine frames and plain frames measured per place.</param>
 /// <param name="Block">The two are measured in alternating blocks of this many frames, so that a busy moment of the
 /// machine weighs on both alike.</param>
-internal sealed record BenchPlan(int Frames, int Block, int RawWarmup, double SettleSeconds, int HitchTours, double TravelTimeout)
+/// <param name="Measured">How many places, from the first, are measured.</param>
+/// <param name="TourStops">How many places are then visited at the normal frame cap, going round from where the
+/// measuring stopped (a whole tour is all thirteen).</param>
+internal sealed record BenchPlan(int Frames, int Block, int RawWarmup, double SettleSeconds, int Measured, int TourStops, double TravelTimeout)
 {
-    public static readonly BenchPlan Full = new(300, 20, 10, 1.5, 2, 60);
-    /// <summary>A few frames per place: enough to run every path, too few for figures.</summary>
-    public static readonly BenchPlan Smoke = new(4, 2, 2, 0.1, 0, 60);
+    public static readonly BenchPlan Full = new(300, 20, 10, 1.5, Game.Places.All.Count, 2 * Game.Places.All.Count, 60);
+    /// <summary>The lobby measured for a few frames and a ride to the next floor: every path runs, the figures mean nothing.</summary>
+    public static readonly BenchPlan Smoke = new(4, 2, 2, 0.1, 1, 1, 60);
+
+    public BenchPlan WithTours(int tours) => this with { TourStops = tours * Game.Places.All.Count };
 }
 
 /// <summary>One place's figures: the engine's frames and the same meshes drawn by plain Raylib calls.</summary>
@@ -27,13 +32,15 @@ internal sealed record PlaceRow(string Place, double Median, double P99, int Dra
 /// Drives the hospital in the real window and measures it. First tour: in each of the thirteen places, once the
 /// camera rests, one engine frame's draws are captured and replayed through plain Raylib calls; engine frames (the
 /// whole frame: step, drawing, presenting) and plain frames are then timed in alternating blocks, in the same window.
-/// Then <see cref="BenchPlan.HitchTours"/> more tours through all places, counting frames over 33 ms.
+/// Then the tours through the places at the normal frame cap, counting frames over 33 ms (hitches) and over a
+/// sixtieth of a second (slow: a frame the cap had to wait for).
 /// </summary>
 internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObserver
 {
     private enum Stage { Travel, Settle, Capture, Measure }
 
     public const double HitchSeconds = 0.033;
+    public const double SlowSeconds = 1.0 / 60;
 
     private readonly List<PlaceRow> rows = new();
     private readonly List<double> times = new();
@@ -48,6 +55,7 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
     private int visit;
     private int drawCalls;
     private int hitchFrames;
+    private int slowFrames;
     private int tourFrames;
     private bool done;
 
@@ -56,7 +64,10 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
     public string? Failure { get; private set; }
 
     private static IReadOnlyList<PlaceInfo> Places => Game.Places.All;
-    private bool Measuring => visit < Places.Count;
+    private bool Measuring => visit < plan.Measured;
+
+    /// <summary>The tours run at the cap a player has; the measuring runs without it.</summary>
+    public bool FrameCap => !Measuring && !done;
     private PlaceInfo Target => Places[visit % Places.Count];
 
     public void Attached(FrameDrawer frameDrawer)
@@ -72,6 +83,7 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
         if (!Measuring)
         {
             tourFrames++;
+            if (timing.Presented > SlowSeconds) slowFrames++;
             if (timing.Presented > HitchSeconds)
             {
                 hitchFrames++;
@@ -148,8 +160,8 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
     {
         visit++;
         // Between frames, so the collections weigh on no frame's time.
-        if (visit == Places.Count) MemoryAfterFirstTour = MemoryAfterCollection();
-        if (visit >= Places.Count * (1 + plan.HitchTours))
+        if (visit == plan.Measured) MemoryAfterFirstTour = MemoryAfterCollection();
+        if (visit >= plan.Measured + plan.TourStops)
         {
             MemoryAtEnd = MemoryAfterCollection();
             done = true;
@@ -172,8 +184,8 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
     }
 
     public string MemoryLine() => string.Format(CultureInfo.InvariantCulture,
-        "memory after the first tour: heap {0:0.0} MiB, process {1:0.0} MiB; after {2} more tours: heap {3:0.0} MiB, process {4:0.0} MiB",
-        MemoryAfterFirstTour.Heap, MemoryAfterFirstTour.Process, plan.HitchTours, MemoryAtEnd.Heap, MemoryAtEnd.Process);
+        "memory after the first tour: heap {0:0.0} MiB, process {1:0.0} MiB; after {2} more stops: heap {3:0.0} MiB, process {4:0.0} MiB",
+        MemoryAfterFirstTour.Heap, MemoryAfterFirstTour.Process, plan.TourStops, MemoryAtEnd.Heap, MemoryAtEnd.Process);
 
     private bool Fail(string why)
     {
@@ -198,13 +210,18 @@ internal sealed class RenderBench(BenchPlan plan, TextWriter output) : IFrameObs
         "{0,-16} {1,9:0.00} {2,7:0.00} {3,6} {4,10} {5,14:0.00} {6,11:0.00} {7,6:0.000}",
         r.Place, r.Median, r.P99, r.Draws, r.Triangles, r.RawMedian, r.RawP99, r.Ratio);
 
-    /// <summary>The machine-readable last line: the worst place's p99, the median of the places' ratios, and the tours' hitches.</summary>
+    /// <summary>
+    /// The machine-readable last line: the worst place's p99, the median of the places' ratios, the tours' hitches and
+    /// the share of the tours' frames that took longer than the cap allows, in percent.
+    /// </summary>
     public string SummaryLine()
     {
         double p99Max = rows.Count > 0 ? rows.Max(r => r.P99) : double.NaN;
         var ratios = rows.Select(r => r.Ratio).ToList();
         var (ratioMedian, _) = Summary(ratios);
-        return string.Format(CultureInfo.InvariantCulture, "place_ms_p99_max={0:0.00} ratio_median={1:0.000} hitch_frames={2}", p99Max, ratioMedian, hitchFrames);
+        double slowPct = tourFrames > 0 ? 100.0 * slowFrames / tourFrames : 0;
+        return string.Format(CultureInfo.InvariantCulture, "place_ms_p99_max={0:0.00} ratio_median={1:0.000} hitch_frames={2} tour_slow_pct={3:0.00}",
+            p99Max, ratioMedian, hitchFrames, slowPct);
     }
 
     public int TourFrames => tourFrames;

@@ -14,9 +14,12 @@ internal sealed class FramePacer(Stopwatch clock, bool unthrottled, InputMapper 
     private const double Slice = 0.002;
     private double frameStart;
 
+    /// <summary>Whether frames go as fast as they can; the window host may change it between frames.</summary>
+    public bool Unthrottled { get; set; } = unthrottled;
+
     public void WaitForNextFrame()
     {
-        int rate = unthrottled ? 0 : App.TargetFrameRate > 0 ? App.TargetFrameRate : 60;
+        int rate = Unthrottled ? 0 : App.TargetFrameRate > 0 ? App.TargetFrameRate : 60;
         if (rate <= 0) { frameStart = clock.Elapsed.TotalSeconds; return; }
         double target = frameStart + 1.0 / rate;
         double remaining;

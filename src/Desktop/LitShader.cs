@@ -12,6 +12,22 @@ namespace Hospital.Desktop;
 internal sealed class LitShader : IDisposable
 {
     /// <summary>The instanced variant takes each copy's model matrix as a vertex attribute (one draw for many copies).</summary>
+    /// <summary>
+    /// The normal matrix from a model's upper 3×3 without an inverse per vertex: its cofactors are the inverse
+    /// transpose times the determinant, and signed by the determinant only a positive factor remains, which the
+    /// fragment's normalize removes.
+    /// </summary>
+    private const string NormalMatrix = """
+        mat3 normalMatrix(mat3 m)
+        {
+            vec3 a = cross(m[1], m[2]);
+            vec3 b = cross(m[2], m[0]);
+            vec3 c = cross(m[0], m[1]);
+            return mat3(a, b, c) * sign(dot(m[0], a));
+        }
+        """;
+
+    /// <summary>The instanced variant takes each copy's model matrix as a vertex attribute (one draw for many copies).</summary>
     internal const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -24,12 +40,47 @@ internal sealed class LitShader : IDisposable
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        """ + "\n" + NormalMatrix + "\n" + """
         void main()
         {
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            fragNormal = normalMatrix(mat3(instanceTransform)) * vertexNormal;
             fragColor = vertexColor;
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Parts of one body merged into one mesh, and the most of them one draw carries.</summary>
+    public const int RigSlots = 64;
+
+    /// <summary>
+    /// The body variant draws the merged parts of one body: each vertex names its part (in the second texture
+    /// coordinate), and the part's matrix, colour and texture placement come from uniform arrays.
+    /// </summary>
+    internal const string RigVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 slotModel[64];
+        uniform vec4 slotColor[64];
+        uniform vec4 slotUv[64];
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        """ + "\n" + NormalMatrix + "\n" + """
+        void main()
+        {
+            int slot = int(vertexTexCoord2.x + 0.5);
+            mat4 model = slotModel[slot];
+            vec4 uv = slotUv[slot];
+            fragUv = vertexTexCoord * uv.xy + uv.zw;
+            fragNormal = normalMatrix(mat3(model)) * vertexNormal;
+            fragColor = vertexColor * slotColor[slot];
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -83,10 +134,10 @@ internal sealed class LitShader : IDisposable
     private Vector4 lastUv = new(float.NaN);
     private float lastUnlit = float.NaN;
 
-    public unsafe LitShader(bool instanced = false)
+    public unsafe LitShader(bool instanced = false, bool rig = false)
     {
         Instanced = instanced;
-        Shader = RL.Raylib.LoadShaderFromMemory(instanced ? InstancedVertex : Vertex, Fragment);
+        Shader = RL.Raylib.LoadShaderFromMemory(rig ? RigVertex : instanced ? InstancedVertex : Vertex, Fragment);
         // Raylib feeds per-copy matrices to the attribute registered as the model matrix location.
         if (instanced && Shader.Locs != null)
             Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -97,15 +148,24 @@ internal sealed class LitShader : IDisposable
         unlitLoc = RL.Raylib.GetShaderLocation(Shader, "unlit");
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        IsValid = RL.Raylib.IsShaderValid(Shader) && uvLoc >= 0;
+        SlotModelLoc = RL.Raylib.GetShaderLocation(Shader, "slotModel");
+        SlotColorLoc = RL.Raylib.GetShaderLocation(Shader, "slotColor");
+        SlotUvLoc = RL.Raylib.GetShaderLocation(Shader, "slotUv");
+        IsValid = RL.Raylib.IsShaderValid(Shader) && (rig ? SlotModelLoc >= 0 && SlotColorLoc >= 0 && SlotUvLoc >= 0 : uvLoc >= 0);
         if (instanced) IsValid &= Shader.Locs != null && Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] >= 0;
-        if (!IsValid) Log.Warning(instanced ? "The instanced lit shader did not compile; copies are drawn one by one." : "The lit shader did not compile; surfaces are drawn flat.");
+        if (!IsValid)
+            Log.Warning(rig ? "The body shader did not compile; body parts are drawn one by one."
+                : instanced ? "The instanced lit shader did not compile; copies are drawn one by one." : "The lit shader did not compile; surfaces are drawn flat.");
     }
 
     public RL.Shader Shader { get; }
     public bool Instanced { get; }
     public RL.Material Material;
     public bool IsValid { get; }
+    /// <summary>The body variant's uniform arrays (−1 in the others).</summary>
+    public int SlotModelLoc { get; }
+    public int SlotColorLoc { get; }
+    public int SlotUvLoc { get; }
 
     public void SetLight(Vector3 direction, Engine.Color color, float intensity, Engine.Color ambient)
     {

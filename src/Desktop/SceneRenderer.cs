@@ -16,6 +16,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
     private readonly LitShader instancedShader = new(instanced: true);
+    private readonly RigDrawer rigs;
+    private readonly InstancedDraw instanced = new();
+    private readonly RigDrawer.QueueSeeThrough queueSeeThrough, drawAlone;
     private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
     private readonly List<InstanceGroup> usedGroups = new();
     private readonly List<TransparentItem> transparent = new();
@@ -30,6 +33,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuCache gpu)
     {
         this.gpu = gpu;
+        rigs = new RigDrawer(gpu);
+        queueSeeThrough = Queue;
+        drawAlone = DrawMesh;
         // Sorting order first, then far to near; made once so sorting allocates nothing per frame.
         compareSprites = (a, b) => a.SortingOrder != b.SortingOrder
             ? a.SortingOrder.CompareTo(b.SortingOrder)
@@ -107,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (capture is not null) capture.Armed = false;
         capturing = null;
+        rigs.Sweep();
         UploadAhead(registry);
     }
 
@@ -161,14 +168,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var direction = cam.LightDirection is { } own && own.LengthSquared() > 0f ? Vector3.Normalize(own) : light.Direction;
         shader.SetLight(direction, light.Color, light.Intensity, Lighting.Ambient);
         instancedShader.SetLight(direction, light.Color, light.Intensity, Lighting.Ambient);
+        rigs.SetLight(direction, light.Color, light.Intensity, Lighting.Ambient);
         transparent.Clear();
 
+        // Without the body shader, bodies' parts are drawn one by one like any other.
+        bool wholeBodies = rigs.IsValid;
         var dynamic = registry.DynamicRenderers;
         for (int i = 0; i < dynamic.Count; i++)
         {
             var r = dynamic[i];
             var mesh = r.Mesh;
-            if (mesh is null || r.Materials.Count == 0 || !cam.Sees(r.Layer)) continue;
+            if (mesh is null || r.Materials.Count == 0 || !cam.Sees(r.Layer) || (wholeBodies && r.DrawnWith.IsAlive())) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (!Visible(mesh.Bounds.Transformed(world))) continue;
             var mats = r.Materials;
@@ -180,6 +190,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         DrawGroups();
+        if (wholeBodies)
+        {
+            rigs.Draw(registry.Rigs, cam, volume, queueSeeThrough, drawAlone, capturing);
+            DrawCalls += rigs.DrawCalls;
+        }
 
         for (int i = 0; i < lastStatic.Count; i++)
         {
@@ -231,7 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (g.Count >= MinInstances && instancedShader.IsValid && gpu.TryGetMesh(g.Mesh, g.SubMesh, out var part))
             {
                 Prepare(instancedShader, g.Material, g.Color);
-                RL.Raylib.DrawMeshInstanced(part, instancedShader.Material, g.Transforms, g.Count);
+                instanced.Draw(part, instancedShader, instancedShader.Material, g.Transforms, g.Count);
                 DrawCalls++;
                 if (capturing is not null)
                     for (int i = 0; i < g.Count; i++) capturing.Items.Add(new DrawCapture.Item(g.Mesh, g.SubMesh, g.Material, g.Color, g.Transforms[i]));
@@ -369,5 +384,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         shader.Dispose();
         instancedShader.Dispose();
+        rigs.Dispose();
+        instanced.Dispose();
     }
 }

@@ -60,6 +60,7 @@ public sealed class WindowHost(WindowSettings settings)
                 if (stats.Frames == 1) LogFirstFrame();
                 if (observer is not null && !observer.FrameEnded(new FrameTiming(stepped - start, drawn - start, presented - start, drawer.DrawCalls)))
                     host.RequestClose("the frame observer is done");
+                if (observer is not null) pacer.Unthrottled = settings.Unthrottled && !observer.FrameCap;
                 if (running) pacer.WaitForNextFrame();
             }
         }

@@ -29,6 +29,9 @@ internal interface IFrameObserver
 
     /// <summary>After each frame was presented; returning false closes the window like its close button.</summary>
     bool FrameEnded(in FrameTiming timing);
+
+    /// <summary>While true, frames wait for the frame-rate cap even in a window started without it.</summary>
+    bool FrameCap => false;
 }
 
 /// <summary>One frame's clock readings in seconds from its start: after stepping, after drawing, after presenting.</summary>

@@ -198,6 +198,7 @@ public sealed class Transform : Component
         }
         MarkDirty();
         SceneObject.OnHierarchyActivationMaybeChanged(wasActive);
+        RigBatch.Moved(this);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < MathX.Epsilon ? a : a / b;

@@ -19,11 +19,16 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The batch root this static renderer merges with (0: none named), and the cell it was placed in.</summary>
     internal int StaticGroup;
     internal StaticCells.Cell? StaticCell;
+    /// <summary>The body this renderer is drawn with (see <see cref="RigBatch"/>), while both are enabled.</summary>
+    [NotCopied] internal RigBatch? Rig;
+
+    /// <summary>The body this renderer is drawn with, or null when it is drawn on its own.</summary>
+    public RigBatch? DrawnWith => Rig;
 
     public Mesh? Mesh
     {
         get => mesh;
-        set { if (!ReferenceEquals(mesh, value)) { mesh = value; NotifyStaticChange(); } }
+        set { if (!ReferenceEquals(mesh, value)) { mesh = value; NotifyShapeChange(); } }
     }
 
     /// <summary>The shared materials. Changing a material changes every renderer that uses it.</summary>
@@ -37,7 +42,7 @@ public sealed class MeshRenderer : Behaviour
         {
             materials.Clear();
             if (value is not null) materials.Add(value);
-            NotifyStaticChange();
+            NotifyShapeChange();
         }
     }
 
@@ -45,7 +50,7 @@ public sealed class MeshRenderer : Behaviour
     {
         materials.Clear();
         materials.AddRange(list);
-        NotifyStaticChange();
+        NotifyShapeChange();
     }
 
     /// <summary>Swaps one material slot (a material swap on this renderer only).</summary>
@@ -53,7 +58,7 @@ public sealed class MeshRenderer : Behaviour
     {
         while (materials.Count <= index) materials.Add(material);
         materials[index] = material;
-        NotifyStaticChange();
+        NotifyShapeChange();
     }
 
     /// <summary>
@@ -69,7 +74,7 @@ public sealed class MeshRenderer : Behaviour
         var copy = m.Clone(m.Name + " (own)");
         ownCopies.Add(copy);
         materials[index] = copy;
-        NotifyStaticChange();
+        NotifyShapeChange();
         return copy;
     }
 
@@ -99,6 +104,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (isStatic == value) return;
             isStatic = value;
+            if (value) Rig?.Leave(this);
             Runtime.GetSystem<RenderRegistry>().OnStaticChanged(this, EnabledEffective);
         }
     }
@@ -106,14 +112,30 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The mesh's box in world space.</summary>
     public Bounds WorldBounds => mesh is null ? new Bounds(Transform.Position, Transform.Position) : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
+    /// <summary>A new mesh or material list: a body drawing this renderer merges its parts again.</summary>
+    private void NotifyShapeChange()
+    {
+        Rig?.Changed();
+        NotifyStaticChange();
+    }
+
     private void NotifyStaticChange()
     {
         // Hidden static renderers count too: their cell may have been merged ahead of its showing.
         if (isStatic) Runtime.GetSystem<RenderRegistry>().MarkStaticDirty(this);
     }
 
-    protected internal override void OnEnable() => Runtime.GetSystem<RenderRegistry>().Add(this);
-    protected internal override void OnDisable() => Runtime.GetSystem<RenderRegistry>().Remove(this);
+    protected internal override void OnEnable()
+    {
+        Runtime.GetSystem<RenderRegistry>().Add(this);
+        if (!isStatic) RigBatch.Above(Transform)?.Join(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Rig?.Leave(this);
+        Runtime.GetSystem<RenderRegistry>().Remove(this);
+    }
 
     protected internal override void OnDestroy()
     {

@@ -11,6 +11,7 @@ public sealed class RenderRegistry : EngineSystem
     private readonly HashSet<MeshRenderer> staticRenderers = new();
     private readonly StaticCells staticCells = new();
     private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<RigBatch> rigs = new();
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<Camera> renderOrder = new();
@@ -19,6 +20,8 @@ public sealed class RenderRegistry : EngineSystem
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
     public IReadOnlyCollection<MeshRenderer> StaticRenderers => staticRenderers;
     public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+    /// <summary>The enabled bodies drawn whole; their members are also in <see cref="DynamicRenderers"/> and are skipped there.</summary>
+    public IReadOnlyList<RigBatch> Rigs => rigs;
     public IReadOnlyList<Camera> Cameras => cameras;
     public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
 
@@ -81,6 +84,15 @@ public sealed class RenderRegistry : EngineSystem
     }
 
     internal void Remove(SpriteRenderer s) => SwapRemove(sprites, s, ref s.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+
+    internal void Add(RigBatch rig)
+    {
+        if (rig.RegistryIndex >= 0) return;
+        rig.RegistryIndex = rigs.Count;
+        rigs.Add(rig);
+    }
+
+    internal void Remove(RigBatch rig) => SwapRemove(rigs, rig, ref rig.RegistryIndex, static (x, i) => x.RegistryIndex = i);
 
     private static void SwapRemove<T>(List<T> list, T item, ref int index, Action<T, int> setIndex) where T : class
     {

@@ -48,6 +48,8 @@ public static class CharacterModel
         joints = new List<Transform>();
         var body = Joint(Body, root, Vector3.Zero);
         body.LocalScale = new Vector3(1f / RootScale);
+        // Thirty-odd parts and the garments hung beside the body on the root, drawn as one.
+        root.SceneObject.AddComponent<RigBatch>();
         var model = Joint("Model", body, Vector3.Zero);
         var hips = Joint("Hips", model, new Vector3(0, HipsHeight, 0));
         var chest = Joint("Chest", hips, new Vector3(0, ChestRise, 0));

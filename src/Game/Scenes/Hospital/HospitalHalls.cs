@@ -35,6 +35,8 @@ internal static class HospitalHalls
 
         var look = PlaceLooks.Hall(f);
         var hall = new SceneObject("Hall", root.Transform);
+        // The hall's moving fittings (lift doors, buttons, the dress shop's arch) drawn together.
+        hall.AddComponent<RigBatch>();
         floor.floor = hall.Transform;
         records[Places.HallName(f)] = hall.AddComponent<RoomPro>();
         var shell = new SceneObject("Hall Static", hall.Transform);
@@ -198,6 +200,7 @@ internal static class HospitalHalls
     public static Transform BuildCabin(HospitalKit kit, Transform parent)
     {
         var cabin = new SceneObject("HolderThangMay", parent);
+        cabin.AddComponent<RigBatch>();
         cabin.Transform.Position = new Vector3(LiftX, 0, BackWallZ + 1.8f);
         var inside = kit.Mat("#FFE9A8");
         var t = cabin.Transform;

@@ -16,6 +16,7 @@ internal static class HospitalRooms
         var look = PlaceLooks.Room(name);
         var room = new SceneObject(name, floorRoot);
         room.Transform.LocalPosition = new Vector3(cx, 0, RoomCenterZ);
+        room.AddComponent<RigBatch>();
         records[name] = room.AddComponent<RoomPro>();
         var shell = new SceneObject("Room Static", room.Transform);
         var s = shell.Transform;

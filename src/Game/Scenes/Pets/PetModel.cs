@@ -28,6 +28,8 @@ public static class PetModel
         var fur = Paint(kind.Fur);
         var belly = Paint(kind.Belly);
         var renders = new List<Transform>();
+        // Every part of the pet, its shadow too, drawn as one.
+        root.SceneObject.AddComponent<RigBatch>();
         var model = Joint(PetRig.Model, root, Vector3.Zero, renders);
         var torso = Joint("Torso", model, new Vector3(0, TorsoHeight, 0), renders);
         Part(torso, "Body", Primitives.Sphere(TorsoRadius), Vector3.Zero, fur, scale: kind.FourLegs ? new Vector3(1f, 0.9f, 1.35f) : new Vector3(1f, 1f, 1.1f));

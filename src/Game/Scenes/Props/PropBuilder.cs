@@ -238,6 +238,8 @@ public static class PropBuilder
         var root = new SceneObject(name, parent);
         root.SetActive(false);
         root.Transform.LocalPosition = localPosition;
+        // A prop's moving parts are drawn together; the parts that never move are merged with the room instead.
+        root.AddComponent<RigBatch>();
         return root;
     }
 
