@@ -10,29 +10,12 @@ namespace Hospital.Game.Tests.World;
 /// </summary>
 public class FingerReachTests : GameTestBase
 {
-    public static TheoryData<string> AllPlaces()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in MapManager.PlaceNames) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> AllPlaces() => HospitalPlace.AllPlaces();
 
     private const float Finger = 48f;
 
     /// <summary>The screen rectangle of a thing's collider.</summary>
-    private static (Vector2 Min, Vector2 Max) Outline(HospitalPlace h, BaseObject thing)
-    {
-        var b = thing._collider!.Bounds;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var s = h.ScreenAt(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z));
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
-        return (min, max);
-    }
+    private static (Vector2 Min, Vector2 Max) Outline(HospitalPlace h, BaseObject thing) => h.ScreenOutline(thing._collider!.Bounds);
 
     private static bool SeenAtItsMiddle(HospitalPlace h, BaseObject thing)
         => Physics.Raycast(h.Camera.ScreenPointToRay(h.ScreenAt(thing._collider!.Bounds.Center)), out var hit, float.PositiveInfinity, h.Controller.objectLayer)

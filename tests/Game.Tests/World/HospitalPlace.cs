@@ -27,6 +27,20 @@ public sealed class HospitalPlace
         return data;
     }
 
+    /// <summary>The screen rectangle (min and max corners) that a world box is drawn in from this place's camera.</summary>
+    public (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenOutline(in Bounds b)
+    {
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var s = ScreenAt(new System.Numerics.Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z));
+            min = System.Numerics.Vector2.Min(min, s);
+            max = System.Numerics.Vector2.Max(max, s);
+        }
+        return (min, max);
+    }
+
     /// <param name="people">False sends the place's people and roving machines out of the way, for tests about where
     /// a box lands on the furniture and floor rather than in somebody's hands.</param>
     public static HospitalPlace Start(string place, bool people = true)

@@ -10,26 +10,14 @@ namespace Hospital.Game.Tests.World;
 /// </summary>
 public class PlaceOverlapTests : GameTestBase
 {
-    public static TheoryData<string> AllPlaces()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in MapManager.PlaceNames) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> AllPlaces() => HospitalPlace.AllPlaces();
 
     /// <summary>How much of a thing's drawn outline a button may cover before the thing counts as under it.</summary>
     private const float CoveredShare = 0.25f;
 
     private static RectF Outline(HospitalPlace h, in Bounds b)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            var s = h.ScreenAt(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z));
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
+        var (min, max) = h.ScreenOutline(b);
         return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
