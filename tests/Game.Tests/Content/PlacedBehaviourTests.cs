@@ -31,7 +31,6 @@ public class PlacedBehaviourTests : GameTestBase
         ["ObjMove"] = "a moving part no prop uses",
         ["ObjScale"] = "a scaling part no prop uses",
         ["PopupLayer"] = "a popup without fades that no screen is",
-        ["EnvironmentDebug"] = "the development build's environment label, on no screen",
         ["NotificationCenter"] = "the named-message broadcast, which nothing sends through",
         ["DontDestroy"] = "kept across scene loads by the scene manager instead",
         ["DontDestroyOnLoad"] = "kept across scene loads by the scene manager instead",

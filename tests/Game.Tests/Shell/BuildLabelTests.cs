@@ -37,6 +37,19 @@ public sealed class BuildLabelTests : GameTestBase
         var (loading, title) = Start<EnvironmentInfo>(development: true);
 
         var expected = "v" + App.Version + "_b" + BuildSettings.Instance!.androidBundleVersionCode;
+        AssertShownOnBothScreens(loading, title, expected);
+    }
+
+    [Fact]
+    public void A_development_build_shows_the_environment_label_on_the_loading_and_title_screens()
+    {
+        var (loading, title) = Start<EnvironmentDebug>(development: true);
+
+        AssertShownOnBothScreens(loading, title, App.Platform + "_" + App.Version + "_Development");
+    }
+
+    private static void AssertShownOnBothScreens<T>(List<T> loading, List<T> title, string expected) where T : Behaviour
+    {
         Assert.All(new[] { loading, title }, labels => Assert.Single(labels));
         Assert.All(loading.Concat(title), l => Assert.True(Shown(l)));
         Assert.All(loading.Concat(title), l => Assert.Equal(expected, l.GetComponent<UiLabel>()!.Text));
@@ -45,11 +58,25 @@ public sealed class BuildLabelTests : GameTestBase
         Assert.True(title[0].SceneObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void A_shipped_build_hides_the_version_label()
+    [Theory]
+    [InlineData(nameof(EnvironmentInfo))]
+    [InlineData(nameof(EnvironmentDebug))]
+    public void A_shipped_build_hides_the_label(string kind)
     {
-        var (loading, title) = Start<EnvironmentInfo>(development: false);
+        if (kind == nameof(EnvironmentInfo))
+        {
+            var (loading, title) = Start<EnvironmentInfo>(development: false);
+            AssertHidden(loading, title);
+        }
+        else
+        {
+            var (loading, title) = Start<EnvironmentDebug>(development: false);
+            AssertHidden(loading, title);
+        }
+    }
 
+    private static void AssertHidden<T>(List<T> loading, List<T> title) where T : Behaviour
+    {
         Assert.All(new[] { loading, title }, labels => Assert.Single(labels));
         Assert.All(loading.Concat(title), l => Assert.False(l.SceneObject.ActiveSelf));
     }

@@ -19,6 +19,9 @@ public static class BuildLabels
         version.SceneObject.SetActive(false);
         version.SceneObject.AddComponent<EnvironmentInfo>().text = version;
         version.SceneObject.SetActive(true);
+
+        var environment = Label(screen, "Environment Label", new Vector2(24, 58));
+        environment.SceneObject.AddComponent<EnvironmentDebug>().text = environment;
     }
 
     private static UiLabel Label(Transform screen, string name, Vector2 offset)
