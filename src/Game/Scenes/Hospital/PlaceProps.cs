@@ -116,6 +116,7 @@ internal static class PlaceProps
     private static void PetHall(Transform p)
     {
         DispenserBuilders.ToyChest(p, new Vector3(24f, 0, 8f));
+        SeatBuilders.FamilyBench(p, new Vector3(31f, 0, 7.5f), "#7CCB6B");
     }
 
     // Rooms.
