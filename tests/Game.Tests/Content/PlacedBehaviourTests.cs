@@ -25,7 +25,6 @@ public class PlacedBehaviourTests : GameTestBase
     /// look at, and leaves this list once it is placed.</summary>
     private static readonly Dictionary<string, string> NotPlacedYet = new()
     {
-        ["ListItemHolder"] = "a row of slots (shelf, tray) that no place has",
         ["ObjectEnterParrent"] = "a carrier (tray, cart) that no place has",
         ["ObjMove"] = "a moving part no prop uses",
         ["ObjScale"] = "a scaling part no prop uses",
