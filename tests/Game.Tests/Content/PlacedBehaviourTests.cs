@@ -26,7 +26,6 @@ public class PlacedBehaviourTests : GameTestBase
     private static readonly Dictionary<string, string> NotPlacedYet = new()
     {
         ["ObjectEnterParrent"] = "a carrier (tray, cart) that no place has",
-        ["ObjScale"] = "a scaling part no prop uses",
         ["PopupLayer"] = "a popup without fades that no screen is",
         ["NotificationCenter"] = "the named-message broadcast, which nothing sends through",
         ["DontDestroy"] = "kept across scene loads by the scene manager instead",

@@ -5,7 +5,8 @@ using static Hospital.Game.Scenes.FurnitureParts;
 namespace Hospital.Game.Scenes;
 
 /// <summary>
-/// The office's sticker chest: a tap slides its top drawer out toward the child, the next tap slides it back in.
+/// The office's sticker chest: a tap slides its top drawer out toward the child and pops a star sign up on top; the
+/// next tap slides the drawer back in and the sign shrinks away.
 /// </summary>
 internal static class DrawerChestBuilder
 {
@@ -33,11 +34,21 @@ internal static class DrawerChestBuilder
         move.posOff = closed;
         move.posOn = closed + new Vector3(0, 0, -DrawerTravel);
 
+        // The sign starts folded away: nothing shows until the drawer opens.
+        var sign = Pivot(t, "Star Sign", new Vector3(0, Height, -0.1f));
+        Add(sign, "Sign Stick", Primitives.Cylinder(0.05f, 0.6f), new Vector3(0, 0.3f, 0), Lit("#FFFFFF"));
+        Add(sign, "Sign Plate", Primitives.Cylinder(0.45f, 0.08f), new Vector3(0, 0.95f, 0), Lit("#FFD45C"), new Vector3(90, 0, 0));
+        Add(sign, "Sign Star", Primitives.Quad(0.6f, 0.6f), new Vector3(0, 0.95f, -0.05f), Icon(Pictogram.Star, "#FFFFFF"));
+        sign.LocalScale = Vector3.Zero;
+        var pop = sign.SceneObject.AddComponent<ObjScale>();
+
         var chest = Fixed<ObjectTapToOnOff>(root, new Vector3(Width, Height, Depth), new Vector3(0, Height * 0.5f, 0));
         chest.clipOn = Clip(FurnitureSounds.Switch);
         chest.clipOff = Clip(FurnitureSounds.Switch);
         chest.TapOn.AddBinding(move, nameof(ObjMove.MoveOn));
         chest.TapOff.AddBinding(move, nameof(ObjMove.MoveOff));
+        chest.TapOn.AddBinding(pop, nameof(ObjScale.ScaleOn));
+        chest.TapOff.AddBinding(pop, nameof(ObjScale.ScaleOff));
         return Finish(chest);
     }
 }
