@@ -34,7 +34,6 @@ public class PlacedBehaviourTests : GameTestBase
         ["VolumeProfileSetting"] = "the popup blur, which the desktop look does not draw",
         ["ActionEvent"] = "declares delegate shapes only",
         ["CharacterRequai"] = "a marker that does nothing",
-        ["KimTiem"] = "a needle marker that does nothing yet",
         ["SoundVisual"] = "a marker that does nothing",
         ["StackBaseObject"] = "a marker that does nothing",
     };
