@@ -147,7 +147,7 @@ internal static class PlaceProps
             t => ActionObjects.Syringe(t, Vector3.Zero));
         TapToggleBuilders.Calendars(p, new Vector3(3f, 6.4f, 5.3f - 0.06f), new Vector3(1.6f, 2.25f, 2.4f), pages: 5);
         TapToggleBuilders.LightSwitch(p, new Vector3(-9.5f, 3.2f, 5.3f - 0.06f), new Vector3(-2f, 9.5f, 1.5f));
-        DrawerChestBuilder.StickerChest(p, new Vector3(14.5f, 0, 4f), "#FF8FB1");
+        DrawerChestBuilder.StickerChest(p, new Vector3(12.2f, 0, 4f), "#FF8FB1");
     }
 
     private static void Imaging(Transform p)
