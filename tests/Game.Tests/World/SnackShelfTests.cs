@@ -23,7 +23,7 @@ public class SnackShelfTests : GameTestBase
         Assert.Same(places[0], first.holderContainThisItem);
 
         // The left bag taken off, the shelf's left place is the first free one again.
-        CarryAndRelease(h.Pointer, h.Camera, first, shelf.Transform.Position + new System.Numerics.Vector3(6f, -1f, -5f));
+        CarryAndRelease(h.Pointer, h.Camera, first, shelf.Transform.Position + new System.Numerics.Vector3(3.5f, -2.2f, -6.5f));
         WorldFixture.Seconds(1f);
         Assert.Null(first.holderContainThisItem);
         Assert.True(places[0].IsHolderEmpty);

@@ -111,7 +111,7 @@ internal static class PlaceProps
         ConsumableBuilders.SnackBag(p, new Vector3(-42.8f, 2.125f, 6f), "#FFD45C");
         ConsumableBuilders.SnackBag(p, new Vector3(-41.6f, 2.125f, 6.2f), "#FF6FA8");
         TapToggleBuilders.LightSwitch(p, new Vector3(-22f, 3.2f, BackWallFace - 0.06f), new Vector3(-29f, 9.5f, 6.5f));
-        ShelfBuilder.SnackShelf(p, new Vector3(-56f, 0, 8.6f), "#FF9F1C", "#7FD6F5", "#FF5C5C");
+        ShelfBuilder.SnackShelf(p, new Vector3(-38.6f, 0, 8.9f), "#FF9F1C", "#7FD6F5", "#FF5C5C");
     }
 
     private static void PetHall(Transform p)
