@@ -43,6 +43,7 @@ public static class StartScene
         AddClouds(screenBox.Transform);
         BuildLogo(screenBox.Transform);
         screen.loadingBar = BuildBar(screenBox.Transform);
+        BuildLabels.AddTo(screenBox.Transform);
     }
 
     private static void AddClouds(Transform parent)

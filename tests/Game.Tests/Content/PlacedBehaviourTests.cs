@@ -25,24 +25,17 @@ public class PlacedBehaviourTests : GameTestBase
     /// look at, and leaves this list once it is placed.</summary>
     private static readonly Dictionary<string, string> NotPlacedYet = new()
     {
-        ["ItemCharacterAnimalHodel"] = "a seat for people and pets alike that no place has",
-        ["ListItemHolder"] = "a row of slots (shelf, tray) that no place has",
-        ["ObjectEnterParrent"] = "a carrier (tray, cart) that no place has",
-        ["ObjMove"] = "a moving part no prop uses",
-        ["ObjScale"] = "a scaling part no prop uses",
-        ["PopupLayer"] = "a popup without fades that no screen is",
-        ["EnvironmentDebug"] = "the development build's environment label, on no screen",
-        ["EnvironmentInfo"] = "the version label, on no screen",
-        ["NotificationCenter"] = "the named-message broadcast, which nothing sends through",
-        ["DontDestroy"] = "kept across scene loads by the scene manager instead",
-        ["DontDestroyOnLoad"] = "kept across scene loads by the scene manager instead",
-        ["GameSetting"] = "older ad switches that nothing reads",
+        ["ObjectEnterParrent"] = "a carrier (tray, cart) that no place has yet: what it adopts by touch still wants its place and a finger test",
+        ["PopupLayer"] = "a popup without fades that no screen is: every popup is a fading screen layer",
+        ["NotificationCenter"] = "the named-message broadcast, which nothing sends or listens through",
+        ["DontDestroy"] = "kept across scene loads by the scene manager instead: the persistent managers make themselves persistent",
+        ["DontDestroyOnLoad"] = "kept across scene loads by the scene manager instead: the persistent managers make themselves persistent",
+        ["GameSetting"] = "older ad switches that nothing reads: the ads read GameSettings",
         ["VolumeProfileSetting"] = "the popup blur, which the desktop look does not draw",
         ["ActionEvent"] = "declares delegate shapes only",
-        ["CharacterRequai"] = "a marker that does nothing",
-        ["KimTiem"] = "a needle marker that does nothing yet",
-        ["SoundVisual"] = "a marker that does nothing",
-        ["StackBaseObject"] = "a marker that does nothing",
+        ["CharacterRequai"] = "a marker that does nothing, on no character the roster names",
+        ["SoundVisual"] = "a marker that does nothing, on no object that makes a sound",
+        ["StackBaseObject"] = "a marker that does nothing: the cake trays' pile holds its trays as they are",
     };
 
     [Fact]

@@ -125,6 +125,7 @@ public static class ActionObjects
         Part(body, "Medicine", Primitives.Cylinder(0.07f, 0.3f), new Vector3(0.08f, 0.1f, 0), Lit("#62D27A"), euler: new Vector3(0, 0, 90));
         Part(body, "Plunger", Primitives.Box(new Vector3(0.04f, 0.2f, 0.2f)), new Vector3(-0.3f, 0.1f, 0), Lit("#9AA5B8"));
         Part(body, "Needle", Primitives.Cylinder(0.015f, 0.2f), new Vector3(0.35f, 0.1f, 0), Lit("#C9D2E0"), euler: new Vector3(0, 0, 90));
+        root.AddComponent<KimTiem>();
         return Finish(root, body, ObjectType.Default, string.Empty, 0.6f);
     }
 

@@ -111,11 +111,13 @@ internal static class PlaceProps
         ConsumableBuilders.SnackBag(p, new Vector3(-42.8f, 2.125f, 6f), "#FFD45C");
         ConsumableBuilders.SnackBag(p, new Vector3(-41.6f, 2.125f, 6.2f), "#FF6FA8");
         TapToggleBuilders.LightSwitch(p, new Vector3(-22f, 3.2f, BackWallFace - 0.06f), new Vector3(-29f, 9.5f, 6.5f));
+        ShelfBuilder.SnackShelf(p, new Vector3(-38.6f, 0, 8.9f), "#FF9F1C", "#7FD6F5", "#FF5C5C");
     }
 
     private static void PetHall(Transform p)
     {
         DispenserBuilders.ToyChest(p, new Vector3(24f, 0, 8f));
+        SeatBuilders.FamilyBench(p, new Vector3(31f, 0, 7.5f), "#7CCB6B");
     }
 
     // Rooms.
@@ -145,6 +147,7 @@ internal static class PlaceProps
             t => ActionObjects.Syringe(t, Vector3.Zero));
         TapToggleBuilders.Calendars(p, new Vector3(3f, 6.4f, 5.3f - 0.06f), new Vector3(1.6f, 2.25f, 2.4f), pages: 5);
         TapToggleBuilders.LightSwitch(p, new Vector3(-9.5f, 3.2f, 5.3f - 0.06f), new Vector3(-2f, 9.5f, 1.5f));
+        DrawerChestBuilder.StickerChest(p, new Vector3(12.2f, 0, 4f), "#FF8FB1");
     }
 
     private static void Imaging(Transform p)

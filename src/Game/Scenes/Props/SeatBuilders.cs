@@ -50,6 +50,46 @@ internal static class SeatBuilders
         return Seat(root, seat, new Vector3(radius * 1.8f, 1.2f, radius * 1.8f));
     }
 
+    /// <summary>
+    /// A long waiting bench with a basket at its foot: a grown-up sits on the high end, a kid on the low step, a baby
+    /// in the padded nest, and a pet curls up in the basket. One seat for the whole bench, so one sits there at a time.
+    /// </summary>
+    public static ItemCharacterAnimalHodel FamilyBench(Transform parent, Vector3 at, string colorHex)
+    {
+        const float adult = 0.9f, kid = 0.6f, baby = 0.75f, depth = 1.2f;
+        var root = Solid("Family Bench", parent, at, new Vector3(4.4f, kid, depth));
+        var t = root.Transform;
+        AddBox(t, "High Seat", new Vector3(1.6f, 0.16f, depth), new Vector3(-1.3f, adult - 0.08f, 0), Lit(colorHex));
+        AddBox(t, "High Back", new Vector3(1.6f, 1.2f, 0.14f), new Vector3(-1.3f, adult + 0.6f, depth * 0.45f), Lit(colorHex));
+        AddBox(t, "High Base", new Vector3(1.5f, adult - 0.16f, depth - 0.1f), new Vector3(-1.3f, (adult - 0.16f) * 0.5f, 0), Lit("#FFFFFF"));
+        AddBox(t, "Low Step", new Vector3(1.4f, 0.16f, depth), new Vector3(0.2f, kid - 0.08f, 0), Lit("#FFD45C"));
+        AddBox(t, "Low Base", new Vector3(1.3f, kid - 0.16f, depth - 0.1f), new Vector3(0.2f, (kid - 0.16f) * 0.5f, 0), Lit("#FFFFFF"));
+        AddBox(t, "Nest", new Vector3(1.2f, 0.16f, depth), new Vector3(1.5f, baby - 0.08f, 0), Lit("#FF8FB1"));
+        AddBox(t, "Nest Base", new Vector3(1.1f, baby - 0.16f, depth - 0.1f), new Vector3(1.5f, (baby - 0.16f) * 0.5f, 0), Lit("#FFFFFF"));
+        foreach (float x in new[] { 0.95f, 2.05f })
+            AddBox(t, "Nest Side", new Vector3(0.1f, 0.4f, depth), new Vector3(x, baby + 0.2f, 0), Lit("#FF8FB1"));
+        Add(t, "Basket", Primitives.Cylinder(0.6f, 0.3f), new Vector3(0.8f, 0.15f, -1.3f), Lit(colorHex));
+        Add(t, "Basket Cushion", Primitives.Cylinder(0.5f, 0.1f), new Vector3(0.8f, 0.3f, -1.3f), Lit("#FFFFFF"));
+        Add(t, "Basket Heart", Primitives.Quad(0.4f, 0.4f), new Vector3(0.8f, 0.17f, -1.91f), Icon(Pictogram.Heart, "#FFFFFF"));
+
+        var holderObject = PropBuilder.Child("Seat Holder", t, new Vector3(0.1f, 0.9f, -0.3f));
+        var box = holderObject.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(4.6f, 1.8f, 2.4f);
+        var holder = holderObject.AddComponent<ItemCharacterAnimalHodel>();
+        holder.typeOfParent = new List<ObjectType>(PropBuilder.Occupants);
+        holder.animID = StringConst.A_SitDown;
+        holder.animAnimal = AnimalBase.Sleep2;
+        holder.col = box;
+        holder.posChar = PropBuilder.Child("Grown-up Place", t, new Vector3(-1.3f, adult, 0)).Transform;
+        holder.posKid = PropBuilder.Child("Kid Place", t, new Vector3(0.2f, kid, 0)).Transform;
+        holder.posBaby = PropBuilder.Child("Baby Place", t, new Vector3(1.5f, baby, 0)).Transform;
+        holder.parentEnter = PropBuilder.Child("Pet Place", t, new Vector3(0.8f, 0.35f, -1.3f)).Transform;
+        Flush();
+        root.SetActive(true);
+        return holder;
+    }
+
     /// <summary>The root on the ground layer: something dropped on the seat rests on it, as on the grown-up chair.</summary>
     private static SceneObject Solid(string name, Transform parent, Vector3 at, Vector3 size)
     {

@@ -26,6 +26,7 @@ public static class MenuScreens
         var pulse = layer.b_Play.Transform;
         layer.b_Setting = ToyUi.Button("b_Setting", content, new Vector2(1f, 0f), new Vector2(160, 160), new Vector2(-120, 120), ToyUi.Purple, ToyIcons.Gear, round: true);
         layer.SceneObject.AddComponent<PlayButtonPulse>().target = pulse;
+        BuildLabels.AddTo(content);
         return layer;
     }
 
