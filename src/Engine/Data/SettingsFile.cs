@@ -134,6 +134,8 @@ public static class SettingsFile
             if (property.Value.ValueKind == JsonValueKind.Object && current is not null && IsPlainObject(member.PropertyType))
             {
                 OverlayObject(current, property.Value, fileName, name + ".");
+                // A value type was read out as a boxed copy; what the file changed in it goes back in.
+                if (member.PropertyType.IsValueType) member.Set(target, current);
                 continue;
             }
 
