@@ -38,6 +38,9 @@ public static class ConsentService
     public const string StoredChoiceKey = "StandInConsent_Choice";
 
     private static ConsentStatus status = ConsentStatus.Unknown;
+    // The update's answer is decided on a worker while the form's answer lands on the main thread: the two meet here,
+    // so an answer given while the update runs is never written over.
+    private static readonly object statusGate = new();
     private static StandInModal? openForm;
     private static readonly List<Action<ConsentError?>> awaitingAnswer = new();
 
@@ -80,8 +83,12 @@ public static class ConsentService
             }
             // An answer given on the open form while this update was under way stands: asking again would put a
             // second form over a game that has its answer.
-            if (answeredBefore || status == ConsentStatus.Obtained) status = ConsentStatus.Obtained;
-            else status = Enum.TryParse<ConsentStatus>(scenario.status, true, out var parsed) ? parsed : ByRegion(region);
+            var updated = Enum.TryParse<ConsentStatus>(scenario.status, true, out var parsed) ? parsed : ByRegion(region);
+            lock (statusGate)
+            {
+                if (answeredBefore || status == ConsentStatus.Obtained) status = ConsentStatus.Obtained;
+                else status = updated;
+            }
             onUpdated(null);
         }, worker: true);
     }
@@ -152,7 +159,7 @@ public static class ConsentService
     {
         Prefs.SetInt(StoredChoiceKey, agreed ? 1 : 0);
         Prefs.Save();
-        status = ConsentStatus.Obtained;
+        lock (statusGate) status = ConsentStatus.Obtained;
         openForm = null;
         Log.Info("Consent service: the user " + (agreed ? "agreed" : "declined"));
         var askers = awaitingAnswer.ToArray();
