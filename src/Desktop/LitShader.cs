@@ -11,7 +11,6 @@ namespace Hospital.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    /// <summary>The instanced variant takes each copy's model matrix as a vertex attribute (one draw for many copies).</summary>
     /// <summary>
     /// The normal matrix from a model's upper 3×3 without an inverse per vertex: its cofactors are the inverse
     /// transpose times the determinant, and signed by the determinant only a positive factor remains, which the

@@ -173,10 +173,12 @@ internal sealed unsafe class RigDrawer : IDisposable
         foreach (var r in rig.Members)
         {
             var mesh = r.Mesh;
-            if (mesh is null || mesh.VertexCount == 0 || mesh.VertexCount > ushort.MaxValue) continue;
+            if (mesh is null || mesh.VertexCount == 0) continue;
+            // The merged mesh indexes its vertices in 16 bits: a part too big for that is drawn on its own.
+            bool tooBig = mesh.VertexCount > ushort.MaxValue;
             var mats = r.Materials;
             for (int i = 0; i < mats.Count; i++)
-                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i], changingTextures.Contains(mats[i]) || swapping.Contains(r)));
+                scratch.Add(new Slot(r, mesh, i, Math.Min(i, mesh.SubMeshCount - 1), mats[i], tooBig || changingTextures.Contains(mats[i]) || swapping.Contains(r)));
         }
         // Members join in whatever order they wake; sorted, a body that comes back unchanged keeps its upload.
         scratch.Sort(slotOrder);
