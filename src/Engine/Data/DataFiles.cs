@@ -34,31 +34,7 @@ public static class DataFiles
     /// Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8) so that a crash leaves either the
     /// old file or the new one, never a torn one: the text goes to path + ".tmp", is flushed to the disk, then renamed over.
     /// </summary>
-    public static void WriteAtomic(string path, string text) => WriteAtomic(path, stream =>
-    {
-        var bytes = utf8.GetBytes(text);
-        stream.Write(bytes, 0, bytes.Length);
-    });
-
-    /// <summary>Like <see cref="WriteAtomic(string, string)"/>, for content written straight to the file as UTF-8 bytes.</summary>
-    public static void WriteAtomic(string path, Action<Stream> writeContent)
-    {
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                writeContent(stream);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
+    public static void WriteAtomic(string path, string text) => WriteAtomic(path, path + ".tmp", utf8.GetBytes(text));
 
     /// <summary>
     /// Like <see cref="WriteAtomic(string, string)"/>, for content already in UTF-8 bytes, through the temporary file

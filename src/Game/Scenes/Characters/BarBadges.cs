@@ -42,11 +42,14 @@ internal static class BarBadges
         return button;
     }
 
+    /// <summary>The plates of the candy price's digits, the candy badge's orange; made once for every badge.</summary>
+    private const string PricePlateHex = "#E08A00";
+
     /// <summary>The candy badge's price: digit plates in a row under the badge, filled in when the price is known.</summary>
-    public static void AddPrice(ButtonUnlockChar badge, string plateHex, float below)
+    public static void AddPrice(ButtonUnlockChar badge, float below)
     {
         badge.digitMaterials = digits ??= Enumerable.Range(0, 10)
-            .Select(d => (Material?)new Material("Price Digit " + d, Color.White, DigitSign.Make(d, Color.FromHex(plateHex))) { Unlit = true, Transparent = true })
+            .Select(d => (Material?)new Material("Price Digit " + d, Color.White, DigitSign.Make(d, Color.FromHex(PricePlateHex))) { Unlit = true, Transparent = true })
             .ToArray();
         badge.digitSpacing = DigitSize * 0.9f;
         for (int i = 0; i < PriceDigits; i++)

@@ -80,7 +80,7 @@ public static class CharacterFactory
         character.characterDress = dress;
         character.btn_Ads = UnlockButton(parts.Body, "Unlock Ads", Pictogram.ArrowRight, "#FF5C8A", 0.75f);
         character.btn_Candy = UnlockButton(parts.Body, "Unlock Candy", Pictogram.Star, "#FFB020", -0.75f);
-        BarBadges.AddPrice(character.btn_Candy, "#E08A00", BadgeSize * 0.5f + BarBadges.DigitSize * 0.5f);
+        BarBadges.AddPrice(character.btn_Candy, BadgeSize * 0.5f + BarBadges.DigitSize * 0.5f);
 
         if (seat.IsAlive()) character.holderContainThisItem = seat;
         root.SetActive(true);

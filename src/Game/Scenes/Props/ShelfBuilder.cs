@@ -48,7 +48,7 @@ internal static class ShelfBuilder
         root.SetActive(true);
         // Each stocked bag stands in the room and is seated in its place at the first frame.
         for (int i = 0; i < stock.Length && i < Places; i++)
-            row.itemHolders[i].baseObject = ConsumableBuilders.SnackBag(parent, row.itemHolders[i].Transform.Position - parent.Position, stock[i]);
+            row.itemHolders[i].baseObject = ConsumableBuilders.SnackBag(parent, parent.InverseTransformPoint(row.itemHolders[i].Transform.Position), stock[i]);
         return row;
     }
 }

@@ -77,5 +77,5 @@ public sealed class FingerReach
 
     private static BaseObject? FirstAlong(Camera cam, Vector2 screen, int objectMask)
         => Physics.Raycast(cam.ScreenPointToRay(screen), out var hit, float.PositiveInfinity, objectMask)
-            ? hit.Transform.OrNull()?.GetComponent<BaseObject>() : null;
+            ? GameController.ObjectOf(hit) : null;
 }

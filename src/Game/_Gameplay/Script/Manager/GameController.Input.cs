@@ -427,7 +427,8 @@ public partial class GameController
         else OffLight();
     }
 
-    private static BaseObject? ObjectOf(in RaycastHit hit) => hit.Transform.OrNull()?.GetComponent<BaseObject>();
+    /// <summary>The thing a pointer's ray hit: the hit's transform names the body the collider belongs to.</summary>
+    internal static BaseObject? ObjectOf(in RaycastHit hit) => hit.Transform.OrNull()?.GetComponent<BaseObject>();
 
     /// <summary>The holder hit: the collider's own object first, since a holder inside a moving body reports the body's transform.</summary>
     private static ItemHolder? HolderOf(in RaycastHit hit)

@@ -270,7 +270,7 @@ public partial class BaseObject
             if (!RestsOnTop(collision.Collider) && !(floor && LiftOntoFloor(collision.Collider))) return;
             DisableRigibody();
             isDroping = false;
-            if (collision.SceneObject.GetComponent<GroundFloor>().IsAlive() && IsScan)
+            if (floor && IsScan)
             {
                 OnCallScanObject();
                 var s = shadow.OrNull();

@@ -93,9 +93,7 @@ public partial class AdsManager
             AdFormat.Inter => onInterAdLoadFailed,
             _ => onRewardedAdLoadFailed,
         };
-        unit.CountAdRetryAttempt(false);
-        Load(format, adUnitId);
-        failed.Invoke(new AdReportInfo(adUnitId, AdErrorInfo.Own("Ad load not answered in time")));
+        LoadFailed(format, text, adUnitId, AdErrorInfo.Own("Ad load not answered in time"), failed);
     }
 
     private static bool IsReadyInMediation(AdFormat format, AdsMediation? mediation, string adUnitId)
