@@ -230,37 +230,30 @@ public static class ClipSynth
     /// A rising sawtooth (-1 to 1 over a cycle) summed from its harmonics, each faded by its own frequency, so a sweep
     /// brings harmonics in and out smoothly instead of stepping.
     /// </summary>
-    private static float BandLimitedSaw(double p, double frequency)
-    {
-        double theta = 2 * Math.PI * p;
-        double twoCos = 2 * Math.Cos(theta);
-        double previous = 0, current = Math.Sin(theta), sum = 0;
-        for (int h = 1; h * frequency < SawTopHz; h++)
-        {
-            double weight = Math.Clamp((SawTopHz - h * frequency) / (SawTopHz - SawFadeFromHz), 0, 1);
-            sum += weight * current / h;
-            (previous, current) = (current, twoCos * current - previous);
-        }
-        return (float)(-2 / Math.PI * sum);
-    }
+    private static float BandLimitedSaw(double p, double frequency) => (float)(-2 / Math.PI * FadedHarmonics(p, frequency, 1));
 
     /// <summary>
     /// A square wave (-1 to 1) summed from its odd harmonics with the same fade as the sawtooth: a square read straight
     /// off the phase jumps across its whole height in one sample, which folds back as a harsh buzz.
     /// </summary>
-    private static float BandLimitedSquare(double p, double frequency)
+    private static float BandLimitedSquare(double p, double frequency) => (float)(4 / Math.PI * FadedHarmonics(p, frequency, 2));
+
+    /// <summary>
+    /// The sum of sin(hθ)/h over the harmonics h = 1, 1 + step, 1 + 2·step, … below the top frequency, each faded as it
+    /// nears the top; the sines come from a recurrence that steps <paramref name="step"/> harmonics at a time.
+    /// </summary>
+    private static double FadedHarmonics(double p, double frequency, int step)
     {
         double theta = 2 * Math.PI * p;
-        // Odd harmonics only: the recurrence steps two harmonics at a time.
-        double twoCos = 2 * Math.Cos(2 * theta);
-        double previous = -Math.Sin(theta), current = Math.Sin(theta), sum = 0;
-        for (int h = 1; h * frequency < SawTopHz; h += 2)
+        double twoCos = 2 * Math.Cos(step * theta);
+        double previous = Math.Sin((1 - step) * theta), current = Math.Sin(theta), sum = 0;
+        for (int h = 1; h * frequency < SawTopHz; h += step)
         {
             double weight = Math.Clamp((SawTopHz - h * frequency) / (SawTopHz - SawFadeFromHz), 0, 1);
             sum += weight * current / h;
             (previous, current) = (current, twoCos * current - previous);
         }
-        return (float)(4 / Math.PI * sum);
+        return sum;
     }
 
     private static (float, float) Formants(char vowel) => char.ToLowerInvariant(vowel) switch

@@ -141,18 +141,19 @@ public sealed class UiImage : UiGraphic, IFillTarget
     private static Vector4 FittedBorder(Vector4 b, RectF src)
     {
         b = Vector4.Max(b, Vector4.Zero);
-        float across = MathF.Max(0f, src.Width - 1f), up = MathF.Max(0f, src.Height - 1f);
-        if (b.X + b.Z > across && b.X + b.Z > 0f)
-        {
-            float s = across / (b.X + b.Z);
-            b.X *= s; b.Z *= s;
-        }
-        if (b.Y + b.W > up && b.Y + b.W > 0f)
-        {
-            float s = up / (b.Y + b.W);
-            b.Y *= s; b.W *= s;
-        }
+        ShrinkToFit(ref b.X, ref b.Z, MathF.Max(0f, src.Width - 1f));
+        ShrinkToFit(ref b.Y, ref b.W, MathF.Max(0f, src.Height - 1f));
         return b;
+    }
+
+    /// <summary>Two opposite borders that together pass <paramref name="room"/> shrink in proportion to fill it.</summary>
+    private static void ShrinkToFit(ref float near, ref float far, float room)
+    {
+        float both = near + far;
+        if (both <= room || both <= 0f) return;
+        float s = room / both;
+        near *= s;
+        far *= s;
     }
 
     private void EmitSliced(UiDrawList list, UiQuad quad, RectF rect, Sprite sprite, Vector2 pixelScale)
@@ -163,16 +164,8 @@ public sealed class UiImage : UiGraphic, IFillTarget
         float left = b.X * pixelScale.X * k, right = b.Z * pixelScale.X * k;
         float bottom = b.Y * pixelScale.Y * k, top = b.W * pixelScale.Y * k;
         // A box smaller than its borders shrinks them in proportion so the corners still meet.
-        if (left + right > rect.Width && left + right > 0f)
-        {
-            float s = rect.Width / (left + right);
-            left *= s; right *= s;
-        }
-        if (bottom + top > rect.Height && bottom + top > 0f)
-        {
-            float s = rect.Height / (bottom + top);
-            bottom *= s; top *= s;
-        }
+        ShrinkToFit(ref left, ref right, rect.Width);
+        ShrinkToFit(ref bottom, ref top, rect.Height);
         Span<float> xs = stackalloc float[] { rect.X, rect.X + left, rect.XMax - right, rect.XMax };
         Span<float> ys = stackalloc float[] { rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax };
         Span<float> sx = stackalloc float[] { src.X, src.X + b.X, src.XMax - b.Z, src.XMax };
