@@ -47,7 +47,7 @@ internal sealed class InputMapper
         var wheel = RL.Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.Feed.AddScroll(wheel);
         foreach (var (key, rk) in keyMap) Input.Feed.SetKey(key, RL.Raylib.IsKeyDown(rk));
-        touches.Sample(ReadTouches(mouse, screenHeight));
+        liftedInLastSample |= touches.Sample(ReadTouches(mouse, screenHeight));
     }
 
     /// <summary>Before a frame: the window's size and this frame's touches.</summary>

@@ -16,14 +16,21 @@ internal sealed class TouchTracker
     private readonly Dictionary<int, Vector2> endNextFrame = new();
     private readonly List<Touch> touches = new();
 
-    /// <summary>The points down after one poll, as (finger id, engine position) pairs.</summary>
-    public void Sample(ReadOnlySpan<(int Id, Vector2 Position)> points)
+    /// <summary>The points down after one poll, as (finger id, engine position) pairs; true when a finger down at the
+    /// last poll has lifted.</summary>
+    public bool Sample(ReadOnlySpan<(int Id, Vector2 Position)> points)
     {
-        // Down at the last poll, gone now, and never shown in a frame: it touched and lifted within this frame.
+        bool lifted = false;
         foreach (var (id, pos) in current)
-            if (!lastFrame.ContainsKey(id) && !Contains(points, id)) liftedUnseen[id] = pos;
+        {
+            if (Contains(points, id)) continue;
+            lifted = true;
+            // Down at the last poll, gone now, and never shown in a frame: it touched and lifted within this frame.
+            if (!lastFrame.ContainsKey(id)) liftedUnseen[id] = pos;
+        }
         current.Clear();
         foreach (var (id, pos) in points) current[id] = pos;
+        return lifted;
     }
 
     private static bool Contains(ReadOnlySpan<(int Id, Vector2 Position)> points, int id)

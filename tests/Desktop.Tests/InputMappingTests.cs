@@ -56,8 +56,9 @@ public sealed class InputMappingTests : IDisposable
         var at = new Vector2(10, 20);
         string Phases(IReadOnlyList<Touch> touches) => string.Join(" ", touches.Select(t => $"{t.FingerId}:{t.Phase}"));
 
-        tracker.Sample([(7, at)]);
-        tracker.Sample([]);
+        // A poll that sees a finger lift says so, so the frame cap's wait can end and the lift be answered at once.
+        Assert.False(tracker.Sample([(7, at)]));
+        Assert.True(tracker.Sample([]));
         Assert.Equal("7:Began", Phases(tracker.EndFrame()));
         Assert.Equal("7:Ended", Phases(tracker.EndFrame()));
         Assert.Equal("", Phases(tracker.EndFrame()));
@@ -65,8 +66,8 @@ public sealed class InputMappingTests : IDisposable
         // A finger that stays: began, stationary, moved, ended; a second one taps while it is down.
         tracker.Sample([(1, at)]);
         Assert.Equal("1:Began", Phases(tracker.EndFrame()));
-        tracker.Sample([(1, at), (2, at)]);
-        tracker.Sample([(1, at)]);
+        Assert.False(tracker.Sample([(1, at), (2, at)]));
+        Assert.True(tracker.Sample([(1, at)]));
         Assert.Equal("1:Stationary 2:Began", Phases(tracker.EndFrame()));
         tracker.Sample([(1, at + Vector2.One)]);
         Assert.Equal("2:Ended 1:Moved", Phases(tracker.EndFrame()));
