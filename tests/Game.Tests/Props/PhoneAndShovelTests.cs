@@ -191,6 +191,13 @@ public class PhoneAndShovelTests : GameTestBase
         Assert.False(prop.isDraging, after);
         Assert.True(Vector3.Distance(home, prop.Transform.Position) < 1e-3f, $"{after}: at {prop.Transform.Position}, home {home}");
         Assert.Equal(Layers.ObjectLayer, prop.SceneObject.Layer);
+        // Its blob shadow, where it shows, lies under it at home, not where it was let go.
+        var shadow = prop.shadow.OrNull();
+        if (shadow.IsAlive() && shadow.SceneObject.ActiveInHierarchy)
+        {
+            var off = shadow.Position - prop.Transform.Position;
+            Assert.True(MathF.Abs(off.X) < 0.3f && MathF.Abs(off.Z) < 0.3f, $"{after}: the shadow lies {off} from it");
+        }
     }
 
     /// <summary>Degrees between the shovel's pose and its upright digging pose.</summary>

@@ -69,11 +69,19 @@ public class ObjectComeBack : BaseObject
         ComeBack();
     }
 
-    /// <summary>Put down on a point (a table's top lays what it is given there): home instead, unless it must stay.</summary>
+    /// <summary>
+    /// Put down on a point (a table's top lays what it is given there): home instead, as when let go over nothing,
+    /// unless it must stay. The point's drop is not started at all, so neither its move nor its shadow's runs on
+    /// beside the flight home.
+    /// </summary>
     public override void OnDrop(Vector3 pos, Action? onDropComplete)
     {
-        base.OnDrop(pos, onDropComplete);
-        ComeBack();
+        if (!isCanback)
+        {
+            base.OnDrop(pos, onDropComplete);
+            return;
+        }
+        OnDrop();
     }
 
     /// <summary>Let go on something that takes it: home again, unless the receiver seated it in a holder.</summary>
