@@ -54,9 +54,10 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// The body variant draws the merged parts of one body: each vertex names its part (in the second texture
-    /// coordinate), and the part's matrix, colour and texture placement come from uniform arrays.
+    /// coordinate), and the part's matrix, colour and texture placement come from uniform arrays, as long as
+    /// <see cref="RigSlots"/>.
     /// </summary>
-    internal const string RigVertex = """
+    internal static readonly string RigVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -64,9 +65,9 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in vec2 vertexTexCoord2;
         uniform mat4 mvp;
-        uniform mat4 slotModel[64];
-        uniform vec4 slotColor[64];
-        uniform vec4 slotUv[64];
+        uniform mat4 slotModel[{{RigSlots}}];
+        uniform vec4 slotColor[{{RigSlots}}];
+        uniform vec4 slotUv[{{RigSlots}}];
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
