@@ -20,10 +20,10 @@ internal static class RayCastBenchmark
         EngineReset.ResetAll();
         Log.WriteToConsole = false;
         var random = new Random(99);
-        for (int i = 0; i < Colliders; i++) Scatter(random, i);
+        ColliderScatter.Scatter(random, Colliders);
         var world = Runtime.GetSystem<PhysicsWorld>();
         var rays = new Ray[RaysPerFrame];
-        for (int i = 0; i < rays.Length; i++) rays[i] = new Ray(RandomPoint(random, 60f), RandomPoint(random, 1f) + new Vector3(0.001f, 0, 0));
+        for (int i = 0; i < rays.Length; i++) rays[i] = ColliderScatter.RandomRay(random);
         FrameLoop.RunFrame(1f / 60f);
 
         int hits = 0;
@@ -43,36 +43,4 @@ internal static class RayCastBenchmark
         EngineReset.ResetAll();
         return median;
     }
-
-    private static void Scatter(Random random, int i)
-    {
-        var o = new SceneObject("c" + i) { Layer = random.Next(4) };
-        o.Transform.Position = RandomPoint(random, 40f);
-        o.Transform.LocalEulerAngles = new Vector3(random.Next(360), random.Next(360), random.Next(360));
-        Collider c;
-        switch (i % 3)
-        {
-            case 0:
-                var box = o.AddComponent<BoxCollider>();
-                box.Size = new Vector3(0.2f + random.NextSingle() * 2f, 0.2f + random.NextSingle() * 2f, 0.2f + random.NextSingle() * 2f);
-                c = box;
-                break;
-            case 1:
-                var sphere = o.AddComponent<SphereCollider>();
-                sphere.Radius = 0.1f + random.NextSingle();
-                c = sphere;
-                break;
-            default:
-                var capsule = o.AddComponent<CapsuleCollider>();
-                capsule.Direction = random.Next(3);
-                capsule.Height = 0.5f + random.NextSingle() * 3f;
-                capsule.Radius = 0.1f + random.NextSingle() * 0.5f;
-                c = capsule;
-                break;
-        }
-        c.IsTrigger = i % 7 == 0;
-    }
-
-    private static Vector3 RandomPoint(Random random, float half)
-        => new((random.NextSingle() * 2f - 1f) * half, (random.NextSingle() * 2f - 1f) * half, (random.NextSingle() * 2f - 1f) * half);
 }

@@ -1,52 +1,13 @@
 using System.Numerics;
 using Hospital.Engine;
 using Xunit;
+using static Hospital.Engine.ColliderScatter;
 using PhysicsApi = Hospital.Engine.Physics;
 
 namespace Hospital.Engine.Tests.Physics;
 
 public sealed class BroadPhaseTests : EngineTestBase
 {
-    private static List<Collider> Scatter(Random random, int count)
-    {
-        var all = new List<Collider>();
-        for (int i = 0; i < count; i++)
-        {
-            var o = new SceneObject("c" + i) { Layer = random.Next(4) };
-            o.Transform.Position = RandomPoint(random, 40f);
-            o.Transform.LocalEulerAngles = new Vector3(random.Next(360), random.Next(360), random.Next(360));
-            Collider c;
-            switch (i % 3)
-            {
-                case 0:
-                    var box = o.AddComponent<BoxCollider>();
-                    box.Size = new Vector3(0.2f + random.NextSingle() * 2f, 0.2f + random.NextSingle() * 2f, 0.2f + random.NextSingle() * 2f);
-                    c = box;
-                    break;
-                case 1:
-                    o.AddComponent<SphereCollider>().Radius = 0.1f + random.NextSingle();
-                    c = o.GetComponent<SphereCollider>()!;
-                    break;
-                default:
-                    var capsule = o.AddComponent<CapsuleCollider>();
-                    capsule.Direction = random.Next(3);
-                    capsule.Height = 0.5f + random.NextSingle() * 3f;
-                    capsule.Radius = 0.1f + random.NextSingle() * 0.5f;
-                    c = capsule;
-                    break;
-            }
-            c.IsTrigger = i % 7 == 0;
-            all.Add(c);
-        }
-        return all;
-    }
-
-    private static Vector3 RandomPoint(Random random, float half)
-        => new((random.NextSingle() * 2f - 1f) * half, (random.NextSingle() * 2f - 1f) * half, (random.NextSingle() * 2f - 1f) * half);
-
-    private static Ray RandomRay(Random random)
-        => new(RandomPoint(random, 60f), RandomPoint(random, 1f) + new Vector3(0.001f, 0, 0));
-
     /// <summary>Tests every collider one by one, the answer the tree must reproduce.</summary>
     private static (Collider? collider, float distance) BruteForce(List<Collider> all, Ray ray, int mask)
     {
