@@ -32,7 +32,7 @@ public sealed class DesktopOptions
           --size WxH            window size (default 1280x720)
           --unthrottled         do not wait for the frame rate cap (for measurements)
           --anti-aliasing MODE  auto (default: on with a graphics card, off on a software renderer), on or off
-          --start-room NAME     start playing in a hall or room (Tang_0 .. Tang_4, F01_R1A_Grp, F02_R2A, ...)
+          --start-room NAME     start playing in a hall or room (a wrong name lists them)
           --ad-scenario NAME    how the stand-in ad networks answer: fill, no-fill, network-error, no-answer
                                 or init-failure (default: AdStandIns.json in the data folder, else fill)
           --ad-overlay          show the ads development overlay from the start (F9 toggles it)

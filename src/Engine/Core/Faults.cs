@@ -5,7 +5,7 @@ namespace Hospital.Engine;
 /// <summary>
 /// Reports an exception thrown by game code the engine called (a callback, a routine, a listener, a handler) and lets
 /// the frame go on: one broken prop must not close a child's game. The line starts with the hierarchy path of the object
-/// the code belongs to and the callback's name, "Hospital/Tang_1/Bed: Update: message", so the log tells which object
+/// the code belongs to and the callback's name, "Hospital/Floors/Bed: Update: message", so the log tells which object
 /// broke; the full exception with its stack follows.
 /// </summary>
 internal static class Faults

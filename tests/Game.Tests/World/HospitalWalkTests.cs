@@ -31,10 +31,9 @@ public class HospitalWalkTests : GameTestBase
                 WorldFixture.Seconds(1.5f);
             }
             Walk(h, Places.HallName(f), visited, tapped, dropped, withTakers);
-            if (f == 0) continue;
-            for (int r = 0; r < 2; r++)
+            foreach (var row in Places.RoomsOf(f))
             {
-                string room = Places.RoomName(f, r);
+                string room = row.Name;
                 SceneQuery.FindAll<CuaPhong>(includeInactive: true).First(d => d.roomName == room).EnterRoomNow();
                 WorldFixture.Seconds(2f);
                 Walk(h, room, visited, tapped, dropped, withTakers);

@@ -42,12 +42,13 @@ public class PlacesTests : GameTestBase
             Assert.True(hall.IsHall);
             Assert.Equal(f, hall.Floor);
             Assert.Equal("Tang_" + f, Places.HallName(f));
-            if (f == 0) continue;
-            for (int r = 0; r < Places.RoomsPerFloor; r++)
+            var rooms = Places.RoomsOf(f);
+            Assert.Equal(f == 0 ? 0 : 2, rooms.Count);
+            for (int r = 0; r < rooms.Count; r++)
             {
-                var room = Places.Room(f, r);
+                var room = rooms[r];
                 Assert.Equal((f, r), (room.Floor, room.Room));
-                Assert.Same(room, Places.Of(Places.RoomName(f, r)));
+                Assert.Same(room, Places.Of(room.Name));
             }
         }
         Assert.Equal(Enumerable.Range(0, 13), Places.All.Select(p => p.Index));
@@ -68,10 +69,8 @@ public class PlacesTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(5, 0)]
-    [InlineData(2, 2)]
-    [InlineData(1, -1)]
-    public void Only_floors_1_to_4_have_rooms_A_and_B(int floor, int room)
-        => Assert.Throws<ArgumentOutOfRangeException>(() => Places.Room(floor, room));
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void There_are_no_rooms_off_the_five_floors(int floor)
+        => Assert.ThrowsAny<IndexOutOfRangeException>(() => Places.RoomsOf(floor));
 }

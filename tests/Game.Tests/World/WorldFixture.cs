@@ -1,12 +1,14 @@
 using System.Numerics;
 using Hospital.Engine;
+using Hospital.Game.Scenes;
 
 namespace Hospital.Game.Tests.World;
 
 /// <summary>
-/// A small hospital for the world tests: the two records, the analytics stand-in, five floors with their lifts
-/// (lift at x -16, floors 13 apart), thirteen room records, the camera rig at the hall's depth, the HUD, the
-/// tutorial, the character bar and the quest popup, wired like the authored scene and started for one frame.
+/// A small hospital for the world tests: the two records, the analytics stand-in, five floors with their lifts, the
+/// thirteen records from the table of places (each room and door where the hospital has it), the camera rig at the
+/// hall's depth, the HUD, the tutorial, the character bar and the quest popup, wired like the authored scene and
+/// started for one frame. It has none of the hospital's furniture, people or props.
 /// </summary>
 public sealed class WorldFixture
 {
@@ -56,21 +58,11 @@ public sealed class WorldFixture
         {
             var floorObject = new SceneObject(Places.HallName(f), t);
             floorObject.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
-            FloorBase floor = f switch
-            {
-                0 => floorObject.AddComponent<Floor_0>(),
-                1 => floorObject.AddComponent<Floor_1>(),
-                2 => floorObject.AddComponent<Floor_2>(),
-                3 => floorObject.AddComponent<Floor_3>(),
-                _ => floorObject.AddComponent<Floor_4>(),
-            };
+            var floor = HospitalHalls.AddFloor(floorObject, f);
             var hall = new SceneObject("Hall", floorObject.Transform);
             floor.floor = hall.Transform;
-            if (f > 0) floor.CamMagin = new Vector2(-70, 30);
-            floor.ItemClampY = new Vector2(13 * f, 13 * f + 7);
-            floor.ItemClampZ = new Vector2(0, 10);
             var lift = new SceneObject("Lift", hall.Transform).AddComponent<ThangMay>();
-            lift.Transform.LocalPosition = new Vector3(-16, 0, 10.5f);
+            lift.Transform.LocalPosition = new Vector3(HospitalLayout.LiftX, 0, HospitalLayout.BackWallZ);
             lift.doorLeft = new SceneObject("DoorLeft", lift.Transform).Transform;
             lift.doorRight = new SceneObject("DoorRight", lift.Transform).Transform;
             for (int b = 0; b < 5; b++)
@@ -87,32 +79,30 @@ public sealed class WorldFixture
             w.Floors.Add(floor);
             var hallRecord = hall.AddComponent<RoomPro>();
             w.Rooms[Places.HallName(f)] = hallRecord;
-            if (f == 0) continue;
-            var rooms = (FloorWithRooms)floor;
-            for (int r = 0; r < 2; r++)
+            foreach (var place in Places.RoomsOf(f))
             {
-                string name = Places.RoomName(f, r);
+                string name = place.Name;
                 var room = new SceneObject(name, floorObject.Transform);
-                room.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 24);
+                room.Transform.LocalPosition = new Vector3(place.X, 0, HospitalLayout.RoomCenterZ);
                 w.Rooms[name] = room.AddComponent<RoomPro>();
-                if (r == 0) rooms.Room1 = room; else rooms.Room2 = room;
+                var rooms = (FloorWithRooms)floor;
+                if (place.Room == 0) rooms.Room1 = room; else rooms.Room2 = room;
                 var wall = new SceneObject("Wall " + name, floorObject.Transform);
-                wall.Transform.LocalPosition = new Vector3(r == 0 ? -40 : 20, 0, 10.5f);
+                wall.Transform.LocalPosition = new Vector3(place.X, 0, HospitalLayout.BackWallZ);
                 var door = new SceneObject("Door " + name, wall.Transform).AddComponent<CuaPhong>();
                 door.SceneObject.AddComponent<BoxCollider>();
                 door.roomName = name;
                 door.FloorCur = hall;
                 door.WallFloor = wall.Transform;
                 door.RoomIn = room;
-                door.camMagin = r == 0 ? new Vector2(-46, -34) : new Vector2(14, 26);
-                door.clampZ = new Vector2(19, 29);
-                door.Transform.LocalPosition = new Vector3(0, 0, 0);
+                door.camMagin = HospitalRooms.CameraSpan(place);
+                door.clampZ = HospitalLayout.RoomDepthClamp;
                 w.Doors.Add(door);
             }
         }
 
         w.Cabin = new SceneObject("Cabin", t).AddComponent<HolderThangMay>().Transform;
-        w.Cabin.Position = new Vector3(-16, 0, 12);
+        w.Cabin.Position = new Vector3(HospitalLayout.LiftX, 0, 12);
 
         var ui = new SceneObject("Screens", t);
         w.Hud = new SceneObject("SL_GamePlay", ui.Transform).AddComponent<SL_GamePlay>();

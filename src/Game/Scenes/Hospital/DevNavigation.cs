@@ -80,7 +80,8 @@ public sealed class DevNavigation : Behaviour
         else if (inHall && map.FloorCur > 0 && (Input.GetKeyDown(Key.Digit1) || Input.GetKeyDown(Key.Digit2)))
         {
             int index = Input.GetKeyDown(Key.Digit1) ? 0 : 1;
-            DoorOf(Places.RoomName(map.FloorCur, index)).OrNull()?.OpenRoom();
+            var rooms = Places.RoomsOf(map.FloorCur);
+            if (index < rooms.Count) DoorOf(rooms[index].Name).OrNull()?.OpenRoom();
         }
         else if (!inHall && map.FloorCur > 0 && Input.GetKeyDown(Key.Backspace)) controller.MoveBackCamera(0.5f);
     }

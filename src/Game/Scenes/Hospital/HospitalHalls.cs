@@ -11,10 +11,9 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 internal static class HospitalHalls
 {
-    public static FloorBase BuildFloor(HospitalKit kit, Transform parent, int f, Dictionary<string, RoomPro> records)
+    /// <summary>Floor <paramref name="f"/>'s own behaviour on its root, with its camera margins and the clamps of what is carried there.</summary>
+    public static FloorBase AddFloor(SceneObject root, int f)
     {
-        var root = new SceneObject(Places.HallName(f), parent);
-        root.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
         FloorBase floor = f switch
         {
             0 => root.AddComponent<Floor_0>(),
@@ -26,6 +25,14 @@ internal static class HospitalHalls
         floor.CamMagin = CameraMargins(f);
         floor.ItemClampY = HeightClamp(f);
         floor.ItemClampZ = HallDepthClamp;
+        return floor;
+    }
+
+    public static FloorBase BuildFloor(HospitalKit kit, Transform parent, int f, Dictionary<string, RoomPro> records)
+    {
+        var root = new SceneObject(Places.HallName(f), parent);
+        root.Transform.Position = new Vector3(0, MapManager.FloorHeight * f, 0);
+        var floor = AddFloor(root, f);
         foreach (float x in new[] { floor.CamMagin.X, floor.CamMagin.Y })
         {
             var limit = new SceneObject("CamHorLimit", root.Transform);
@@ -49,11 +56,10 @@ internal static class HospitalHalls
 
         if (floor is FloorWithRooms withRooms)
         {
-            for (int i = 0; i < 2; i++)
+            foreach (var place in Places.RoomsOf(f))
             {
-                string name = Places.RoomName(f, i);
-                var room = HospitalRooms.BuildRoom(kit, root.Transform, hall, f, i, name, records);
-                if (i == 0) withRooms.Room1 = room; else withRooms.Room2 = room;
+                var room = HospitalRooms.BuildRoom(kit, root.Transform, hall, place, records);
+                if (place.Room == 0) withRooms.Room1 = room; else withRooms.Room2 = room;
             }
         }
         StaticBatch.Build(shell);
@@ -64,9 +70,8 @@ internal static class HospitalHalls
     private static List<(float Min, float Max)> SolidWallStretches(int f, float xMin, float xMax)
     {
         var cuts = new List<(float Min, float Max)> { (LiftX - LiftOpeningWidth / 2f, LiftX + LiftOpeningWidth / 2f) };
-        if (f > 0)
-            for (int i = 0; i < 2; i++)
-                cuts.Add((RoomCenterX(i) - RoomHalfWidth, RoomCenterX(i) + RoomHalfWidth));
+        foreach (var room in Places.RoomsOf(f))
+            cuts.Add((room.X - RoomHalfWidth, room.X + RoomHalfWidth));
         cuts.Sort();
         var stretches = new List<(float, float)>();
         float x = xMin;

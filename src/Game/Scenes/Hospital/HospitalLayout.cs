@@ -20,7 +20,7 @@ internal static class HospitalLayout
     public const float DoorWidth = 4f;
     public const float DoorHeight = 6.4f;
     public const float RoomCenterZ = 24f;
-    public const float RoomHalfWidth = 22f;
+    public const float RoomHalfWidth = Places.RoomHalfWidth;
     public const float RoomBackFace = 29.3f;
     /// <summary>How far the camera may pan either side of a room's door.</summary>
     public const float RoomPan = 5f;
@@ -44,7 +44,4 @@ internal static class HospitalLayout
         var m = CameraMargins(floor);
         return (m.X - 20f, m.Y + 20f);
     }
-
-    /// <summary>The x of the door (and centre) of room A and B of floors 1 to 4.</summary>
-    public static float RoomCenterX(int index) => index == 0 ? -46f : 14f;
 }

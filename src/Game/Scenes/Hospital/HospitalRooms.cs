@@ -10,9 +10,11 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 internal static class HospitalRooms
 {
-    public static SceneObject BuildRoom(HospitalKit kit, Transform floorRoot, SceneObject hall, int f, int index, string name, Dictionary<string, RoomPro> records)
+    public static SceneObject BuildRoom(HospitalKit kit, Transform floorRoot, SceneObject hall, PlaceInfo place, Dictionary<string, RoomPro> records)
     {
-        float cx = RoomCenterX(index);
+        string name = place.Name;
+        int f = place.Floor;
+        float cx = place.X;
         var look = PlaceLooks.Room(name);
         var room = new SceneObject(name, floorRoot);
         room.Transform.LocalPosition = new Vector3(cx, 0, RoomCenterZ);
@@ -35,13 +37,18 @@ internal static class HospitalRooms
         PlaceLooks.FurnishRoom(kit, s, room.Transform, name, face);
         StaticBatch.Build(shell);
 
-        BuildWallAndDoor(kit, floorRoot, hall, cx, name, room, PlaceLooks.Hall(f), look);
+        BuildWallAndDoor(kit, floorRoot, hall, place, room, PlaceLooks.Hall(f), look);
         return room;
     }
 
+    /// <summary>How far the camera pans inside <paramref name="place"/>: a little either side of its door.</summary>
+    public static Vector2 CameraSpan(PlaceInfo place) => new(place.X - RoomPan, place.X + RoomPan);
+
     /// <summary>The hall's wall in front of the room, with the room's sign over a door in the room's colour.</summary>
-    private static void BuildWallAndDoor(HospitalKit kit, Transform floorRoot, SceneObject hall, float cx, string name, SceneObject room, PlaceLook hallLook, PlaceLook roomLook)
+    private static void BuildWallAndDoor(HospitalKit kit, Transform floorRoot, SceneObject hall, PlaceInfo place, SceneObject room, PlaceLook hallLook, PlaceLook roomLook)
     {
+        string name = place.Name;
+        float cx = place.X;
         var wall = new SceneObject("Wall " + name, floorRoot);
         wall.Transform.LocalPosition = new Vector3(cx, 0, BackWallZ);
         var w = wall.Transform;
@@ -79,7 +86,7 @@ internal static class HospitalRooms
         door.FloorCur = hall;
         door.WallFloor = w;
         door.RoomIn = room;
-        door.camMagin = new Vector2(cx - RoomPan, cx + RoomPan);
+        door.camMagin = CameraSpan(place);
         door.clampZ = RoomDepthClamp;
         doorObject.SetActive(true);
     }

@@ -1,7 +1,7 @@
 namespace Hospital.Game;
 
-/// <summary>Layer names, animation states and the names of the eight rooms.</summary>
-public class StringConst
+/// <summary>Layer names and animation states; the rooms' names are given with their rows, in <see cref="Places"/>.</summary>
+public partial class StringConst
 {
     // Layers.
     public const string ObjectLayer = "ObjectLayer";
@@ -27,14 +27,4 @@ public class StringConst
     public const string Right_Up = "Right_Up";
     public const string Hand_Up = "Hand_Up";
     public const string Sit_Base = "Sit_Base";
-
-    // Rooms.
-    public const string F01_R1A = "F01_R1A_Grp";
-    public const string F01_R1B = "F01_R1B_Grp";
-    public const string F02_R2A = "F02_R2A";
-    public const string F02_R2B = "F02_R2B";
-    public const string F03_R3A = "F03_R3A";
-    public const string F03_R3B = "F03_R3B";
-    public const string F04_R4A = "F04_R4A";
-    public const string F04_R4B = "F04_R4B";
 }

@@ -56,25 +56,9 @@ public class AnimalRequest : Behaviour
         else if (C_OnStartToRequestion is not null) RefestRequest();
     }
 
-    /// <summary>Which kinds a pet may ask for in <paramref name="room"/>: the play room has no medicine, the clinic
-    /// neither bath nor beds, and nowhere else asks at all. One occurrence of each removed kind goes.</summary>
-    public static void FilterForRoom(List<Requestype> kinds, string? room)
-    {
-        switch (room)
-        {
-            case StringConst.F04_R4A:
-                kinds.Remove(Requestype.Needle);
-                kinds.Remove(Requestype.Pill);
-                break;
-            case StringConst.F04_R4B:
-                kinds.Remove(Requestype.Bath);
-                kinds.Remove(Requestype.Bed);
-                break;
-            default:
-                kinds.Clear();
-                break;
-        }
-    }
+    /// <summary>Which kinds a pet may ask for in <paramref name="room"/>: its row's <see cref="PlaceInfo.PetAsks"/>
+    /// (the play room has no medicine, the clinic neither bath nor beds, and nowhere else asks at all).</summary>
+    public static void FilterForRoom(List<Requestype> kinds, string? room) => Places.Of(room).PetAsks.Apply(kinds);
 
     public void SendRequestion() => IE_OnWaitToRequestion();
 

@@ -85,18 +85,8 @@ public class CuaPhong : BaseObject
         if (placement.Length > 0) MyAdControllers.Instance.OrNull()?.ShowInterBeforShowLogo("logo_inter_open_" + placement, null);
     }
 
-    /// <summary>The short code the ad placements use for a room; both rooms of floor 3 share one placement.</summary>
-    public static string RoomAdCode(string room) => room switch
-    {
-        StringConst.F01_R1A => "1a",
-        StringConst.F01_R1B => "1b",
-        StringConst.F02_R2A => "2a",
-        StringConst.F02_R2B => "2b",
-        StringConst.F03_R3A or StringConst.F03_R3B => "3b",
-        StringConst.F04_R4A => "4a",
-        StringConst.F04_R4B => "4b",
-        _ => string.Empty,
-    };
+    /// <summary>The short code the ad placements use for a room (its row's); empty for a hall or an unknown name.</summary>
+    public static string RoomAdCode(string room) => Places.Of(room).AdCode;
 
     /// <summary>Puts the camera in the room at once (development start), with the same end state as <see cref="OpenRoom"/>.</summary>
     public void EnterRoomNow()
