@@ -78,13 +78,11 @@ public static class HospitalContent
         controller.slp_Massager = tutorial;
         controller.sl_GamePlay = hud;
         controller.lightTarget = PropBuilder.HolderHighlight(null);
-        var furniture = HospitalProps.Place(records);
-        MorePlaceProps.Place(map, records);
-        MachinePlacement.Place(records);
+        var furniture = HospitalProps.Place(kit, map, records);
         var people = HospitalCharacters.Place(records, furniture, groupCharacter);
         DressStage.Link(people);
         RequestContent.PlaceMedicine(records);
-        PetRooms.Build(kit, records);
+        PetRooms.Build(kit, map, records);
         RequestContent.MarkItems(floors.Transform, furniture.Values.Select(f => f.Bed));
         RequestContent.GiveRequests(people, CharacterRoster.All);
         // The tutorial's two patients are the ones it frames: the pill patient near x -52, the hungry one near -74.

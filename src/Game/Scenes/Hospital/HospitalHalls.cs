@@ -40,7 +40,7 @@ internal static class HospitalHalls
             limit.AddComponent<CamHorLimit>();
         }
 
-        var look = PlaceLooks.Hall(f);
+        var look = PlaceFurnishings.HallOf(f).Look;
         var hall = new SceneObject("Hall", root.Transform);
         // The hall's moving fittings (lift doors, buttons, the dress shop's arch) drawn together.
         hall.AddComponent<RigBatch>();

@@ -25,12 +25,6 @@ internal static class HospitalLayout
     /// <summary>How far the camera may pan either side of a room's door.</summary>
     public const float RoomPan = 5f;
 
-    /// <summary>The middle of the top of the playground sandbox's sand (hall-local): drawn there, dug there.</summary>
-    public static readonly Vector3 SandboxSand = new(37f, 0.9f, 6.5f);
-
-    /// <summary>The middle of the top of the maternity room's milk shelf (room-local), where its bottles stand.</summary>
-    public static readonly Vector3 MilkShelfTop = new(15f, 4.325f, 4.7f);
-
     public static readonly Vector2 HallDepthClamp = new(0, 10);
     public static readonly Vector2 RoomDepthClamp = new(19, 29);
 

@@ -15,7 +15,8 @@ internal static class HospitalRooms
         string name = place.Name;
         int f = place.Floor;
         float cx = place.X;
-        var look = PlaceLooks.Room(name);
+        var furnishing = PlaceFurnishings.Of(place);
+        var look = furnishing.Look;
         var room = new SceneObject(name, floorRoot);
         room.Transform.LocalPosition = new Vector3(cx, 0, RoomCenterZ);
         room.AddComponent<RigBatch>();
@@ -34,10 +35,10 @@ internal static class HospitalRooms
         foreach (float x in new[] { -RoomHalfWidth - 0.7f, RoomHalfWidth + 0.7f })
             kit.Solid(s, "Side Wall", new Vector3(0.6f, WallHeight, 16.5f), new Vector3(x, WallHeight / 2f, -2.75f), kit.Mat(look.Accent));
         kit.DragSurface(room.Transform, "Drag Surface", -RoomHalfWidth - 1f, RoomHalfWidth + 1f, -8f, 8f, 14f);
-        PlaceLooks.FurnishRoom(kit, s, room.Transform, name, face);
+        PlaceLooks.FurnishRoom(kit, s, room.Transform, furnishing, face);
         StaticBatch.Build(shell);
 
-        BuildWallAndDoor(kit, floorRoot, hall, place, room, PlaceLooks.Hall(f), look);
+        BuildWallAndDoor(kit, floorRoot, hall, place, room, PlaceFurnishings.HallOf(f).Look, look);
         return room;
     }
 

@@ -4,7 +4,7 @@ using Hospital.Engine;
 namespace Hospital.Game.Scenes;
 
 /// <summary>
-/// The playground's moving toys, each with the seat that drives it: the swing, the seesaw, the rocking dolphin, the
+/// The builders of the playground's moving toys, each with the seat that drives it: the swing, the seesaw, the rocking dolphin, the
 /// trampoline and the slide. Their frames stay in the hall's static scenery; what moves hangs under the hall, and a
 /// seat hangs under the part it rides on so that the rider moves with it. A toy is authored on an inactive object
 /// and woken once its seats are linked. A tap on a toy without a rider gives it a push: the swing, the seesaw and the
@@ -14,14 +14,6 @@ internal static class PlaygroundToys
 {
     private static readonly List<ObjectType> Riders = [ObjectType.People_1, ObjectType.Baby, ObjectType.Animal];
 
-    public static void Build(HospitalKit k, Transform hall)
-    {
-        Swing(k, hall);
-        Seesaw(k, hall);
-        Dolphin(k, hall);
-        Trampoline(k, hall);
-        Slide(k, hall);
-    }
 
     private static SceneObject Pivot(Transform hall, string name, Vector3 at)
     {
@@ -84,9 +76,9 @@ internal static class PlaygroundToys
         s.Play();
     }
 
-    private static void Swing(HospitalKit k, Transform hall)
+    public static void Swing(HospitalKit k, Transform hall, Vector3 at)
     {
-        var pivot = Pivot(hall, "Swing", new Vector3(-5, 6f, 7.5f));
+        var pivot = Pivot(hall, "Swing", at);
         var p = pivot.Transform;
         foreach (float x in new[] { -0.8f, 0.8f })
             k.Box(p, "Swing Rope", new Vector3(0.06f, 4f, 0.06f), new Vector3(x, -2f, 0), k.Mat("#FFFFFF"));
@@ -102,9 +94,9 @@ internal static class PlaygroundToys
         pivot.SetActive(true);
     }
 
-    private static void Seesaw(HospitalKit k, Transform hall)
+    public static void Seesaw(HospitalKit k, Transform hall, Vector3 at)
     {
-        var pivot = Pivot(hall, "Seesaw", new Vector3(6, 1.05f, 6.5f));
+        var pivot = Pivot(hall, "Seesaw", at);
         var p = pivot.Transform;
         k.Box(p, "Seesaw Plank", new Vector3(7f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FF5A6E"));
         foreach (float x in new[] { -3f, 3f })
@@ -123,10 +115,10 @@ internal static class PlaygroundToys
         pivot.SetActive(true);
     }
 
-    private static void Dolphin(HospitalKit k, Transform hall)
+    public static void Dolphin(HospitalKit k, Transform hall, Vector3 at)
     {
         // Beside room 1B's door (x 12 to 16), never in front of it, and clear of the spinner.
-        var pivot = Pivot(hall, "Rocking Dolphin", new Vector3(21.5f, 0.2f, 6.8f));
+        var pivot = Pivot(hall, "Rocking Dolphin", at);
         var p = pivot.Transform;
         k.Shape(p, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(0, 1.4f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
         k.Box(p, "Dolphin Fin", new Vector3(0.5f, 0.8f, 0.2f), new Vector3(0, 2.4f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, -20));
@@ -153,9 +145,9 @@ internal static class PlaygroundToys
         pivot.SetActive(true);
     }
 
-    private static void Trampoline(HospitalKit k, Transform hall)
+    public static void Trampoline(HospitalKit k, Transform hall, Vector3 at)
     {
-        var toy = Pivot(hall, "Trampoline Toy", new Vector3(-37.5f, 0.9f, 4.5f));
+        var toy = Pivot(hall, "Trampoline Toy", at);
         var mat = k.Cylinder(toy.Transform, "Trampoline Bed", 1.9f, 0.1f, new Vector3(0, -0.05f, 0), k.Mat("#3A4260")).Transform;
         var trampoline = toy.AddComponent<DemNhun>();
         trampoline._audio = Sound(toy, ToySounds.TrampolineBoing);
@@ -171,9 +163,9 @@ internal static class PlaygroundToys
         toy.SetActive(true);
     }
 
-    private static void Slide(HospitalKit k, Transform hall)
+    public static void Slide(HospitalKit k, Transform hall, Vector3 at)
     {
-        var toy = Pivot(hall, "Slide Toy", new Vector3(-63f, 0f, 6f));
+        var toy = Pivot(hall, "Slide Toy", at);
         var t = toy.Transform;
         Transform Point(string name, Vector3 local)
         {

@@ -18,21 +18,12 @@ public static class RequestContent
     public const float FirstAskAt = 12f;
     public const float FirstAskStep = 9f;
 
-    private static readonly Requestype[] Everything = [Requestype.Bed, Requestype.Food, Requestype.Milk, Requestype.Needle, Requestype.Pill];
+    /// <summary>Every kind a character asks for.</summary>
+    public static readonly Requestype[] Everything = [Requestype.Bed, Requestype.Food, Requestype.Milk, Requestype.Needle, Requestype.Pill];
 
-    /// <summary>What the people of a place ask for: what its props can answer.</summary>
-    public static Requestype[] KindsFor(string place) => place switch
-    {
-        "Tang_0" => [Requestype.Food, Requestype.Milk, Requestype.Pill],
-        "Tang_1" => [],
-        StringConst.F01_R1A => [Requestype.Needle, Requestype.Pill],
-        StringConst.F01_R1B => [Requestype.Needle],
-        "Tang_2" or StringConst.F02_R2B or "Tang_3" => [Requestype.Milk],
-        StringConst.F02_R2A or StringConst.F03_R3A => [Requestype.Bed, Requestype.Pill],
-        StringConst.F03_R3B => [Requestype.Food],
-        // The bar's people come out wherever the player is; the room filter keeps what that place allows.
-        _ => Everything,
-    };
+    /// <summary>What the people of a place ask for: what its props can answer (<see cref="PlaceFurnishing.Asks"/>). The
+    /// bar's people (no place) come out wherever the player is; the room filter keeps what that place allows.</summary>
+    public static Requestype[] KindsFor(string place) => Places.IsPlaceName(place) ? PlaceFurnishings.Of(place).Asks : Everything;
 
     private static Material? bubbleMaterial;
     private static Material? iconMaterial;
@@ -99,7 +90,8 @@ public static class RequestContent
         return (bubble, iconRenderer);
     }
 
-    /// <summary>Where a medicine shelf stands in a place whose people ask for pills or needles (x past the snack table).</summary>
+    /// <summary>How far right of where the camera arrives a place whose people ask for pills or needles has its
+    /// medicine table: past the snack table.</summary>
     public const float ShelfOffset = 17f;
 
     /// <summary>A small table with a medicine box and, where needles are asked for, a syringe.</summary>
@@ -111,8 +103,7 @@ public static class RequestContent
             bool pills = kinds.Contains(Requestype.Pill), needles = kinds.Contains(Requestype.Needle);
             if (!pills && !needles) continue;
             var parent = records[place.Name].Transform;
-            float x0 = place.IsHall ? (place == Places.Lobby ? -30f : HospitalLayout.LiftX) : 0f;
-            var at = new Vector3(x0 + ShelfOffset, 0, place.IsHall ? 3f : -2f);
+            var at = PlaceFurnishings.Of(place).Arrival + new Vector3(ShelfOffset, 0, 0);
             PropBuilder.Table(parent, at, Color.FromHex("#FFFFFF"), 2.4f, 1.6f, "Medicine Table");
             if (pills) ActionObjects.MedicineBox(parent, at + new Vector3(-0.5f, 1.5f, 0));
             if (needles) ActionObjects.Syringe(parent, at + new Vector3(0.55f, 1.5f, 0));

@@ -9,8 +9,8 @@ namespace Hospital.Game.Scenes;
 /// maternity room's baby cot and incubator with its hinged see-through hood, and the wall folding beds of imaging,
 /// maternity and the ward. Each is a loose object of its place's record; its lying holder takes the kinds that lie
 /// down and gives them the "Down" pose on its mattress, head toward the headboard at -x.
-/// <para><see cref="Build"/> makes every bed of one place and answers the one the place's people are authored into;
-/// it is named "Bed " + place and its holder "BedHolder".</para>
+/// <para>Each place's furnishing says which beds it has (<see cref="PlaceFurnishing.Beds"/>); the one its people are
+/// authored into is named "Bed " + place and its holder "BedHolder".</para>
 /// </summary>
 internal static class RoomBeds
 {
@@ -23,39 +23,6 @@ internal static class RoomBeds
         glowing.Clear();
         glass = null;
     });
-
-    /// <summary>Every bed of <paramref name="place"/>; the answer is the one its people lie in.</summary>
-    /// <param name="resting">Where a place without beds of its own has its resting bed.</param>
-    public static ItemHolder Build(Transform parent, string place, Vector3 resting, Color accent)
-    {
-        string main = "Bed " + place;
-        switch (place)
-        {
-            case StringConst.F02_R2A:
-                FoldingBed(parent, new Vector3(-16.8f, 0, WallFace), "#7FD8C3");
-                CampBed(parent, BedStand(parent, new Vector3(18.6f, 0, 4.3f)));
-                return HospitalBed(parent, main, new Vector3(11.5f, 0, 2.5f), "#22A7A0");
-            case StringConst.F02_R2B:
-                HospitalBed(parent, "Bed", new Vector3(-5, 0, 2.5f), "#E86FB0");
-                Incubator(parent, new Vector3(7, 0, 3f));
-                FoldingBed(parent, new Vector3(16, 0, WallFace), "#FFB7D5");
-                return Cot(parent, main, new Vector3(1.6f, 0, 3f), "#C9A8FF");
-            case StringConst.F03_R3A:
-                HospitalBed(parent, "Bed", new Vector3(-12, 0, 2.5f), "#3FBF74");
-                HospitalBed(parent, "Bed", new Vector3(12, 0, 2.5f), "#3FBF74");
-                FoldingBed(parent, new Vector3(-18.6f, 0, WallFace), "#A8E6B8");
-                return HospitalBed(parent, main, new Vector3(0, 0, 2.5f), "#FFB347");
-            default:
-                // A little behind its spot, so that its foot is no nearer the camera than the finger can still show a
-                // carried box in front of it.
-                return HospitalBed(parent, main, resting + new Vector3(0, 0, RestingSetBack), accent);
-        }
-    }
-
-    private const float RestingSetBack = 0.15f;
-
-    /// <summary>The face of a room's back wall in the room's local depth.</summary>
-    private const float WallFace = HospitalLayout.RoomBackFace - HospitalLayout.RoomCenterZ;
 
     // ---- Hospital bed --------------------------------------------------------------------------
 
