@@ -130,9 +130,7 @@ internal static class HospitalHalls
         kit.Box(shell, "Lift Frame", new Vector3(LiftOpeningWidth + 1f, 0.5f, 0.3f), new Vector3(LiftX, LiftOpeningHeight + 0.25f, face - 0.15f), frame);
         kit.Box(shell, "Lift Sill", new Vector3(LiftOpeningWidth, 0.06f, 0.8f), new Vector3(LiftX, 0.03f, BackWallZ), kit.Mat("#C9D3E0"));
         kit.Quad(shell, "Floor Number", new Vector2(1.7f, 1.7f), new Vector3(LiftX, LiftOpeningHeight + 1.6f, face - 0.1f), kit.Number(f, look.SignPlate));
-        // The lobby's panel stands on the lift's left: on its right it would stand under the screen's floor arrows
-        // where the lobby starts, with the lift at the window's edge.
-        float panelSide = f == 0 ? -1f : 1f;
+        float panelSide = PlaceFurnishings.HallOf(f).LiftPanelOnLeft ? -1f : 1f;
         float panelX = LiftX + panelSide * (LiftOpeningWidth / 2f + PanelGap);
         kit.Box(shell, "Floor Panel", new Vector3(PanelWidth, PanelButtonStep * FloorButtonCount + 0.4f, 0.12f),
             new Vector3(panelX, PanelBottom + PanelButtonStep * (FloorButtonCount - 1) / 2f, face - 0.06f), kit.Mat("#3A4260"));

@@ -28,7 +28,8 @@ internal static class HospitalLayout
     public static readonly Vector2 HallDepthClamp = new(0, 10);
     public static readonly Vector2 RoomDepthClamp = new(19, 29);
 
-    public static Vector2 CameraMargins(int floor) => floor == 0 ? new Vector2(-88, 45) : new Vector2(-70, 30);
+    /// <summary>How far the camera pans along floor <paramref name="floor"/>'s hall (its furnishing's margins).</summary>
+    public static Vector2 CameraMargins(int floor) => PlaceFurnishings.HallOf(floor).CameraMargins;
 
     public static Vector2 HeightClamp(int floor) => new(13f * floor, 13f * floor + 7f);
 

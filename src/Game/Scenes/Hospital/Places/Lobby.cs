@@ -18,6 +18,13 @@ internal sealed class Lobby : HallFurnishing
 
     public override Vector3 Arrival => new(-30f, 0, 3f);
 
+    /// <summary>The lobby runs longer than the other halls: the ambulance bay at its left end, the entrance at its right.</summary>
+    public override Vector2 CameraMargins => new(-88, 45);
+
+    /// <summary>On the lift's right the panel would stand under the screen's floor arrows where the lobby starts, with
+    /// the lift at the window's edge.</summary>
+    public override bool LiftPanelOnLeft => true;
+
     public override Vector3 RobotStart => new(-24f, 0, 1.5f);
 
     public override Requestype[] Asks => [Requestype.Food, Requestype.Milk, Requestype.Pill];

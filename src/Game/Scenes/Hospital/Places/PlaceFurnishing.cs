@@ -76,6 +76,12 @@ internal abstract class HallFurnishing : PlaceFurnishing
 
     public override Spots Spots => new(new(Arrival.X - 3f, 3.5f), new(Arrival.X + 3f, 3f), new(Arrival.X + 9f, 3.5f));
 
+    /// <summary>How far the camera pans along the hall (x of its left and right stops).</summary>
+    public virtual Vector2 CameraMargins => new(-70, 30);
+
+    /// <summary>The lift's floor panel stands on its right, unless it would be covered there.</summary>
+    public virtual bool LiftPanelOnLeft => false;
+
     /// <summary>Where the floor's cleaning robot starts: in front of the hall, right of the lift.</summary>
     public virtual Vector3 RobotStart => new(LiftX + 8f, 0, 1.5f);
 

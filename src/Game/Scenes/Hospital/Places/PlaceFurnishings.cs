@@ -16,7 +16,7 @@ internal static class PlaceFurnishings
     /// <summary>The furnishing of the place named <paramref name="name"/>; a name not in the table is the lobby's.</summary>
     public static PlaceFurnishing Of(string? name) => Of(Places.Of(name));
 
-    public static PlaceFurnishing HallOf(int floor) => Of(Places.Hall(floor));
+    public static HallFurnishing HallOf(int floor) => (HallFurnishing)Of(Places.Hall(floor));
 
     private static PlaceFurnishing[] Bind(PlaceFurnishing[] furnishings)
     {
@@ -25,7 +25,10 @@ internal static class PlaceFurnishings
         {
             if (!Places.IsPlaceName(furnishing.PlaceName))
                 throw new InvalidOperationException($"{furnishing.GetType().Name} furnishes \"{furnishing.PlaceName}\", which is no place.");
-            ref var slot = ref rows[Places.Of(furnishing.PlaceName).Index];
+            var place = Places.Of(furnishing.PlaceName);
+            if (place.IsHall != furnishing is HallFurnishing)
+                throw new InvalidOperationException($"{furnishing.GetType().Name} furnishes \"{place.Name}\" as a {(place.IsHall ? "room" : "hall")}.");
+            ref var slot = ref rows[place.Index];
             if (slot is not null) throw new InvalidOperationException($"\"{furnishing.PlaceName}\" is furnished twice.");
             slot = furnishing;
         }
