@@ -35,9 +35,10 @@ public class MayDonRac : BaseObject
     /// <summary>The clean-up queue, first reported first.</summary>
     public List<BaseObject> objScans = new();
 
-    [NotCopied] private Routine? autoRoutine;
-    [NotCopied] private Tween? drive;
+    [NotCopied] private readonly FloorWander wander;
     [NotCopied] private Tween? spin;
+
+    public MayDonRac() => wander = new FloorWander(this, IE_MoveAuto, MoveAuto);
 
     protected override void Awake()
     {
@@ -48,12 +49,7 @@ public class MayDonRac : BaseObject
 
     protected override void OnEnable() => MoveAuto();
 
-    protected override void OnDisable()
-    {
-        KillDrive();
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-    }
+    protected override void OnDisable() => wander.Stop();
 
     /// <summary>Queues <paramref name="obj"/> for cleaning; one already queued stays where it is in the queue.</summary>
     public void RegisterObjScan(BaseObject obj)
@@ -73,10 +69,7 @@ public class MayDonRac : BaseObject
     /// <summary>(Re)starts the robot: the wander-and-clean routine, its dust and the top's spin.</summary>
     public void MoveAuto()
     {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        if (!IsActiveAndEnabled) return;
-        autoRoutine = StartRoutine(IE_MoveAuto());
+        if (!wander.Restart()) return;
         PlayLoopEffect();
         OnVacumn();
     }
@@ -84,9 +77,7 @@ public class MayDonRac : BaseObject
     /// <summary>Stands still: the routine, its drive, the dust and the spin stop.</summary>
     public void StopAuto()
     {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        KillDrive();
+        wander.Stop();
         StopEffect();
         OffVacum();
     }
@@ -106,30 +97,21 @@ public class MayDonRac : BaseObject
     }
 
     /// <summary>Drives straight to <paramref name="target"/> on the floor's plane, then runs <paramref name="onArrive"/>.</summary>
-    public void MoveToTagetPos(Vector3 target, Action? onArrive)
-    {
-        KillDrive();
-        var from = Transform.Position;
-        var flat = target with { Y = from.Y };
-        timeDuration = FloorWander.DriveTime(from, flat, speed);
-        drive = Transform.TweenMove(flat, timeDuration).SetEase(EaseType.Linear);
-        if (onArrive is not null) drive.OnComplete(onArrive);
-    }
+    public void MoveToTagetPos(Vector3 target, Action? onArrive) => timeDuration = wander.DriveTo(target, speed, onArrive);
 
-    public Vector3 GetRandomMovePos() => FloorWander.RandomTarget(Transform.Position, xClamp, zClamp, rangeX, rangeZ);
+    public Vector3 GetRandomMovePos() => wander.RandomTarget(xClamp, zClamp, rangeX, rangeZ);
 
     private IEnumerator IE_MoveAuto()
     {
-        KillDrive();
+        wander.Kill();
         while (true)
         {
             objScans.RemoveAll(o => !o.IsAlive());
             if (objScans.Count > 0) MoveToTagetPos(objScans[0].Transform.Position, CleanFirst);
             else MoveToTagetPos(GetRandomMovePos(), null);
             yield return new WaitSeconds(timeDuration);
-            // The wait ends in the frame the drive ends, maybe before the tween's own step: it arrives now, cleaning
-            // included, rather than being cut off a frame short (only a restart cancels a drive).
-            if (drive is { IsActive: true }) drive.Complete();
+            // It arrives now, cleaning included, rather than being cut off a frame short (only a restart cancels a drive).
+            wander.FinishDrive();
         }
     }
 
@@ -172,26 +154,8 @@ public class MayDonRac : BaseObject
     protected override void OnCollisionEnter(Collision collision)
     {
         base.OnCollisionEnter(collision);
-        if (FloorWander.IsEdge(collision.Layer)) Bump();
+        wander.OnContact(collision, speed);
     }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (FloorWander.IsEdge(other)) Bump();
-    }
-
-    /// <summary>Hit an edge of the floor: back off a unit toward the camera, then start anew.</summary>
-    private void Bump()
-    {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        KillDrive();
-        drive = FloorWander.BackOff(Transform, speed, MoveAuto);
-    }
-
-    private void KillDrive()
-    {
-        if (drive is { IsActive: true }) drive.Kill();
-        drive = null;
-    }
+    protected override void OnTriggerEnter(Collider other) => wander.OnTrigger(other, speed);
 }

@@ -18,53 +18,42 @@ public class RoBoObject : Behaviour
     public const float PauseMax = 5f;
 
     public Animator? _animator;
+    /// <summary>World units per second of its runs and of its back-off.</summary>
+    public float speed = 5f;
     public Vector2 xClamp = new(-20, 20);
     public Vector2 zClamp = new(0, 10);
     public float rangeX = 15f;
     public float rangeZ = 5f;
-    public float speed = 5f;
     /// <summary>Seconds of the current drive.</summary>
     public float timeDuration;
     /// <summary>The current random target.</summary>
     public Vector3 posRand;
 
-    [NotCopied] private Routine? autoRoutine;
-    [NotCopied] private Tween? drive;
-    [NotCopied] private Tween? turn;
+    [NotCopied] private readonly FloorWander wander;
+
+    public RoBoObject() => wander = new FloorWander(this, IE_MoveAuto, MoveAuto);
 
     protected override void OnEnable() => MoveAuto();
 
-    protected override void OnDisable()
-    {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        KillMoves();
-    }
+    protected override void OnDisable() => wander.Stop();
 
     /// <summary>Restarts the wander routine.</summary>
-    public void MoveAuto()
-    {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        if (IsActiveAndEnabled) autoRoutine = StartRoutine(IE_MoveAuto());
-    }
+    public void MoveAuto() => wander.Restart();
 
     /// <summary>Turns toward a new random point and drives there.</summary>
     public void MoveRandom()
     {
-        KillMoves();
-        var from = Transform.Position;
-        posRand = FloorWander.RandomTarget(from, xClamp, zClamp, rangeX, rangeZ);
-        if (Vector3.DistanceSquared(from, posRand) > 1e-6f) turn = Transform.TweenLookAt(posRand, TurnTime, Axes.None, MathX.Up);
-        timeDuration = FloorWander.DriveTime(from, posRand, speed);
-        drive = Transform.TweenMove(posRand, timeDuration).SetEase(EaseType.Linear);
+        wander.Kill();
+        posRand = wander.RandomTarget(xClamp, zClamp, rangeX, rangeZ);
+        wander.TurnTo(posRand, TurnTime);
+        timeDuration = wander.DriveTo(posRand, speed, null);
     }
 
     private IEnumerator IE_MoveAuto()
     {
         while (true)
         {
-            KillMoves();
+            wander.Kill();
             MoveRandom();
             float pause = Rng.Range(PauseMin, PauseMax);
             _animator.OrNull()?.CrossFade(RunState, StateFade);
@@ -74,29 +63,7 @@ public class RoBoObject : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (FloorWander.IsEdge(collision.Layer)) Bump();
-    }
+    protected override void OnCollisionEnter(Collision collision) => wander.OnContact(collision, speed);
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (FloorWander.IsEdge(other)) Bump();
-    }
-
-    private void Bump()
-    {
-        StopRoutine(autoRoutine);
-        autoRoutine = null;
-        KillMoves();
-        drive = FloorWander.BackOff(Transform, speed, MoveAuto);
-    }
-
-    private void KillMoves()
-    {
-        if (drive is { IsActive: true }) drive.Kill();
-        if (turn is { IsActive: true }) turn.Kill();
-        drive = null;
-        turn = null;
-    }
+    protected override void OnTriggerEnter(Collider other) => wander.OnTrigger(other, speed);
 }
