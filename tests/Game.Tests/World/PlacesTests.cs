@@ -1,5 +1,6 @@
 using System.Reflection;
 using Hospital.Engine;
+using Hospital.Game.Scenes;
 using Xunit;
 
 namespace Hospital.Game.Tests.World;
@@ -73,4 +74,17 @@ public class PlacesTests : GameTestBase
     [InlineData(-1)]
     public void There_are_no_rooms_off_the_five_floors(int floor)
         => Assert.ThrowsAny<IndexOutOfRangeException>(() => Places.RoomsOf(floor));
+
+    [Fact]
+    public void Every_place_is_furnished_once_and_its_people_start_in_it()
+    {
+        Assert.Equal(Places.Names, PlaceFurnishings.All.Select(f => f.PlaceName));
+        Assert.All(Places.All, p => Assert.Equal(p.IsHall, PlaceFurnishings.Of(p) is HallFurnishing));
+        foreach (var entry in CharacterRoster.All)
+        {
+            var starts = PlaceFurnishings.All.Where(f => f.People.Any(s => s.Id == entry.Id)).Select(f => f.PlaceName).ToList();
+            if (entry.Spot == StartSpot.Bar) Assert.Empty(starts);
+            else Assert.Equal([entry.Place], starts);
+        }
+    }
 }
