@@ -10,13 +10,12 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 internal static class DressShopEntranceBuilder
 {
-    public const float X = -42f;
-
-    public static ObjectShopDress Build(HospitalKit k, Transform hall, float face)
+    /// <summary>The arch against the hall's back wall at <paramref name="x"/> along the hall.</summary>
+    public static ObjectShopDress Build(HospitalKit k, Transform hall, float face, float x)
     {
         var root = new SceneObject("Dress Shop Entrance", hall);
         root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(X, 0, 9.4f);
+        root.Transform.LocalPosition = new Vector3(x, 0, 9.4f);
         var t = root.Transform;
         var pink = k.Mat("#FF8FC8");
         k.Box(t, "Arch Post", new Vector3(0.6f, 6f, 0.6f), new Vector3(-3.5f, 3f, 0), pink);
@@ -34,7 +33,7 @@ internal static class DressShopEntranceBuilder
             if (i % 2 == 0) k.Cylinder(t, "Little Dress", 0.32f, 1f, at, cloth);
             else k.Box(t, "Little Shirt", new Vector3(0.7f, 0.8f, 0.12f), at, cloth);
         }
-        k.WallSign(hall, Pictogram.Star, "#FF8FC8", X, 7.9f, face, 1.8f);
+        k.WallSign(hall, Pictogram.Star, "#FF8FC8", x, 7.9f, face, 1.8f);
 
         // A trigger: the pointer's rays find it, while things dropped in front of the arch fall through to the floor.
         var collider = root.AddComponent<BoxCollider>();

@@ -29,13 +29,13 @@ internal sealed class Lobby : HallFurnishing
 
     public override Requestype[] Asks => [Requestype.Food, Requestype.Milk, Requestype.Pill];
 
-    /// <summary>The first patient to get a pill stands near x -52 and the hungry one near -74, where the tutorial frames
-    /// them; "Character_003", the dress shop's free default, waits by the shop's entrance.</summary>
+    /// <summary>The first patient to get a pill and the hungry one stand where the tutorial frames them;
+    /// "Character_003", the dress shop's free default, waits by the shop's entrance, which the tutorial frames last.</summary>
     public override IReadOnlyList<PersonStart> People =>
     [
-        new("Character_002", StartSpot.Standing, -52f, 5f),
-        new("Character_003", StartSpot.Standing, -43.5f, 6f),
-        new("Character_004", StartSpot.Standing, -77f, 5f),
+        new("Character_002", StartSpot.Standing, SLP_Massager.PillPatientX, 5f),
+        new("Character_003", StartSpot.Standing, SLP_Massager.DressShopX - 1.5f, 6f),
+        new("Character_004", StartSpot.Standing, SLP_Massager.HungryPatientX - 3f, 5f),
     ];
 
     public override void Scenery(HospitalKit k, Transform s, Transform hall, float face)
@@ -61,7 +61,7 @@ internal sealed class Lobby : HallFurnishing
         // The coffee corner's counter; the machine and cups on it are props.
         k.Solid(s, "Coffee Counter", new Vector3(4f, 2f, 1.6f), CoffeeCorner + new Vector3(0.6f, -1f, -0.1f), k.Mat("#C98B5B"));
 
-        DressShopEntranceBuilder.Build(k, hall, face);
+        DressShopEntranceBuilder.Build(k, hall, face, SLP_Massager.DressShopX);
 
         // The ambulance bay at the far end.
         k.Box(s, "Bay Floor", new Vector3(12f, 0.05f, 8f), new Vector3(-96, 0.03f, 5.5f), k.Tiles("#FFFFFF", "#FF5A6E", new Vector2(6, 4)));
@@ -72,7 +72,7 @@ internal sealed class Lobby : HallFurnishing
         k.WallSign(s, Pictogram.Plus, "#FF5A6E", -96, 8.6f, face, 2f);
 
         var dressPoint = new SceneObject("Dress Point", hall);
-        dressPoint.Transform.LocalPosition = new Vector3(-42f, 0, 6f);
+        dressPoint.Transform.LocalPosition = new Vector3(SLP_Massager.DressShopX, 0, 6f);
     }
 
     /// <summary>Where the coffee machine stands on its counter's top; the counter and the cups stand by it.</summary>
