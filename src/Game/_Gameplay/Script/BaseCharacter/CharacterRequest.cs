@@ -31,7 +31,8 @@ public class CharacterRequest : RequestCycle
         }
     }
 
-    /// <summary>A character reads the counter changed last, not the current room's own (a pet reads that one).</summary>
+    /// <summary>A character weighs the budget by the counter changed last (<see cref="MapManager.requestCount"/>), which
+    /// is the current room's only while no request elsewhere has changed since; a pet reads the current room's own.</summary>
     protected override bool BudgetFull(MapManager map) => map.requestCount >= map.requestMax;
 
     protected override void FilterForPlace(List<Requestype> kinds, MapManager map)

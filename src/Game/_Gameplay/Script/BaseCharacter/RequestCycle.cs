@@ -64,7 +64,8 @@ public abstract class RequestCycle : Behaviour
     /// <summary>Nobody came in time: how the owner shows it, before the reset.</summary>
     protected abstract void GiveUp();
 
-    /// <summary>Part of every reset, between clearing the bubble and stopping the routine.</summary>
+    /// <summary>The owner's own clean-up in every reset, after the bubble is cleared and before the routine stops:
+    /// a character drops its hurt pose and stars here, a pet leaves its stars to whoever reset it.</summary>
     protected virtual void LeaveAsking() { }
 
     protected override void Awake()
