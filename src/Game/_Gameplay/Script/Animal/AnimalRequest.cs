@@ -1,4 +1,3 @@
-using System.Collections;
 using Hospital.Engine;
 
 namespace Hospital.Game;
@@ -6,96 +5,48 @@ namespace Hospital.Game;
 /// <summary>
 /// A pet's timed need, the twin of <see cref="CharacterRequest"/>: after a quiet countdown, and only while the room's
 /// request budget has room, the pet picks one of its kinds that its room can answer, shows a bubble, looks sad with
-/// its eyes shut and waits <see cref="timeRequest"/> seconds. The right thing (a bed, a bowl, the bath, food, a
-/// needle or a pill) makes it happy; otherwise it gives up and wanders on. Only the two pet rooms are asked in.
-/// <para>Lifecycle: the countdown starts at <see cref="timeFirst"/> at creation with the bubble hidden; the pet is
-/// taken at start; the countdown only moves while the switch is on and no holder holds the pet.</para>
+/// its eyes shut and waits <see cref="RequestCycle.timeRequest"/> seconds. The right thing (a bed, a bowl, the bath,
+/// food, a needle or a pill) makes it happy; otherwise it gives up and wanders on. Only the two pet rooms are asked in.
+/// <para>Lifecycle: the countdown starts at <see cref="RequestCycle.timeFirst"/> at creation with the bubble hidden;
+/// the pet is taken at start; the countdown only moves while the switch is on and no holder holds the pet.</para>
 /// </summary>
-public class AnimalRequest : Behaviour
+public class AnimalRequest : RequestCycle
 {
     public AnimalBase? animalBase;
-    public bool isRequestOn = true;
-    public List<Requestype> requestypes = new();
-    public Requestype requestypeCur = Requestype.None;
-    public float timeRequest = 60f;
-    public float timeWait = 120f;
-    public float timeFirst = 60f;
-    public float timeCountDown;
-    [NotCopied] public Routine? C_OnStartToRequestion;
-    public SceneObject? boderRequest;
-    public MeshRenderer? iconRequest;
-    /// <summary>The room this request was counted in (null while none is counted), handed back when it ends.</summary>
-    [NotCopied] public string? countedIn;
-
-    [NotCopied] private readonly List<Requestype> drawList = new();
-
-    public bool Requestting => requestypeCur != Requestype.None;
-    public bool IsRequestOn { get => isRequestOn; set => isRequestOn = value; }
-
-    protected override void Awake()
-    {
-        timeCountDown = timeFirst;
-        boderRequest.OrNull()?.SetActive(false);
-    }
 
     protected override void Start()
     {
         if (!animalBase.IsAlive()) animalBase = GetComponent<AnimalBase>();
     }
 
-    protected override void Update()
+    protected override bool MayCountDown
     {
-        var pet = animalBase.OrNull();
-        if (!pet.IsAlive() || pet.holderContainThisItem.IsAlive()) return;
-        if (isRequestOn)
+        get
         {
-            if (timeCountDown <= 0f) return;
-            timeCountDown -= GameTime.DeltaTime;
-            if (timeCountDown <= 0f) IE_OnWaitToRequestion();
+            var pet = animalBase.OrNull();
+            return pet.IsAlive() && !pet.holderContainThisItem.IsAlive();
         }
-        else if (C_OnStartToRequestion is not null) RefestRequest();
     }
+
+    protected override void FilterForPlace(List<Requestype> kinds, MapManager map) => FilterForRoom(kinds, map.RoomCurrentName);
 
     /// <summary>Which kinds a pet may ask for in <paramref name="room"/>: its row's <see cref="PlaceInfo.PetAsks"/>
     /// (the play room has no medicine, the clinic neither bath nor beds, and nowhere else asks at all).</summary>
     public static void FilterForRoom(List<Requestype> kinds, string? room) => Places.Of(room).PetAsks.Apply(kinds);
 
-    public void SendRequestion() => IE_OnWaitToRequestion();
-
-    private void IE_OnWaitToRequestion()
+    protected override Sprite? IconFor(RequestManager manager, Requestype kind) => kind switch
     {
-        var map = MapManager.Instance.OrNull();
-        if (map.IsAlive() && !map.IsRequestMax)
-        {
-            if (C_OnStartToRequestion is not null) StopRoutine(C_OnStartToRequestion);
-            C_OnStartToRequestion = StartRoutine(OnStartToRequestion(map));
-            return;
-        }
-        requestypeCur = Requestype.None;
-        timeCountDown = timeWait;
-    }
+        Requestype.Bed => manager.sleep,
+        Requestype.Food => manager.feed,
+        Requestype.Needle => manager.needle,
+        Requestype.Pill => manager.pill,
+        Requestype.Bath => manager.bath,
+        _ => null,
+    };
 
-    private IEnumerator OnStartToRequestion(MapManager map)
+    /// <summary>A sad pose with closed eyes and dizzy stars, standing still, and its own sound.</summary>
+    protected override void LookAsking(Requestype kind)
     {
-        boderRequest.OrNull()?.SetActive(false);
-        requestypeCur = Requestype.None;
-        if (requestypes.Count == 0) yield break;
-        drawList.Clear();
-        drawList.AddRange(requestypes);
-        FilterForRoom(drawList, map.RoomCurrentName);
-        if (drawList.Count == 0) yield break;
-        countedIn = map.RegesterRequestion();
-        Show(drawList[Rng.Range(0, drawList.Count)]);
-        yield return new WaitSeconds(timeRequest);
-        RequesFail();
-    }
-
-    /// <summary>The bubble with the kind's picture, a sad pose with closed eyes and dizzy stars, standing still.</summary>
-    private void Show(Requestype kind)
-    {
-        requestypeCur = kind;
-        boderRequest.OrNull()?.SetActive(true);
-        SetIcon(IconFor(kind));
         var pet = animalBase.OrNull();
         if (!pet.IsAlive()) return;
         pet._animator.OrNull()?.CrossFade(AnimalBase.Sad, pet.durtranslate);
@@ -110,38 +61,18 @@ public class AnimalRequest : Behaviour
         pet.PlaySoundObject(false);
     }
 
-    private static Sprite? IconFor(Requestype kind)
-    {
-        var manager = RequestManager.Instance.OrNull();
-        if (!manager.IsAlive()) return null;
-        return kind switch
-        {
-            Requestype.Bed => manager.sleep,
-            Requestype.Food => manager.feed,
-            Requestype.Needle => manager.needle,
-            Requestype.Pill => manager.pill,
-            Requestype.Bath => manager.bath,
-            _ => null,
-        };
-    }
-
-    private void SetIcon(Sprite? sprite)
-    {
-        var icon = iconRequest.OrNull();
-        if (sprite is null || !icon.IsAlive() || icon.Material is null) return;
-        icon.OwnMaterial().Texture = sprite.Texture;
-    }
+    private AnimalBase? Pet => animalBase.OrNull() ?? GetComponent<AnimalBase>().OrNull();
 
     /// <summary>
-    /// Met: healing or hearts for what it asked, the pet quest counters, a happy sound, and wandering again a second
-    /// later. Pets are not characters: the manager's request-complete event is not raised.
+    /// Healing or hearts for what it asked, the pet quest counters and a happy sound. Pets are not characters: the
+    /// manager's request-complete event is not raised.
     /// </summary>
-    public void RequesSuccess()
+    protected override void Reward(Requestype fulfilled)
     {
-        var pet = animalBase.OrNull() ?? GetComponent<AnimalBase>().OrNull();
+        var pet = Pet;
         var effects = pet.IsAlive() ? pet.effectImpact.OrNull() : null;
         var manager = RequestManager.Instance.OrNull();
-        switch (requestypeCur)
+        switch (fulfilled)
         {
             case Requestype.Needle or Requestype.Pill:
                 effects.OrNull()?.PlayOneShotEffect(AnimalBase.EffectHeal);
@@ -154,67 +85,34 @@ public class AnimalRequest : Behaviour
                 break;
         }
         pet.OrNull()?.PlaySoundObject(false);
-        isRequestOn = false;
+    }
+
+    /// <summary>Wandering again a second later, eyes open, the stars gone.</summary>
+    protected override void CalmAfterSuccess()
+    {
+        var pet = Pet;
         var move = pet.IsAlive() ? pet.animalMove.OrNull() : null;
         if (move.IsAlive()) move.CanMoveAuto = true;
         Invoke(nameof(InvoceMoveAuto), 1f);
-        pet.OrNull()?.animalEmotion.OrNull()?.ResetEmotion();
-        effects.OrNull()?.StopEffectStune();
-        RefestRequest();
+        if (!pet.IsAlive()) return;
+        pet.animalEmotion.OrNull()?.ResetEmotion();
+        pet.effectImpact.OrNull()?.StopEffectStune();
     }
 
-    /// <summary>Nobody came in time: idle, wandering again, eyes open, the stars gone.</summary>
-    public void RequesFail()
+    /// <summary>Idle, wandering again, eyes open, the stars gone. The reset itself leaves the stars to its callers.</summary>
+    protected override void GiveUp()
     {
         var pet = animalBase.OrNull();
-        if (pet.IsAlive())
+        if (!pet.IsAlive()) return;
+        pet.PlayAnimIdle();
+        var move = pet.animalMove.OrNull();
+        if (move.IsAlive())
         {
-            pet.PlayAnimIdle();
-            var move = pet.animalMove.OrNull();
-            if (move.IsAlive())
-            {
-                move.CanMoveAuto = true;
-                move.MoveAuto();
-            }
-            pet.animalEmotion.OrNull()?.ResetEmotion();
-            pet.effectImpact.OrNull()?.StopEffectStune();
+            move.CanMoveAuto = true;
+            move.MoveAuto();
         }
-        RefestRequest();
-    }
-
-    /// <summary>Ends or clears the request and counts <see cref="timeWait"/> again; the stars are left to the caller.</summary>
-    public void RefestRequest()
-    {
-        timeCountDown = timeWait;
-        boderRequest.OrNull()?.SetActive(false);
-        requestypeCur = Requestype.None;
-        if (C_OnStartToRequestion is not null)
-        {
-            StopRoutine(C_OnStartToRequestion);
-            C_OnStartToRequestion = null;
-        }
-        MapManager.Instance.OrNull()?.UnRegesterRequestion(countedIn);
-        countedIn = null;
-    }
-
-    /// <summary>The bar's own stop at its start: no request, no bubble, switch off; the countdown and the budget stay.</summary>
-    public void DontShowRequest()
-    {
-        if (C_OnStartToRequestion is not null)
-        {
-            StopRoutine(C_OnStartToRequestion);
-            C_OnStartToRequestion = null;
-        }
-        requestypeCur = Requestype.None;
-        boderRequest.OrNull()?.SetActive(false);
-        isRequestOn = false;
-    }
-
-    /// <summary>Dropped into the bar: switch off and cleared.</summary>
-    public void StopRequest()
-    {
-        isRequestOn = false;
-        RefestRequest();
+        pet.animalEmotion.OrNull()?.ResetEmotion();
+        pet.effectImpact.OrNull()?.StopEffectStune();
     }
 
     public void InvoceMoveAuto() => animalBase.OrNull()?.animalMove.OrNull()?.MoveAuto();
