@@ -286,38 +286,35 @@ public class CharacterRequestTests : GameTestBase
     }
 
     [Fact]
-    public void A_patient_reads_the_budget_counter_changed_last_and_a_pet_the_counter_of_the_room_it_asks_in()
+    public void Patients_and_pets_weigh_the_budget_of_the_room_the_camera_shows_not_the_counter_changed_last()
     {
         var ward = Build("Tang_4", requestMax: 1);
         var elsewhere = Patient(Requestype.Food);
         Tick();
         Assert.True(elsewhere.Request!.Requestting);
 
-        // In the pet room nothing is counted yet, but the counter changed last is the hall's full one.
+        // In the pet room nothing is counted yet, though the counter changed last is the hall's full one.
         GoTo(ward, StringConst.F04_R4A);
         var petRoom = ward.World.Rooms[StringConst.F04_R4A];
         ward.World.Floors[4].SceneObject.SetActive(true);
         petRoom.SceneObject.SetActive(true);
+        var askingPatient = Patient(Requestype.Food);
+        Tick();
+        Assert.Equal(Requestype.Food, askingPatient.Request!.requestypeCur);
+        Assert.Equal(1, Counter(ward, StringConst.F04_R4A));
+        var quietPet = PetFactory.Build(PetKind.Puppy, petRoom.Transform, new Vector3(-10f, 0, 1f), [Requestype.Food], firstAsk: Quarter);
+        Tick();
+        Assert.False(quietPet.animalRequest!.Requestting);
+        Assert.Equal(quietPet.animalRequest.timeWait, quietPet.animalRequest.timeCountDown);
+
+        // The hall's request met: the counter changed last is the hall's empty one, while the pet room stays full.
+        elsewhere.Character.CheckRequest(Requestype.Food);
+        Assert.Equal(0, Counter(ward, "Tang_4"));
         var quietPatient = Patient(Requestype.Food);
         Tick();
         Assert.False(quietPatient.Request!.Requestting);
         Assert.Equal(quietPatient.Request.timeWait, quietPatient.Request.timeCountDown);
-        var askingPet = PetFactory.Build(PetKind.Puppy, petRoom.Transform, new Vector3(-10f, 0, 1f), [Requestype.Food], firstAsk: Quarter);
-        Tick();
-        Assert.Equal(Requestype.Food, askingPet.animalRequest!.requestypeCur);
         Assert.Equal(1, Counter(ward, StringConst.F04_R4A));
-
-        // The hall's request met: the counter changed last is the hall's empty one, while the pet room is full.
-        elsewhere.Character.CheckRequest(Requestype.Food);
-        Assert.Equal(0, Counter(ward, "Tang_4"));
-        var quietPet = PetFactory.Build(PetKind.Bunny, petRoom.Transform, new Vector3(10f, 0, 1f), [Requestype.Food], firstAsk: Quarter);
-        Tick();
-        Assert.False(quietPet.animalRequest!.Requestting);
-        Assert.Equal(quietPet.animalRequest.timeWait, quietPet.animalRequest.timeCountDown);
-        var askingPatient = Patient(Requestype.Food);
-        Tick();
-        Assert.Equal(Requestype.Food, askingPatient.Request!.requestypeCur);
-        Assert.Equal(2, Counter(ward, StringConst.F04_R4A));
     }
 
     [Fact]

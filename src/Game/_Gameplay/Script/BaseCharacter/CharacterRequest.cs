@@ -31,10 +31,6 @@ public class CharacterRequest : RequestCycle
         }
     }
 
-    /// <summary>A character weighs the budget by the counter changed last (<see cref="MapManager.requestCount"/>), which
-    /// is the current room's only while no request elsewhere has changed since; a pet reads the current room's own.</summary>
-    protected override bool BudgetFull(MapManager map) => map.requestCount >= map.requestMax;
-
     protected override void FilterForPlace(List<Requestype> kinds, MapManager map)
         => RequestFilter.Apply(kinds, map.FloorCur, map.RoomCurrentName);
 
