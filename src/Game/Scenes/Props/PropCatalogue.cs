@@ -114,8 +114,8 @@ public static class PropCatalogue
     public static readonly PropKind Cage = new("Cage", typeof(ChuongSV), PetRoomProps.Cage, Floor, Change, "DoorSlide");
 
     // ---- The halls' ways ----
-    public static readonly PropKind LiftButton = new("Lift Button", typeof(ButtonF), HospitalHalls.FloorButton, Wall, Play);
-    public static readonly PropKind DressShopEntrance = new("Dress Shop Entrance", typeof(ObjectShopDress), DressShopEntranceBuilder.Build, Floor, Play);
+    public static readonly PropKind LiftButton = new("Lift Button", typeof(ButtonF), HospitalHalls.FloorButton, Wall, Leads);
+    public static readonly PropKind DressShopEntrance = new("Dress Shop Entrance", typeof(ObjectShopDress), DressShopEntranceBuilder.Build, Floor, Leads);
 
     /// <summary>Every kind, in the order above.</summary>
     public static readonly IReadOnlyList<PropKind> All = typeof(PropCatalogue).GetFields()

@@ -34,6 +34,8 @@ public enum PropTap
     Motion,
     /// <summary>It starts a play of its own that lasts (a claw game, a cartoon, a scan, a drive, a ride, an opening).</summary>
     Play,
+    /// <summary>It takes the child elsewhere: a lift button rides, the arch opens the dress shop.</summary>
+    Leads,
 }
 
 /// <summary>
