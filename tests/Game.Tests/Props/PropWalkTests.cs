@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hospital.Engine;
+using Hospital.Game.Scenes;
 using Hospital.Game.Tests.World;
 using Xunit;
 using Xunit.Abstractions;
@@ -16,15 +17,12 @@ public class PropWalkTests : GameTestBase
 
     public PropWalkTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>The kinds of prop the walk must find somewhere in the hospital.</summary>
-    private static readonly Type[] Kinds =
-    [
-        typeof(DoorTow), typeof(GheSieuAm), typeof(KinhCuaThuoc), typeof(SpotLight), typeof(MayThuNgan), typeof(QuayTron),
-        typeof(DongHo), typeof(LichTuong), typeof(ObjectTapToOnOff), typeof(BimBim), typeof(CocCafe), typeof(CocNuoc),
-        typeof(BinhNuoc), typeof(MayPhaCafe), typeof(BinhTuoiNuoc), typeof(ObjectTapAndPlay), typeof(MayBanNuoc),
-        typeof(MayLaySo), typeof(MayRutTien), typeof(MayIn), typeof(ObjectSpawn), typeof(ObjectSpawns), typeof(PaperSpawn),
-        typeof(KhayBanh),
-    ];
+    /// <summary>The behaviours of the kinds that answer a tap where they stand: the walk must find each somewhere.</summary>
+    private static readonly Type[] Kinds = PropCatalogue.All.Where(k => k.Tap is PropTap.SoundOnly or PropTap.Change or PropTap.Motion)
+        .Select(k => k.Behaviour).Distinct().ToArray();
+
+    /// <summary>Those whose answer is their sound alone: nothing else about them changes.</summary>
+    private static readonly HashSet<Type> SoundOnly = PropCatalogue.All.Where(k => k.Tap == PropTap.SoundOnly).Select(k => k.Behaviour).ToHashSet();
 
     private static bool IsWalked(BaseObject b) => Kinds.Contains(b.GetType());
 
@@ -74,7 +72,7 @@ public class PropWalkTests : GameTestBase
                 }
                 WorldFixture.Seconds(1.1f);
                 tapped++;
-                if (prop is not (ObjectSpawn or ObjectSpawns or BimBim or CocCafe or CocNuoc or BinhTuoiNuoc or PaperSpawn or LichTuong or KhayBanh))
+                if (!SoundOnly.Contains(prop.GetType()))
                     Assert.True(!Equals(before, Snapshot(prop)) || Moved(prop), $"{at} did not answer the tap");
             }
         }

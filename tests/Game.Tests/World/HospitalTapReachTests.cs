@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hospital.Engine;
+using Hospital.Game.Scenes;
 using Xunit;
 
 namespace Hospital.Game.Tests.World;
@@ -13,16 +14,16 @@ public class HospitalTapReachTests : GameTestBase
 {
     public static TheoryData<string> Places => HospitalPlace.AllPlaces();
 
-    /// <summary>Props whose tap is proved elsewhere, with where.</summary>
-    private static readonly Dictionary<Type, string> TappedElsewhere = new()
-    {
-        [typeof(CuaPhong)] = "HospitalDoorAndLiftTapTests: a door takes the player into its room",
-        [typeof(ButtonF)] = "HospitalDoorAndLiftTapTests: a lift button rides",
-        [typeof(ObjectShopDress)] = "DressShopVisitTests: the arch opens the dress shop",
-    };
+    /// <summary>
+    /// Props whose tap takes the player elsewhere, each proved by its own tests: the room doors
+    /// (HospitalDoorAndLiftTapTests), and the kinds of the catalogue that lead away (a lift button rides, in
+    /// HospitalDoorAndLiftTapTests; the arch opens the dress shop, in DressShopVisitTests).
+    /// </summary>
+    private static readonly HashSet<Type> TappedElsewhere =
+        [typeof(CuaPhong), .. PropCatalogue.All.Where(k => k.Tap == PropTap.Leads).Select(k => k.Behaviour)];
 
     private static bool Tappable(BaseObject b)
-        => b is not CharacterObject && b is not AnimalBase && !TappedElsewhere.ContainsKey(b.GetType())
+        => b is not CharacterObject && b is not AnimalBase && !TappedElsewhere.Contains(b.GetType())
            && b.SceneObject.ActiveInHierarchy && b._collider.IsAlive() && b._collider.Enabled
            && (b.OnTapObject.ListenerCount > 0 || b.GetType().GetMethod(nameof(BaseObject.OnTap))!.DeclaringType != typeof(BaseObject));
 

@@ -166,11 +166,12 @@ internal static class HospitalHalls
     private const float PanelButtonStep = 0.85f;
 
     /// <summary>A round button with its floor's number, the bottom one for the ground floor; a ring round it lights up for the lift's destination.</summary>
-    private static ButtonF FloorButton(HospitalKit kit, Transform hall, int floor, Vector3 position)
+    internal static ButtonF FloorButton(HospitalKit kit, Transform hall, int floor, Vector3 position)
     {
         var buttonObject = new SceneObject("ButtonF " + floor, hall);
         // Built asleep so that the button's set-up finds its collider.
         buttonObject.SetActive(false);
+        PropCatalogue.LiftButton.Mark(buttonObject);
         buttonObject.Transform.LocalPosition = position;
         var t = buttonObject.Transform;
         var ring = new SceneObject("Lit", t);

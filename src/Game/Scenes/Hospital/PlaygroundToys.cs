@@ -15,10 +15,11 @@ internal static class PlaygroundToys
     private static readonly List<ObjectType> Riders = [ObjectType.People_1, ObjectType.Baby, ObjectType.Animal];
 
 
-    private static SceneObject Pivot(Transform hall, string name, Vector3 at)
+    private static SceneObject Pivot(PropKind kind, Transform hall, string name, Vector3 at)
     {
         var pivot = new SceneObject(name, hall);
         pivot.SetActive(false);
+        kind.Mark(pivot);
         pivot.Transform.LocalPosition = at;
         return pivot;
     }
@@ -76,9 +77,9 @@ internal static class PlaygroundToys
         s.Play();
     }
 
-    public static void Swing(HospitalKit k, Transform hall, Vector3 at)
+    internal static void Swing(HospitalKit k, Transform hall, Vector3 at)
     {
-        var pivot = Pivot(hall, "Swing", at);
+        var pivot = Pivot(PropCatalogue.Swing, hall, "Swing", at);
         var p = pivot.Transform;
         foreach (float x in new[] { -0.8f, 0.8f })
             k.Box(p, "Swing Rope", new Vector3(0.06f, 4f, 0.06f), new Vector3(x, -2f, 0), k.Mat("#FFFFFF"));
@@ -89,14 +90,14 @@ internal static class PlaygroundToys
         TapArea(p, "Swing Tap", new Vector3(0, -2.2f, 0.15f), new Vector3(2f, 4.2f, 0.3f), () =>
         {
             swing.PlayOnTap();
-            PlayOnce(swing._audio, "xichdu2");
+            PlayOnce(swing._audio, PropCatalogue.Swing.Sound!);
         });
         pivot.SetActive(true);
     }
 
-    public static void Seesaw(HospitalKit k, Transform hall, Vector3 at)
+    internal static void Seesaw(HospitalKit k, Transform hall, Vector3 at)
     {
-        var pivot = Pivot(hall, "Seesaw", at);
+        var pivot = Pivot(PropCatalogue.Seesaw, hall, "Seesaw", at);
         var p = pivot.Transform;
         k.Box(p, "Seesaw Plank", new Vector3(7f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FF5A6E"));
         foreach (float x in new[] { -3f, 3f })
@@ -106,19 +107,19 @@ internal static class PlaygroundToys
         seesaw.leftHolder = Seat(p, "Seesaw Left", new Vector3(3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
         seesaw.rightHolder = Seat(p, "Seesaw Right", new Vector3(-3f, 0.15f, 0), new Vector3(1.6f, 2.4f, 1.2f), StringConst.C_SitDown);
         // The plank between the seats.
-        var bump = Sound(pivot, ToySounds.SeesawBump);
+        var bump = Sound(pivot, PropCatalogue.Seesaw.Sound!);
         TapArea(p, "Seesaw Tap", Vector3.Zero, new Vector3(4f, 0.6f, 0.9f), () =>
         {
             seesaw.PlayOnTap();
-            PlayOnce(bump, ToySounds.SeesawBump);
+            PlayOnce(bump, PropCatalogue.Seesaw.Sound!);
         });
         pivot.SetActive(true);
     }
 
-    public static void Dolphin(HospitalKit k, Transform hall, Vector3 at)
+    internal static void Dolphin(HospitalKit k, Transform hall, Vector3 at)
     {
         // Beside room 1B's door (x 12 to 16), never in front of it, and clear of the spinner.
-        var pivot = Pivot(hall, "Rocking Dolphin", at);
+        var pivot = Pivot(PropCatalogue.RockingDolphin, hall, "Rocking Dolphin", at);
         var p = pivot.Transform;
         k.Shape(p, "Dolphin", Primitives.Capsule(0.8f, 3.4f), new Vector3(0, 1.4f, 0), k.Mat("#3FA7F0"), new Vector3(0, 0, 80));
         k.Box(p, "Dolphin Fin", new Vector3(0.5f, 0.8f, 0.2f), new Vector3(0, 2.4f, 0), k.Mat("#2F86C9"), new Vector3(0, 0, -20));
@@ -134,23 +135,23 @@ internal static class PlaygroundToys
         k.Cylinder(p, "Dolphin Handle", 0.07f, 1.3f, new Vector3(-0.75f, 2.35f, 0), k.Mat("#FFD45C"), new Vector3(90, 0, 0));
         k.Box(p, "Dolphin Rocker", new Vector3(3f, 0.25f, 0.8f), Vector3.Zero, k.Mat("#FFD45C"));
         var dolphin = pivot.AddComponent<CaHeoLac>();
-        dolphin._audio = Sound(pivot, ToySounds.DolphinSqueak);
+        dolphin._audio = Sound(pivot, PropCatalogue.RockingDolphin.Sound!);
         dolphin.holder = Seat(p, "Dolphin Holder", new Vector3(0.4f, 2.1f, 0), new Vector3(2f, 2.4f, 1.4f), StringConst.B_SitDown);
         // The body and the rocker, under the rider's seat.
         TapArea(p, "Dolphin Tap", new Vector3(0, 0.9f, 0.1f), new Vector3(3.2f, 1.9f, 0.9f), () =>
         {
             dolphin.PlayOnTap();
-            PlayOnce(dolphin._audio, ToySounds.DolphinSqueak);
+            PlayOnce(dolphin._audio, PropCatalogue.RockingDolphin.Sound!);
         });
         pivot.SetActive(true);
     }
 
-    public static void Trampoline(HospitalKit k, Transform hall, Vector3 at)
+    internal static void Trampoline(HospitalKit k, Transform hall, Vector3 at)
     {
-        var toy = Pivot(hall, "Trampoline Toy", at);
+        var toy = Pivot(PropCatalogue.Trampoline, hall, "Trampoline Toy", at);
         var mat = k.Cylinder(toy.Transform, "Trampoline Bed", 1.9f, 0.1f, new Vector3(0, -0.05f, 0), k.Mat("#3A4260")).Transform;
         var trampoline = toy.AddComponent<DemNhun>();
-        trampoline._audio = Sound(toy, ToySounds.TrampolineBoing);
+        trampoline._audio = Sound(toy, PropCatalogue.Trampoline.Sound!);
         trampoline.holder = Seat(toy.Transform, "Trampoline Holder", Vector3.Zero, new Vector3(3.6f, 2.6f, 3.6f), StringConst.Hand_Up);
         // The frame's rim, below whoever bounces on the mat.
         TapArea(toy.Transform, "Trampoline Tap", new Vector3(0, -0.45f, -0.2f), new Vector3(4.4f, 0.9f, 4f), () =>
@@ -158,14 +159,14 @@ internal static class PlaygroundToys
             mat.KillTweens();
             mat.TweenLocalMoveY(-0.4f, 0.1f).SetEase(EaseType.OutQuad).OnComplete(() =>
                 mat.TweenLocalMoveY(-0.05f, 0.8f).SetEase(EaseType.OutElastic));
-            PlayOnce(trampoline._audio, ToySounds.TrampolineBoing);
+            PlayOnce(trampoline._audio, PropCatalogue.Trampoline.Sound!);
         });
         toy.SetActive(true);
     }
 
-    public static void Slide(HospitalKit k, Transform hall, Vector3 at)
+    internal static void Slide(HospitalKit k, Transform hall, Vector3 at)
     {
-        var toy = Pivot(hall, "Slide Toy", at);
+        var toy = Pivot(PropCatalogue.Slide, hall, "Slide Toy", at);
         var t = toy.Transform;
         Transform Point(string name, Vector3 local)
         {
@@ -187,7 +188,7 @@ internal static class PlaygroundToys
             Point("Path 3", new Vector3(3f, 0f, -1.5f)),
             Point("Path 4", new Vector3(0f, 0f, 0f)),
         ];
-        slide._audio = Sound(toy, ToySounds.SlideWhee);
+        slide._audio = Sound(toy, PropCatalogue.Slide.Sound!);
         var chute = new SceneObject("Slide Chute", t);
         chute.Transform.LocalPosition = new Vector3(5.8f, 2.6f, 1.5f);
         chute.Transform.LocalEulerAngles = new Vector3(0, 0, -40);
@@ -213,7 +214,7 @@ internal static class PlaygroundToys
         tap.OnTapObject.AddListener(() =>
         {
             tap.ShakeObject(chute.Transform, 0.15f);
-            PlayOnce(slide._audio, ToySounds.SlideWhee);
+            PlayOnce(slide._audio, PropCatalogue.Slide.Sound!);
         });
         toy.SetActive(true);
     }

@@ -35,7 +35,7 @@ internal static class RoomBeds
     public static ItemHolder HospitalBed(Transform? parent, string name, Vector3 at, Color blanketColor)
     {
         const float l = BedLength, w = BedWidth;
-        var root = Begin(name, parent, at);
+        var root = PropCatalogue.HospitalBed.Begin(name, parent, at);
         root.Layer = Layers.RaycastCatch2;
         var r = root.Transform;
         var steel = Lit(Color.FromHex("#D7E1EE"));
@@ -70,7 +70,7 @@ internal static class RoomBeds
     public static ItemHolder Cot(Transform? parent, string name, Vector3 at, string colorHex)
     {
         const float l = 2.8f, w = 1.6f, top = 1.75f;
-        var root = Begin(name, parent, at);
+        var root = PropCatalogue.Cot.Begin(name, parent, at);
         root.Layer = Layers.RaycastCatch2;
         var r = root.Transform;
         var wood = Lit(Color.White);
@@ -123,7 +123,7 @@ internal static class RoomBeds
     public static Incubator Incubator(Transform? parent, Vector3 at)
     {
         const float w = 2.8f, d = 1.8f, trayTop = 1.9f, mattressTop = 2.08f, hoodHeight = 1.3f;
-        var root = Begin("Incubator", parent, at);
+        var root = PropCatalogue.Incubator.Begin("Incubator", parent, at);
         var r = root.Transform;
         var white = Lit(Color.White);
         var pink = Lit(Color.FromHex("#FFB7D5"));
@@ -198,7 +198,7 @@ internal static class RoomBeds
     public static GiuongGap FoldingBed(Transform? parent, Vector3 at, string colorHex)
     {
         const float l = FoldLength, w = FoldWidth, frameHeight = 3.4f;
-        var root = Begin("Folding Bed", parent, at);
+        var root = PropCatalogue.FoldingBed.Begin("Folding Bed", parent, at);
         var r = root.Transform;
         var paint = Lit(Color.FromHex(colorHex));
         var white = Lit(Color.White);
@@ -245,9 +245,8 @@ internal static class RoomBeds
         var bed = root.AddComponent<GiuongGap>();
         bed.isStatic = true;
         bed.holderChilds = [holder];
-        var audio = AudioManager.Instance.OrNull();
-        bed.clipOn = audio.OrNull()?.GetClip(ToySounds.BedUnfold);
-        bed.clipOff = audio.OrNull()?.GetClip(ToySounds.BedFold);
+        bed.clipOn = PropCatalogue.FoldingBed.Clip(0);
+        bed.clipOff = PropCatalogue.FoldingBed.Clip(1);
         bed.TapOn.AddListener(motion.Unfold);
         bed.TapOff.AddListener(motion.Fold);
         root.AddComponent<GiuongNgu>();
@@ -266,7 +265,7 @@ internal static class RoomBeds
     /// </summary>
     public static ItemHolder BedStand(Transform? parent, Vector3 at)
     {
-        var root = Begin("Camp Bed Stand", parent, at);
+        var root = PropCatalogue.BedStand.Begin("Camp Bed Stand", parent, at);
         var r = root.Transform;
         var steel = Lit(Color.FromHex("#9DB2CF"));
         Part(r, "Stand Foot", Primitives.Box(new Vector3(1.6f, 0.15f, 1.2f)), new Vector3(0, 0.075f, 0), steel);
@@ -296,7 +295,7 @@ internal static class RoomBeds
         const float l = 3.4f, w = 1.4f;
         // Where the stand holds it, so that it does not fly in from elsewhere at the start.
         var held = stand.parentEnter!;
-        var root = Begin("Camp Bed", parent, stand.Transform.Parent!.LocalPosition + held.LocalPosition);
+        var root = PropCatalogue.CampBed.Begin("Camp Bed", parent, stand.Transform.Parent!.LocalPosition + held.LocalPosition);
         var r = root.Transform;
         r.LocalRotation = held.LocalRotation;
         var frame = Lit(Color.FromHex("#5B8DEF"));

@@ -41,11 +41,18 @@ internal static class PetRoomProps
     {
         k.Cylinder(room, "Pet Bed", 1.5f, 0.5f, at + new Vector3(0, 0.25f, 0), k.Mat(colorHex));
         k.Cylinder(room, "Pet Cushion", 1.2f, 0.2f, at + new Vector3(0, 0.5f, 0), k.Mat("#FFFFFF"));
-        return PetSeat(room, "Pet Bed Holder", at + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 3f, 2.4f), state);
+        var bed = PetSeat(room, "Pet Bed Holder", at + new Vector3(0, 0.55f, 0), new Vector3(2.6f, 3f, 2.4f), state);
+        PropCatalogue.PetBed.Mark(bed.SceneObject);
+        return bed;
     }
 
     /// <summary>The bath's seat over the water: a pet put in splashes (<c>PlayWater</c>).</summary>
-    public static ItemHolder Bath(Transform room, Vector3 waterTop) => PetSeat(room, "Bath Holder", waterTop + new Vector3(0, -0.5f, 0), new Vector3(4.4f, 3.4f, 2.2f), AnimalBase.PlayWater);
+    public static ItemHolder Bath(Transform room, Vector3 waterTop)
+    {
+        var bath = PetSeat(room, "Bath Holder", waterTop + new Vector3(0, -0.5f, 0), new Vector3(4.4f, 3.4f, 2.2f), AnimalBase.PlayWater);
+        PropCatalogue.Bath.Mark(bath.SceneObject);
+        return bath;
+    }
 
     /// <summary>
     /// The climbing wall's slots, each reaching its neighbours; a pet hops between free ones. They sit in front of the
@@ -60,7 +67,10 @@ internal static class PetRoomProps
         ];
         var slots = new HolderPlayWall[spots.Length];
         for (int i = 0; i < spots.Length; i++)
+        {
             slots[i] = PetSeat<HolderPlayWall>(room, "Play Wall Slot " + (i + 1), boardCentre + spots[i] + new Vector3(0, 0, -0.9f), new Vector3(1.8f, 1.8f, 1.6f), AnimalBase.Slide);
+            PropCatalogue.PlayWall.Mark(slots[i].SceneObject);
+        }
         // Each slot reaches the slots beside, above and below it.
         int[][] reach = [[1, 3], [0, 2, 3, 4], [1, 4], [0, 1, 4], [1, 2, 3]];
         for (int i = 0; i < slots.Length; i++) slots[i].itemHolderTargets = reach[i].Select(j => (ItemHolder)slots[j]).ToArray();
@@ -72,7 +82,7 @@ internal static class PetRoomProps
     /// <summary>The food tray: two bowls a pet eats from (<c>Food</c>); the bag of food pours when carried over it.</summary>
     public static KhayThucAnSV FoodTray(HospitalKit k, Transform room, Vector3 at)
     {
-        var root = PropBuilder.Begin("Food Tray", room, at);
+        var root = PropCatalogue.FoodTray.Begin("Food Tray", room, at);
         var t = root.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Tray", t, new Vector3(0, 0.15f, 0)), Primitives.Box(new Vector3(3.6f, 0.3f, 1.6f)), k.Mat("#FF9F43"));
         var bowls = new List<ItemHolder>();
@@ -97,7 +107,7 @@ internal static class PetRoomProps
     /// <summary>The bag of pet food: carried over the tray it tilts and pours kibble; dropped on a pet it feeds it.</summary>
     public static ThucAnSV FoodBag(HospitalKit k, Transform room, Vector3 at)
     {
-        var root = PropBuilder.Begin("Food Bag", room, at);
+        var root = PropCatalogue.FoodBag.Begin("Food Bag", room, at);
         var render = PropBuilder.Child("Bag", root.Transform, Vector3.Zero);
         PropBuilder.AddRenderer(PropBuilder.Child("Sack", render.Transform, new Vector3(0, 0.8f, 0)), Primitives.Box(new Vector3(1.1f, 1.6f, 0.7f)), k.Mat("#E84A5F"));
         PropBuilder.AddRenderer(PropBuilder.Child("Fold", render.Transform, new Vector3(0, 1.7f, 0)), Primitives.Box(new Vector3(1.15f, 0.25f, 0.75f)), k.Mat("#C23B4E"));
@@ -142,7 +152,7 @@ internal static class PetRoomProps
     /// <summary>A bone biscuit: pet food a pet eats when it is dropped onto it.</summary>
     public static BaseObject Treat(HospitalKit k, Transform room, Vector3 at)
     {
-        var root = PropBuilder.Begin("Pet Treat", room, at);
+        var root = PropCatalogue.PetTreat.Begin("Pet Treat", room, at);
         PropBuilder.AddRenderer(PropBuilder.Child("Bone", root.Transform, new Vector3(0, 0.2f, 0)), Primitives.Capsule(0.13f, 0.8f), k.Mat("#F5DEB3")).Transform.LocalRotation = MathX.Euler(0, 0, 90);
         foreach (float x in new[] { -0.38f, 0.38f })
             foreach (float y in new[] { 0.12f, 0.3f })
@@ -167,6 +177,7 @@ internal static class PetRoomProps
     public static BaseObject PetSyringe(Transform room, Vector3 at)
     {
         var syringe = ActionObjects.Syringe(room, at);
+        PropCatalogue.PetSyringe.Mark(syringe.SceneObject);
         syringe.objectType = ObjectType.HopThuoc;
         syringe.SceneObject.AddComponent<ItemRequest>().requestype = Requestype.Needle;
         return syringe;
@@ -175,7 +186,7 @@ internal static class PetRoomProps
     /// <summary>The water bottle on the wall: a tap fills its water up to the mark.</summary>
     public static BinhNuocSV WaterBottle(HospitalKit k, Transform room, Vector3 at)
     {
-        var root = PropBuilder.Begin("Water Bottle", room, at);
+        var root = PropCatalogue.WaterBottle.Begin("Water Bottle", room, at);
         var glass = new Material("Water Bottle Glass", Color.FromHex("#DFF6FF").WithAlpha(0.55f)) { Transparent = true };
         PropBuilder.AddRenderer(PropBuilder.Child("Glass", root.Transform, Vector3.Zero), Primitives.Cylinder(0.4f, 1.6f), glass);
         PropBuilder.AddRenderer(PropBuilder.Child("Cap", root.Transform, new Vector3(0, -0.9f, 0)), Primitives.Cylinder(0.2f, 0.3f), k.Mat("#3FA7F0"));
@@ -197,7 +208,7 @@ internal static class PetRoomProps
     /// <summary>The clinic's cage: a tap swings its door open or shut; inside, a bed a pet rests on.</summary>
     public static ChuongSV Cage(HospitalKit k, Transform room, Vector3 at)
     {
-        var root = PropBuilder.Begin("Cage", room, at);
+        var root = PropCatalogue.Cage.Begin("Cage", room, at);
         var t = root.Transform;
         var green = k.Mat("#4CAF50");
         var bars = k.Mat("#9DB2CF");
@@ -219,7 +230,7 @@ internal static class PetRoomProps
         var door = hinge.Transform;
         cage.TapOn.AddListener(() => { door.KillTweens(); door.TweenLocalRotate(new Vector3(0, 100, 0), 0.4f); });
         cage.TapOff.AddListener(() => { door.KillTweens(); door.TweenLocalRotate(Vector3.Zero, 0.4f); });
-        cage.clipOn = AudioManager.Instance.OrNull()?.GetClip("DoorSlide");
+        cage.clipOn = PropCatalogue.Cage.Clip();
         cage.clipOff = cage.clipOn;
         PetSeat(t, "Cage Bed", new Vector3(0, 0.3f, 0.1f), new Vector3(3f, 2.4f, 1.8f), AnimalBase.Sleep1);
         root.SetActive(true);

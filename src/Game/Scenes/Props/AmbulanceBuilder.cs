@@ -23,7 +23,7 @@ internal static class AmbulanceBuilder
     {
         var road = PropBuilder.Child("Ambulance Road", hall, parkAt);
         road.Transform.LocalRotation = MathX.Euler(0, 180, 0);
-        var root = PropBuilder.Begin("XeCuuThuong", road.Transform, Vector3.Zero);
+        var root = PropCatalogue.Ambulance.Begin("XeCuuThuong", road.Transform, Vector3.Zero);
         var t = root.Transform;
         // Its own frame: +x to the end wall (the nose), -x the rear with its doors, -z toward the hall's back wall.
         Part(t, "Cab Body", Primitives.Box(new Vector3(Length, Height, Width)), new Vector3(0, Height / 2f + 0.5f, 0), Hex("#FFFFFF"));
@@ -82,8 +82,8 @@ internal static class AmbulanceBuilder
         car.posDocterStretMove = path;
         car.startPos = start;
         car.endPos = end;
-        car.clipOut = Clip(PropSounds.AmbulanceOut);
-        car.clipIn = Clip(PropSounds.AmbulanceSiren);
+        car.clipOut = PropCatalogue.Ambulance.Clip(0);
+        car.clipIn = PropCatalogue.Ambulance.Clip(1);
         car.isSound3D = true;
         car.sirenLights = [siren.Transform];
         car.effectObject = Sparkle(t, new Vector3(-Length / 2f, 2f, 0), "#FFE066", 10, Pictogram.Plus);

@@ -16,7 +16,7 @@ internal static class CakeTrayBuilder
 
     public static StackItemHolder Build(Transform room, Vector3 onCounter)
     {
-        var standObject = PropBuilder.Begin("HolderKhayBanh", room, onCounter);
+        var standObject = PropCatalogue.CakeStand.Begin("HolderKhayBanh", room, onCounter);
         var s = standObject.Transform;
         Part(s, "Stand Plate", Primitives.Cylinder(1f, 0.1f), new Vector3(0, 0.05f, 0), Hex("#FFFFFF"));
         Part(s, "Stand Stem", Primitives.Cylinder(0.12f, 0.3f), new Vector3(0, 0.2f, 0), Hex("#F07F2E"));
@@ -47,9 +47,9 @@ internal static class CakeTrayBuilder
         return pile;
     }
 
-    private static KhayBanh Tray(Transform pile, Vector3 at, int i)
+    internal static KhayBanh Tray(Transform pile, Vector3 at, int i)
     {
-        var root = PropBuilder.Begin("KhayBanh " + (i + 1), pile, at);
+        var root = PropCatalogue.CakeTray.Begin("KhayBanh " + (i + 1), pile, at);
         // The plate is drawn by the tray itself: every child of a piled tray is put away.
         PropBuilder.AddRenderer(root, Primitives.Box(new Vector3(1.6f, 0.12f, 1.1f)), PropBuilder.Lit(Hex(i % 2 == 0 ? "#FFC98A" : "#FFE3C4")));
         var collider = Body(root, new Vector3(1.6f, 0.25f, 1.1f), new Vector3(0, 0.06f, 0));

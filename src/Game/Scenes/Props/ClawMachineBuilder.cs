@@ -35,7 +35,7 @@ public static class ClawMachineBuilder
 
     public static MayGapThu Build(Transform? parent, Vector3 localPosition, string name = "MayGapThu")
     {
-        var root = PropBuilder.Begin(name, parent, localPosition);
+        var root = PropCatalogue.ClawMachine.Begin(name, parent, localPosition);
         var t = root.Transform;
         Body(t);
         var looks = Marquee(t);
@@ -72,7 +72,7 @@ public static class ClawMachineBuilder
         machine.smoke = Smoke(drop.Transform);
         machine.ClawnOn = looks.On;
         machine.ClawnOff = looks.Off;
-        machine.soundClip = MachineSounds.Clip(MachineSounds.ClawWhirr);
+        machine.soundClip = PropCatalogue.ClawMachine.Clip();
 
         Spot(t, machine);
         root.SetActive(true);

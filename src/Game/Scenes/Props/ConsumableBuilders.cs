@@ -13,7 +13,7 @@ internal static class ConsumableBuilders
 {
     public static BimBim SnackBag(Transform parent, Vector3 at, string bagHex)
     {
-        var root = Begin("Snack Bag", parent, at);
+        var root = PropCatalogue.SnackBag.Begin("Snack Bag", parent, at);
         var t = root.Transform;
         var closed = PropBuilder.Child("Closed Bag", t, Vector3.Zero);
         var shut = new PropMesh();
@@ -29,7 +29,7 @@ internal static class ConsumableBuilders
         torn.Add(Primitives.Quad(0.36f, 0.36f), new Vector3(0, 0.33f, -0.13f), Icon(Pictogram.Star, "#FFF27A"));
         torn.Build(open, "Open Bag");
         open.SetActive(false);
-        var bag = Loose<BimBim>(root, new Vector3(0.6f, 0.75f, 0.25f), ObjectType.Default, 0.8f, FurnitureSounds.SnackCrackle);
+        var bag = Loose<BimBim>(root, new Vector3(0.6f, 0.75f, 0.25f), ObjectType.Default, 0.8f, PropCatalogue.SnackBag.Sound);
         bag.objectName = StringConst.BimBim;
         bag.snackClose = closed;
         bag.snackOpen = open;
@@ -39,7 +39,7 @@ internal static class ConsumableBuilders
 
     public static CocCafe CoffeeCup(Transform parent, Vector3 at, string cupHex = "#FFFFFF")
     {
-        var root = Begin("Coffee Cup", parent, at);
+        var root = PropCatalogue.CoffeeCup.Begin("Coffee Cup", parent, at);
         var t = root.Transform;
         Add(t, "Cup Body", Primitives.Cylinder(0.2f, 0.45f), new Vector3(0, 0.225f, 0), Lit(cupHex));
         Add(t, "Handle", Primitives.Torus(0.1f, 0.035f), new Vector3(0.22f, 0.24f, 0), Lit(cupHex), new Vector3(90, 0, 0));
@@ -60,7 +60,7 @@ internal static class ConsumableBuilders
     /// <summary>A baby's bottle of milk: a drink a hand takes and sips, answering a patient who asks for milk.</summary>
     public static BaseObject MilkBottle(Transform parent, Vector3 at)
     {
-        var root = Begin("Milk Bottle", parent, at);
+        var root = PropCatalogue.MilkBottle.Begin("Milk Bottle", parent, at);
         var mesh = new PropMesh();
         mesh.Add(Primitives.Cylinder(0.25f, 0.9f), new Vector3(0, 0.45f, 0), Lit("#FFFFFF"));
         mesh.Add(Primitives.Cylinder(0.27f, 0.1f), new Vector3(0, 0.9f, 0), Lit("#FFB347"));
@@ -73,12 +73,12 @@ internal static class ConsumableBuilders
 
     public static CocNuoc WaterCup(Transform parent, Vector3 at, string cupHex = "#7FD6F5")
     {
-        var root = Begin("Water Cup", parent, at);
+        var root = PropCatalogue.WaterCup.Begin("Water Cup", parent, at);
         var t = root.Transform;
         Add(t, "Cup Body", Primitives.Cylinder(0.19f, 0.42f), new Vector3(0, 0.21f, 0), Clear(cupHex, 0.7f));
         Add(t, "Cup Rim", Primitives.Torus(0.19f, 0.025f), new Vector3(0, 0.42f, 0), Lit("#FFFFFF"));
         var water = Part(t, "Water", Primitives.Cylinder(0.16f, 0.3f), new Vector3(0, 0.18f, 0), Lit("#4FC3FF"));
-        var cup = Loose<CocNuoc>(root, new Vector3(0.4f, 0.45f, 0.4f), ObjectType.CocNuoc, 0.5f, FurnitureSounds.WaterGurgle);
+        var cup = Loose<CocNuoc>(root, new Vector3(0.4f, 0.45f, 0.4f), ObjectType.CocNuoc, 0.5f, PropCatalogue.WaterCup.Sound);
         cup.water = water;
         cup.effectObject = Burst(t, "Splash", new Vector3(0, 0.5f, 0), "#4FC3FF", Pictogram.Drop, 8, 1.5f, 0.8f);
         return Finish(cup);
@@ -88,7 +88,7 @@ internal static class ConsumableBuilders
     public static BinhNuoc WaterDispenser(Transform parent, Vector3 at)
     {
         const float h = 3.2f;
-        var root = Begin("Water Dispenser", parent, at);
+        var root = PropCatalogue.WaterDispenser.Begin("Water Dispenser", parent, at);
         var t = root.Transform;
         AddBox(t, "Dispenser Body", new Vector3(1.6f, h, 1.4f), new Vector3(0, h / 2f, 0), Lit("#FFFFFF"));
         AddBox(t, "Dispenser Nook", new Vector3(1.2f, 1f, 0.1f), new Vector3(0, 1.6f, -0.66f), Lit("#D7E1EE"));
@@ -97,7 +97,7 @@ internal static class ConsumableBuilders
         Add(t, "Jug", Primitives.Cylinder(0.65f, 1.5f), new Vector3(0, h + 0.75f, 0), Clear("#8FD3FF", 0.7f));
         Add(t, "Jug Neck", Primitives.Cylinder(0.25f, 0.3f), new Vector3(0, h + 0.1f, 0), Clear("#8FD3FF", 0.85f));
         Add(t, "Drop Sign", Primitives.Quad(0.7f, 0.7f), new Vector3(0, 0.7f, -0.71f), Sign(Pictogram.Drop, "#3FA7F0"));
-        var dispenser = Fixed<BinhNuoc>(root, new Vector3(1.6f, h + 1.5f, 1.4f), new Vector3(0, (h + 1.5f) / 2f, 0), FurnitureSounds.WaterGurgle);
+        var dispenser = Fixed<BinhNuoc>(root, new Vector3(1.6f, h + 1.5f, 1.4f), new Vector3(0, (h + 1.5f) / 2f, 0), PropCatalogue.WaterDispenser.Sound);
         dispenser.objectType = ObjectType.BinhNuoc;
         dispenser.objectEnterTypes = [ObjectType.CocNuoc];
         dispenser.effectObject = Burst(t, "Splash", new Vector3(0, 2f, -0.9f), "#4FC3FF", Pictogram.Drop, 10, 1.5f, 1f);
@@ -112,7 +112,7 @@ internal static class ConsumableBuilders
     /// <summary>The coffee machine on its counter: a cup carried over it fills; dropped on it, a cup waits under the spout.</summary>
     public static MayPhaCafe CoffeeMachine(Transform parent, Vector3 at)
     {
-        var root = Begin("Coffee Machine", parent, at);
+        var root = PropCatalogue.CoffeeMachine.Begin("Coffee Machine", parent, at);
         var t = root.Transform;
         AddBox(t, "Machine Body", new Vector3(1.8f, 2f, 1.3f), new Vector3(0, 1f, 0), Lit("#3A4260"));
         AddBox(t, "Machine Top", new Vector3(1.9f, 0.2f, 1.4f), new Vector3(0, 2.1f, 0), Lit("#C98B5B"));
@@ -120,7 +120,7 @@ internal static class ConsumableBuilders
         Add(t, "Spout", Primitives.Cylinder(0.1f, 0.25f), new Vector3(0, 1.1f, -0.75f), Lit("#D7E1EE"));
         Add(t, "Machine Light", Primitives.Sphere(0.1f), new Vector3(0.6f, 1.7f, -0.66f), Glow("#47C27A"));
         Add(t, "Cup Sign", Primitives.Quad(0.55f, 0.55f), new Vector3(-0.3f, 1.65f, -0.66f), Sign(Pictogram.Heart, "#C98B5B"));
-        var machine = Fixed<MayPhaCafe>(root, new Vector3(1.8f, 2.2f, 1.3f), new Vector3(0, 1.1f, 0), FurnitureSounds.CoffeeHum);
+        var machine = Fixed<MayPhaCafe>(root, new Vector3(1.8f, 2.2f, 1.3f), new Vector3(0, 1.1f, 0), PropCatalogue.CoffeeMachine.Sound);
         machine.objectType = ObjectType.MayCafe;
         machine.objectEnterTypes = [ObjectType.Cafe];
         var slot = Slot<ItemHolder>(t, "Cup Slot", new Vector3(0, 0.25f, -0.8f), new Vector3(0.8f, 0.8f, 0.6f), ObjectType.Cafe);
@@ -134,7 +134,7 @@ internal static class ConsumableBuilders
     /// <summary>A watering can: carried over the plant it tips and pours, and the plant sways fast while it drinks.</summary>
     public static BinhTuoiNuoc WateringCan(Transform parent, Vector3 at, string canHex = "#47C27A")
     {
-        var root = Begin("Watering Can", parent, at);
+        var root = PropCatalogue.WateringCan.Begin("Watering Can", parent, at);
         var t = root.Transform;
         var model = Pivot(t, "Can", Vector3.Zero);
         model.LocalRotation = MathX.Euler(0, 30, 0);
@@ -147,7 +147,7 @@ internal static class ConsumableBuilders
         mesh.Add(Primitives.Quad(0.35f, 0.35f), new Vector3(0, 0.3f, -0.36f), Icon(Pictogram.Drop, "#FFFFFF"));
         mesh.Build(parts, "Watering Can");
         var pour = PropBuilder.Child("Pour Pose", t, new Vector3(0, 0.6f, 0));
-        var can = Loose<BinhTuoiNuoc>(root, new Vector3(0.8f, 0.8f, 0.7f), ObjectType.BinhTuoiCay, 0.8f, FurnitureSounds.Pour);
+        var can = Loose<BinhTuoiNuoc>(root, new Vector3(0.8f, 0.8f, 0.7f), ObjectType.BinhTuoiCay, 0.8f, PropCatalogue.WateringCan.Sound);
         can.binhTuoi = model;
         can.posOnTrigger = pour.Transform;
         can.effectObject = Burst(model, "Drops", new Vector3(0.9f, 0.8f, 0), "#4FC3FF", Pictogram.Drop, 16, 1.2f, 1.2f);
@@ -157,7 +157,7 @@ internal static class ConsumableBuilders
     /// <summary>A potted plant that sways when tapped, and sways fast while a watering can pours over it.</summary>
     public static ObjectTapAndPlay Plant(Transform parent, Vector3 at, float scale = 1f)
     {
-        var root = Begin("Plant", parent, at);
+        var root = PropCatalogue.Plant.Begin("Plant", parent, at);
         var t = root.Transform;
         Add(t, "Pot", Primitives.Cylinder(0.55f * scale, 1f * scale), new Vector3(0, 0.5f * scale, 0), Lit("#E9835C"));
         Add(t, "Pot Rim", Primitives.Torus(0.55f * scale, 0.08f * scale), new Vector3(0, 1f * scale, 0), Lit("#F4A582"));
@@ -169,7 +169,7 @@ internal static class ConsumableBuilders
         Add(leaves, "Flower", Primitives.Sphere(0.2f * scale), new Vector3(0.1f * scale, 1.75f * scale, -0.5f * scale), Lit("#FF6FA8"));
         var animator = root.AddComponent<Animator>();
         animator.Controller = SwayController;
-        var plant = Fixed<ObjectTapAndPlay>(root, new Vector3(1.8f * scale, 3.2f * scale, 1.8f * scale), new Vector3(0, 1.6f * scale, 0), FurnitureSounds.Rustle);
+        var plant = Fixed<ObjectTapAndPlay>(root, new Vector3(1.8f * scale, 3.2f * scale, 1.8f * scale), new Vector3(0, 1.6f * scale, 0), PropCatalogue.Plant.Sound);
         plant.objectType = ObjectType.Cay;
         plant.objectEnterTypes = [ObjectType.BinhTuoiCay];
         plant.animator = animator;

@@ -16,7 +16,7 @@ internal static class DispenserBuilders
     public static MayBanNuoc VendingMachine(Transform parent, Vector3 at)
     {
         const float w = 3f, h = 5.2f, d = 1.6f;
-        var root = Begin("Vending Machine", parent, at);
+        var root = PropCatalogue.VendingMachine.Begin("Vending Machine", parent, at);
         var t = root.Transform;
         AddBox(t, "Vending Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#E84A5F"));
         AddBox(t, "Vending Window Back", new Vector3(2f, 3.2f, 0.05f), new Vector3(-0.3f, 3.1f, -d / 2f - 0.01f), Glow("#E8F8FF"));
@@ -29,7 +29,7 @@ internal static class DispenserBuilders
         Add(t, "Vending Sign", Primitives.Quad(0.9f, 0.9f), new Vector3(-0.3f, h - 0.45f, -d / 2f - 0.02f), Sign(Pictogram.Drop, "#FF9F43"));
         for (int i = 0; i < 4; i++)
             AddBox(t, "Shelf", new Vector3(2f, 0.06f, 0.5f), new Vector3(-0.3f, 1.75f + i * 1.05f - 0.05f, -d / 2f - 0.3f), Lit("#FFFFFF"));
-        var machine = Fixed<MayBanNuoc>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), FurnitureSounds.CanDrop);
+        var machine = Fixed<MayBanNuoc>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), PropCatalogue.VendingMachine.Sound);
         // The ledge a can comes out onto is a surface: the can stands on it, and so does anything put there.
         var ledge = PropBuilder.Child("Ledge", t.Find("Surfaces")!, new Vector3(-0.3f, 0.35f, -d / 2f - 0.35f));
         ledge.Layer = Layers.RaycastCatch2;
@@ -71,7 +71,7 @@ internal static class DispenserBuilders
     public static MayLaySo TicketMachine(Transform parent, Vector3 at, int tickets = 5)
     {
         const float w = 1.8f, h = 3.6f, d = 1.2f;
-        var root = Begin("Ticket Machine", parent, at);
+        var root = PropCatalogue.TicketMachine.Begin("Ticket Machine", parent, at);
         var t = root.Transform;
         // The body is the first child: the tap shakes it.
         var body = Pivot(t, "Ticket Body", Vector3.Zero);
@@ -82,7 +82,7 @@ internal static class DispenserBuilders
         var waiting = Part(t, "Screen Waiting", Primitives.Quad(1.1f, 0.8f), new Vector3(0, 2.7f, -d / 2f - 0.1f), Sign(Pictogram.Check, "#47C27A"));
         var none = Part(t, "Screen No Ticket", Primitives.Quad(1.1f, 0.8f), new Vector3(0, 2.7f, -d / 2f - 0.1f), Sign(Pictogram.Cross, "#FF5A6E"));
         none.SetActive(false);
-        var machine = Fixed<MayLaySo>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), FurnitureSounds.TicketOut);
+        var machine = Fixed<MayLaySo>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), PropCatalogue.TicketMachine.Sound);
         var slide = Pivot(t, "Ticket Holder", Vector3.Zero);
         machine.holderTicket = slide;
         machine.a = new Vector3(0, 1.55f, -d / 2f);
@@ -104,7 +104,7 @@ internal static class DispenserBuilders
     public static MayRutTien CashMachine(Transform parent, Vector3 at, int notes = 4)
     {
         const float w = 2.2f, h = 4.4f, d = 1.4f;
-        var root = Begin("Cash Machine", parent, at);
+        var root = PropCatalogue.CashMachine.Begin("Cash Machine", parent, at);
         var t = root.Transform;
         var body = Pivot(t, "Cash Body", Vector3.Zero);
         AddBox(body, "Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit("#5B8DEF"));
@@ -114,7 +114,7 @@ internal static class DispenserBuilders
         AddBox(body, "Note Slot", new Vector3(1.2f, 0.12f, 0.1f), new Vector3(0, 1.6f, -d / 2f - 0.03f), Lit("#1F2436"));
         Add(body, "Coin Sign", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 4.05f, -d / 2f - 0.02f), Sign(Pictogram.Star, "#FFD45C"));
         var noMoney = Part(t, "Screen No Money", Primitives.Quad(1.4f, 0.9f), new Vector3(0, 3.3f, -d / 2f - 0.12f), Sign(Pictogram.Cross, "#FF5A6E"));
-        var machine = Fixed<MayRutTien>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), FurnitureSounds.CashOut);
+        var machine = Fixed<MayRutTien>(root, new Vector3(w, h, d), new Vector3(0, h / 2f, 0), PropCatalogue.CashMachine.Sound);
         machine.atm = body;
         machine.scrNoMoney = noMoney;
         var slide = Pivot(t, "Money Holder", Vector3.Zero);
@@ -149,7 +149,7 @@ internal static class DispenserBuilders
     /// <summary>The printer on its stand: every tap prints a sheet with a picture, which rides out on the tray.</summary>
     public static MayIn Printer(Transform parent, Vector3 at)
     {
-        var root = Begin("Printer", parent, at);
+        var root = PropCatalogue.Printer.Begin("Printer", parent, at);
         var t = root.Transform;
         AddBox(t, "Printer Stand", new Vector3(2.2f, 1.4f, 1.5f), new Vector3(0, 0.7f, 0), Lit("#5B8DEF"));
         AddBox(t, "Printer Body", new Vector3(2f, 1.1f, 1.4f), new Vector3(0, 1.95f, 0), Lit("#D7E1EE"));
@@ -162,7 +162,7 @@ internal static class DispenserBuilders
         template.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         template.objectType = ObjectType.TapChi;
         template.SceneObject.SetActive(false);
-        var printer = Fixed<MayIn>(root, new Vector3(2.2f, 2.6f, 1.5f), new Vector3(0, 1.3f, 0), FurnitureSounds.Printer);
+        var printer = Fixed<MayIn>(root, new Vector3(2.2f, 2.6f, 1.5f), new Vector3(0, 1.3f, 0), PropCatalogue.Printer.Sound);
         printer.Paper = template;
         printer.paperHolder = tray;
         printer.posIn = 0.3f;
@@ -173,7 +173,7 @@ internal static class DispenserBuilders
     /// <summary>A paper pad on a desk: dragging its top sheet away leaves a fresh one on the pad.</summary>
     public static PaperSpawn PaperPad(Transform parent, Vector3 at)
     {
-        var root = Begin("Paper Pad", parent, at);
+        var root = PropCatalogue.PaperPad.Begin("Paper Pad", parent, at);
         var mesh = new PropMesh();
         mesh.Add(Primitives.Box(new Vector3(0.9f, 0.06f, 1.1f)), new Vector3(0, 0.03f, 0), Lit("#FFFFFF"));
         mesh.Add(Primitives.Box(new Vector3(0.5f, 0.02f, 0.06f)), new Vector3(0, 0.065f, 0.3f), Lit("#5B8DEF"));
@@ -181,7 +181,7 @@ internal static class DispenserBuilders
         mesh.Add(Primitives.Box(new Vector3(0.6f, 0.02f, 0.05f)), new Vector3(0, 0.065f, -0.1f), Lit("#9DB2CF"));
         mesh.Add(Primitives.Quad(0.3f, 0.3f), new Vector3(0.2f, 0.08f, -0.35f), Icon(Pictogram.Check, "#47C27A"), new Vector3(90, 0, 0));
         mesh.Build(root, "Paper Pad");
-        var sheet = Loose<PaperSpawn>(root, new Vector3(0.9f, 0.1f, 1.1f), ObjectType.TapChi, 1.1f, FurnitureSounds.Rustle);
+        var sheet = Loose<PaperSpawn>(root, new Vector3(0.9f, 0.1f, 1.1f), ObjectType.TapChi, 1.1f, PropCatalogue.PaperPad.Sound);
         return Finish(sheet);
     }
 
@@ -189,12 +189,12 @@ internal static class DispenserBuilders
     public static ObjectSpawn PressDispenser(Transform parent, string name, Vector3 at, Vector3 size, string bodyHex, Pictogram sign,
         Func<Transform, BaseObject> makeTemplate)
     {
-        var root = Begin(name, parent, at);
+        var root = PropCatalogue.PressDispenser.Begin(name, parent, at);
         var t = root.Transform;
         AddBox(t, "Dispenser Box", size, new Vector3(0, size.Y / 2f, 0), Lit(bodyHex));
         AddBox(t, "Dispenser Mouth", new Vector3(size.X * 0.7f, 0.2f, 0.05f), new Vector3(0, 0.2f, -size.Z / 2f - 0.01f), Lit("#1F2436"));
         Add(t, "Dispenser Sign", Primitives.Quad(size.X * 0.6f, size.X * 0.6f), new Vector3(0, size.Y * 0.62f, -size.Z / 2f - 0.02f), Sign(sign, "#3FA7F0"));
-        var spawner = Fixed<ObjectSpawn>(root, size, new Vector3(0, size.Y / 2f, 0), FurnitureSounds.Pop);
+        var spawner = Fixed<ObjectSpawn>(root, size, new Vector3(0, size.Y / 2f, 0), PropCatalogue.PressDispenser.Sound);
         var template = makeTemplate(t);
         // In front of its mouth, on what the dispenser stands on: a copy only tapped, not carried off, rests there.
         template.Transform.LocalPosition = new Vector3(0, 0f, -size.Z / 2f - 0.3f);
@@ -206,12 +206,12 @@ internal static class DispenserBuilders
     /// <summary>A toy chest: pressing it pulls out one of the toys hidden inside, at random.</summary>
     public static ObjectSpawns ToyChest(Transform parent, Vector3 at)
     {
-        var root = Begin("Toy Chest", parent, at);
+        var root = PropCatalogue.ToyChest.Begin("Toy Chest", parent, at);
         var t = root.Transform;
         AddBox(t, "Chest", new Vector3(2.4f, 1.3f, 1.4f), new Vector3(0, 0.65f, 0), Lit("#FF9F43"));
         AddBox(t, "Chest Lid", new Vector3(2.5f, 0.3f, 1.5f), new Vector3(0, 1.45f, 0.15f), Lit("#E84A5F"), new Vector3(-20, 0, 0));
         Add(t, "Chest Star", Primitives.Quad(0.8f, 0.8f), new Vector3(0, 0.7f, -0.71f), Icon(Pictogram.Star, "#FFD45C"));
-        var spawns = Fixed<ObjectSpawns>(root, new Vector3(2.4f, 1.5f, 1.4f), new Vector3(0, 0.75f, 0), FurnitureSounds.Pop);
+        var spawns = Fixed<ObjectSpawns>(root, new Vector3(2.4f, 1.5f, 1.4f), new Vector3(0, 0.75f, 0), PropCatalogue.ToyChest.Sound);
         var inside = Pivot(t, "Inside", new Vector3(0, 1.6f, -0.9f));
         string[] colors = ["#FF5A6E", "#3FA7F0", "#FFD45C", "#47C27A", "#A77BF3"];
         for (int i = 0; i < colors.Length; i++) Toy(inside, new Vector3(-0.8f + 0.4f * i, 0, 0), colors[i], i % 2 == 0);
@@ -246,7 +246,7 @@ internal static class DispenserBuilders
     public static TuDungDo SupplyCupboard(Transform parent, Vector3 at, Func<Transform, int, BaseObject> makeTemplate, int slots = 4)
     {
         const float w = 3.6f, h = 3.8f, d = 1.4f;
-        var root = Begin("Supply Cupboard", parent, at);
+        var root = PropCatalogue.SupplyCupboard.Begin("Supply Cupboard", parent, at);
         var t = root.Transform;
         var body = PropBuilder.Child("Cupboard Body", t, Vector3.Zero);
         body.Layer = Layers.RaycastCatch2;

@@ -16,7 +16,7 @@ internal static class DrawerChestBuilder
 
     public static ObjectTapToOnOff StickerChest(Transform parent, Vector3 at, string bodyHex)
     {
-        var root = Begin("Sticker Chest", parent, at);
+        var root = PropCatalogue.StickerChest.Begin("Sticker Chest", parent, at);
         var t = root.Transform;
         AddBox(t, "Chest Body", new Vector3(Width, Height, Depth), new Vector3(0, Height * 0.5f, 0), Lit(bodyHex));
         AddBox(t, "Lower Drawer", new Vector3(Width - 0.3f, 0.75f, 0.06f), new Vector3(0, 0.6f, -Depth * 0.5f - 0.03f), Lit("#FFFFFF"));
@@ -43,8 +43,8 @@ internal static class DrawerChestBuilder
         var pop = sign.SceneObject.AddComponent<ObjScale>();
 
         var chest = Fixed<ObjectTapToOnOff>(root, new Vector3(Width, Height, Depth), new Vector3(0, Height * 0.5f, 0));
-        chest.clipOn = Clip(FurnitureSounds.Switch);
-        chest.clipOff = Clip(FurnitureSounds.Switch);
+        chest.clipOn = PropCatalogue.StickerChest.Clip(0);
+        chest.clipOff = PropCatalogue.StickerChest.Clip(1);
         chest.TapOn.AddBinding(move, nameof(ObjMove.MoveOn));
         chest.TapOff.AddBinding(move, nameof(ObjMove.MoveOff));
         chest.TapOn.AddBinding(pop, nameof(ObjScale.ScaleOn));

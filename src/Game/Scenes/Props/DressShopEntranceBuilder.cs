@@ -15,6 +15,7 @@ internal static class DressShopEntranceBuilder
     {
         var root = new SceneObject("Dress Shop Entrance", hall);
         root.SetActive(false);
+        PropCatalogue.DressShopEntrance.Mark(root);
         root.Transform.LocalPosition = new Vector3(x, 0, 9.4f);
         var t = root.Transform;
         var pink = k.Mat("#FF8FC8");

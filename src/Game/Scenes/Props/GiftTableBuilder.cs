@@ -17,6 +17,7 @@ internal static class GiftTableBuilder
     {
         var volume = PropParts.HolderVolume(hall, "HopQuaHolder", top + new Vector3(0, 0.75f, 0), new Vector3(width, 1.5f, 2f));
         volume.SetActive(false);
+        PropCatalogue.GiftTable.Mark(volume);
         var table = volume.AddComponent<HopQuaHolder>();
         table.typeOfParent = new List<ObjectType>(PropBuilder.SmallThings);
         table.pivotPos = PropBuilder.Child("Gift Highlight", hall, top + new Vector3(0, 1.2f, 0)).Transform;
@@ -40,10 +41,10 @@ internal static class GiftTableBuilder
         return table;
     }
 
-    private static HopQua Box(Transform spot, HopQuaHolder table, string wrapHex, string name)
+    internal static HopQua Box(Transform spot, HopQuaHolder table, string wrapHex, string name)
     {
         const float size = 0.85f;
-        var root = PropBuilder.Begin(name, spot, Vector3.Zero);
+        var root = PropCatalogue.GiftBox.Begin(name, spot, Vector3.Zero);
         var t = root.Transform;
         var body = Part(t, "Gift Box", Primitives.Box(size), new Vector3(0, size / 2f, 0), Hex(wrapHex));
         var ribbon = PropBuilder.Child("Gift Ribbon", t, Vector3.Zero);
@@ -58,7 +59,7 @@ internal static class GiftTableBuilder
         box.holder = spot;
         box.meshGift1 = body.SceneObject;
         box.meshGift2 = ribbon;
-        box.soundClip = Clip(PropSounds.GiftOpen);
+        box.soundClip = PropCatalogue.GiftBox.Clip();
         box.effectObject = Sparkle(t, new Vector3(0, size, 0), "#FFE066", 18);
         box.dontRandomRotate = true;
         box.shadow = PropBuilder.Shadow(t, 1.3f, 0f).Transform;

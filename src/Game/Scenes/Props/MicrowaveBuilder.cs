@@ -16,7 +16,7 @@ internal static class MicrowaveBuilder
 
     public static LoViSong Build(Transform room, Vector3 onCounter)
     {
-        var root = PropBuilder.Begin("LoViSong", room, onCounter);
+        var root = PropCatalogue.Microwave.Begin("LoViSong", room, onCounter);
         var t = root.Transform;
         float front = -Size.Z / 2f;
         var body = PropBuilder.Child("Microwave Body", t, Vector3.Zero);
@@ -54,7 +54,7 @@ internal static class MicrowaveBuilder
         var door = hinge.AddComponent<ObjRotate>();
         door.angelStart = Vector3.Zero;
         door.angelRot = new Vector3(0, 100, 0);
-        door._audio = Source(hinge, Clip(PropSounds.MicrowaveDoor));
+        door._audio = Source(hinge, PropCatalogue.Microwave.Clip(0));
         h.LocalRotation = MathX.Euler(0, 100, 0);
         var doorTap = hinge.AddComponent<BaseObject>();
         doorTap.isStatic = true;
@@ -92,9 +92,9 @@ internal static class MicrowaveBuilder
         oven.holderAnimator = spin;
         oven.pointLight = inside;
         oven.screenGreen = screen;
-        oven.clip1 = Clip(PropSounds.MicrowaveDoor);
-        oven.clip2 = Clip(PropSounds.MicrowaveHum);
-        oven.clip3 = Clip(PropSounds.MicrowaveDing);
+        oven.clip1 = PropCatalogue.Microwave.Clip(0);
+        oven.clip2 = PropCatalogue.Microwave.Clip(1);
+        oven.clip3 = PropCatalogue.Microwave.Clip(2);
         oven.objLight = lamps;
         oven.m_green = green;
         oven.m_yellow = yellow;

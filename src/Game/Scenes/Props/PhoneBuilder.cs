@@ -13,6 +13,7 @@ internal static class PhoneBuilder
     public static DienThoaiBan DeskPhone(Transform room, Vector3 onDesk)
     {
         var baseObject = PropBuilder.Child("Phone Base", room, onDesk);
+        PropCatalogue.DeskPhone.Mark(baseObject);
         var b = baseObject.Transform;
         Part(b, "Base Body", Primitives.Box(new Vector3(0.95f, 0.3f, 0.75f)), new Vector3(0, 0.15f, 0), Hex("#E84A5F"));
         Part(b, "Dial", Primitives.Cylinder(0.22f, 0.06f), new Vector3(0, 0.33f, -0.12f), Hex("#FFFFFF"));
@@ -20,6 +21,7 @@ internal static class PhoneBuilder
         var rest = Part(b, "Cradle Handset", Primitives.Capsule(0.12f, 0.95f), new Vector3(0, 0.42f, 0.15f), Hex("#C93447"), new Vector3(0, 0, 90));
 
         var root = PropBuilder.Begin("DienThoaiBan", room, onDesk + new Vector3(0, 0.3f, 0.15f));
+        PropCatalogue.DeskPhone.MarkPart(root);
         var t = root.Transform;
         var handset = Part(t, "Handset", Primitives.Capsule(0.12f, 0.95f), new Vector3(0, 0.12f, 0), Hex("#C93447"), new Vector3(0, 0, 90));
         Part(handset.Transform, "Ear", Primitives.Sphere(0.16f), new Vector3(0, 0.42f, 0), Hex("#C93447"));
@@ -34,7 +36,7 @@ internal static class PhoneBuilder
         phone._animator = ringing;
         phone._render = handset;
         phone.restHandset = rest;
-        phone.soundClip = Clip(PropSounds.PhoneRing);
+        phone.soundClip = PropCatalogue.DeskPhone.Clip();
         phone.dontRandomRotate = true;
         phone.effectObject = Sparkle(t, new Vector3(0, 0.4f, 0), "#FF8FB1", 8, Pictogram.Heart);
         root.SetActive(true);

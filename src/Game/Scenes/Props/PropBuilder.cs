@@ -68,7 +68,7 @@ public static class PropBuilder
     public static ItemHolder BedHolder(Transform? parent, Vector3 localPosition, Color frameColor, string name = "Bed")
     {
         const float length = 3.6f, width = 1.8f, mattressTop = 0.95f;
-        var root = Begin(name, parent, localPosition);
+        var root = PropCatalogue.Bed.Begin(name, parent, localPosition);
         root.Layer = Layers.RaycastCatch2;
         var frame = Child("Frame", root.Transform, new Vector3(0, 0.35f, 0));
         AddRenderer(frame, Primitives.Box(new Vector3(length, 0.3f, width)), Lit(frameColor));
@@ -101,7 +101,7 @@ public static class PropBuilder
     public static HolderChair Chair(Transform? parent, Vector3 localPosition, Color color, string name = "Chair")
     {
         const float seatHeight = 0.9f, seatSize = 1.3f;
-        var root = Begin(name, parent, localPosition);
+        var root = PropCatalogue.Chair.Begin(name, parent, localPosition);
         root.Layer = Layers.RaycastCatch2;
         AddRenderer(Child("Seat", root.Transform, new Vector3(0, seatHeight - 0.1f, 0)), Primitives.Box(new Vector3(seatSize, 0.2f, seatSize)), Lit(color));
         AddRenderer(Child("Back", root.Transform, new Vector3(0, seatHeight + 0.75f, seatSize * 0.45f)), Primitives.Box(new Vector3(seatSize, 1.5f, 0.18f)), Lit(color));
@@ -131,7 +131,7 @@ public static class PropBuilder
     public static DropTable Table(Transform? parent, Vector3 localPosition, Color color, float width = 3f, float depth = 1.8f, string name = "Table")
     {
         const float height = 1.5f;
-        var root = Begin(name, parent, localPosition);
+        var root = PropCatalogue.Table.Begin(name, parent, localPosition);
         AddRenderer(Child("Top", root.Transform, new Vector3(0, height - 0.1f, 0)), Primitives.Box(new Vector3(width, 0.2f, depth)), Lit(color));
         foreach (float x in new[] { -width * 0.42f, width * 0.42f })
             foreach (float z in new[] { -depth * 0.38f, depth * 0.38f })
@@ -162,7 +162,7 @@ public static class PropBuilder
     public static ThungRac Bin(Transform? parent, Vector3 localPosition, Color color, string name = "Bin")
     {
         const float height = 1.4f, radius = 0.6f;
-        var root = Begin(name, parent, localPosition);
+        var root = PropCatalogue.Bin.Begin(name, parent, localPosition);
         AddRenderer(Child("Can", root.Transform, new Vector3(0, height * 0.5f, 0)), Primitives.Cylinder(radius, height), Lit(color));
         AddRenderer(Child("Rim", root.Transform, new Vector3(0, height, 0)), Primitives.Torus(radius, 0.08f), Lit(Color.White));
         AddRenderer(Child("Label", root.Transform, new Vector3(0, height * 0.55f, -radius - 0.01f)), Primitives.Quad(0.7f, 0.7f),
@@ -198,7 +198,7 @@ public static class PropBuilder
         bin.isStatic = true;
         bin.objectEnterTypes = new List<ObjectType>(SmallThings);
         bin.effectObject = effect;
-        bin.soundClip = AudioManager.Instance.OrNull()?.GetClip(PropSounds.TrashGulp);
+        bin.soundClip = PropCatalogue.Bin.Clip();
         root.SetActive(true);
         return bin;
     }

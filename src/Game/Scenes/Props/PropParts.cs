@@ -5,7 +5,7 @@ namespace Hospital.Game.Scenes;
 
 /// <summary>
 /// Small pieces the machine and toy builders share: a drawn part on its own child, a sparkle burst, a looping puff,
-/// a sound source, a box collider with a kinematic body, and the game's clips by name.
+/// a sound source and a box collider with a kinematic body.
 /// </summary>
 internal static class PropParts
 {
@@ -81,8 +81,6 @@ internal static class PropParts
         effect.Texture = Picture("puff", () => TextureFactory.Circle(64, Color.White, 1f));
         return effect;
     }
-
-    public static AudioClip? Clip(string name) => AudioManager.Instance.OrNull()?.GetClip(name);
 
     public static AudioSource Source(SceneObject obj, AudioClip? clip = null)
     {

@@ -16,7 +16,7 @@ internal static class RobotBuilder
     /// <param name="zClamp">World z range its random drives stay in.</param>
     public static MayDonRac CleaningRobot(Transform parent, Vector3 at, Vector2 xClamp, Vector2 zClamp, string bodyHex, string name = "MayDonRac")
     {
-        var root = PropBuilder.Begin(name, parent, at);
+        var root = PropCatalogue.CleaningRobot.Begin(name, parent, at);
         var t = root.Transform;
         Part(t, "Robot Body", Primitives.Cylinder(CleanerRadius, 0.45f), new Vector3(0, 0.3f, 0), Hex(bodyHex));
         Part(t, "Robot Bumper", Primitives.Torus(CleanerRadius, 0.09f), new Vector3(0, 0.2f, 0), Hex("#3A4260"));
@@ -46,8 +46,8 @@ internal static class RobotBuilder
         robot.zClamp = zClamp;
         robot.effectObject = dust;
         robot.shadow = shadow.Transform;
-        robot.clipOn = Clip(PropSounds.RobotOn);
-        robot.clipOff = Clip(PropSounds.RobotOff);
+        robot.clipOn = PropCatalogue.CleaningRobot.Clip(0);
+        robot.clipOff = PropCatalogue.CleaningRobot.Clip(1);
         root.SetActive(true);
         return robot;
     }
@@ -55,7 +55,7 @@ internal static class RobotBuilder
     /// <summary>A toy robot whose "Run" state pumps its arms and bobs its body and whose "Idle" state looks about.</summary>
     public static RoBoObject ToyRobot(Transform parent, Vector3 at, Vector2 xClamp, Vector2 zClamp)
     {
-        var root = PropBuilder.Begin("RoBoObject", parent, at);
+        var root = PropCatalogue.ToyRobot.Begin("RoBoObject", parent, at);
         var t = root.Transform;
         var body = PropBuilder.Child("Body", t, Vector3.Zero).Transform;
         Part(body, "Torso", Primitives.Box(new Vector3(0.9f, 0.9f, 0.6f)), new Vector3(0, 1.05f, 0), Hex("#7FB8FF"));

@@ -18,7 +18,7 @@ internal static class SandShovelBuilder
         pit.parentEnter = anchor.Transform;
         volume.SetActive(true);
 
-        var root = PropBuilder.Begin("XengSucCat", hall, shovelAt);
+        var root = PropCatalogue.SandShovel.Begin("XengSucCat", hall, shovelAt);
         var t = root.Transform;
         Part(t, "Shaft", Primitives.Cylinder(0.09f, 1.6f), new Vector3(0, 0.8f, 0), Hex("#FF9F43"));
         Part(t, "Grip", Primitives.Box(new Vector3(0.5f, 0.14f, 0.14f)), new Vector3(0, 1.62f, 0), Hex("#FF5A6E"));

@@ -57,7 +57,7 @@ public static class ScreenBuilders
     /// <summary>A desk with a computer whose taps show a heart line, a chart, a smiley and then switch it off.</summary>
     public static MayViTinh Computer(Transform? parent, Vector3 at)
     {
-        var desk = PropBuilder.Begin("Computer Desk", parent, at);
+        var desk = PropCatalogue.Computer.Begin("Computer Desk", parent, at);
         var d = desk.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Desk Top", d, new Vector3(0, 2f, 0)), Primitives.Box(new Vector3(4.2f, 0.25f, 2f)), PropBuilder.Lit(Color.White));
         foreach (float x in new[] { -1.8f, 1.8f })
@@ -76,7 +76,7 @@ public static class ScreenBuilders
         PropBuilder.AddRenderer(PropBuilder.Child("Keyboard", t, new Vector3(0, 0.04f, -0.55f)), Primitives.Box(new Vector3(1.6f, 0.08f, 0.5f)), PropBuilder.Lit(Bezel));
         PropBuilder.AddRenderer(PropBuilder.Child("Mouse", t, new Vector3(1.1f, 0.05f, -0.5f)), Primitives.Sphere(0.12f), PropBuilder.Lit(Color.White));
         TapVolume(root, new Vector3(2.2f, 2f, 1.4f), new Vector3(0, 1f, -0.1f));
-        var computer = Machine<MayViTinh>(root, MachineSounds.ComputerBlip);
+        var computer = Machine<MayViTinh>(root, PropCatalogue.Computer.Sound!);
         computer._renderer = screen;
         computer.materials = pictures;
         // Starts on its first picture: the first tap shows the second.
@@ -91,7 +91,7 @@ public static class ScreenBuilders
     /// <summary>A big display on the wall cycling the weather, a chart and a heart line, the first and last in a glowing frame.</summary>
     public static SwichScreen WallDisplay(Transform? parent, Vector3 at, Vector2 size)
     {
-        var root = PropBuilder.Begin("SwichScreen", parent, at);
+        var root = PropCatalogue.WallDisplay.Begin("SwichScreen", parent, at);
         var t = root.Transform;
         var book = root.AddComponent<ScreenFlipbook>();
         var pictures = new List<Material>();
@@ -100,7 +100,7 @@ public static class ScreenBuilders
         var glow = new Material("Display Glow", Color.White, ScreenArt.GlowFrame) { Unlit = true, Transparent = true };
         var effect = PropBuilder.AddRenderer(PropBuilder.Child("Display Effect", t, new Vector3(0, 0, -0.18f)), Primitives.Quad(size.X, size.Y), glow);
         TapVolume(root, new Vector3(size.X + 0.3f, size.Y + 0.3f, 0.8f), new Vector3(0, 0, -0.2f));
-        var display = Machine<SwichScreen>(root, MachineSounds.ComputerBlip);
+        var display = Machine<SwichScreen>(root, PropCatalogue.WallDisplay.Sound!);
         display.ScreenMesh = screen;
         display.effectMesh = effect;
         display.screenSwichs = pictures;
@@ -115,7 +115,7 @@ public static class ScreenBuilders
     /// <summary>A wall television showing still pictures that change by themselves and on a tap.</summary>
     public static TiviPicture PictureTv(Transform? parent, Vector3 at, Vector2 size)
     {
-        var root = PropBuilder.Begin("TiviPicture", parent, at);
+        var root = PropCatalogue.PictureTv.Begin("TiviPicture", parent, at);
         var t = root.Transform;
         var pictures = ScreenArt.Pictures.Select((p, i) => Picture("Tv Picture " + (i + 1), p)).ToList();
         // The last picture first: the first switch (after 10 s, or at a tap) shows picture 1.
@@ -123,7 +123,7 @@ public static class ScreenBuilders
         PropBuilder.AddRenderer(PropBuilder.Child("Tv Light", t, new Vector3(size.X / 2f - 0.1f, -size.Y / 2f - 0.08f, -0.14f)), Primitives.Sphere(0.07f),
             new Material("Tv Light", Color.FromHex("#5CFF8A")) { Unlit = true });
         TapVolume(root, new Vector3(size.X + 0.3f, size.Y + 0.3f, 0.8f), new Vector3(0, 0, -0.2f));
-        var tv = Machine<TiviPicture>(root, MachineSounds.TvClick);
+        var tv = Machine<TiviPicture>(root, PropCatalogue.PictureTv.Sound!);
         tv._renderer = screen;
         tv.materials = pictures;
         tv.OnTapObject.AddListener(() => tv.PlaySoundObject(false));
@@ -145,7 +145,7 @@ public static class ScreenBuilders
     public static Tivi VideoTv(Transform? parent, Vector3 at, Vector2 size)
     {
         RegisterCartoons();
-        var root = PropBuilder.Begin("Tivi", parent, at);
+        var root = PropCatalogue.VideoTv.Begin("Tivi", parent, at);
         var t = root.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Tv Stand", t, new Vector3(0, 0.6f, 0)), Primitives.Box(new Vector3(size.X, 1.2f, 1.2f)), PropBuilder.Lit(Color.FromHex("#C98B5B")));
         Rest(parent, new Vector3(size.X, 1.2f, 1.2f), at + new Vector3(0, 0.6f, 0));
@@ -163,7 +163,7 @@ public static class ScreenBuilders
             PropBuilder.AddRenderer(PropBuilder.Child("Antenna", t, new Vector3(x * 0.5f, centreY + size.Y / 2f + 0.6f, 0.1f)), Primitives.Cylinder(0.04f, 1.3f), PropBuilder.Lit(Bezel))
                 .Transform.LocalRotation = MathX.Euler(0, 0, x * -30f);
         TapVolume(root, new Vector3(size.X + 0.3f, size.Y + 0.3f, 0.8f), new Vector3(0, centreY, -0.2f));
-        var tv = Machine<Tivi>(root, MachineSounds.TvClick);
+        var tv = Machine<Tivi>(root, PropCatalogue.VideoTv.Sound!);
         tv.videoPlay = player;
         tv.clips = (string[])CartoonKeys.Clone();
         root.SetActive(true);
@@ -181,7 +181,7 @@ public static class ScreenBuilders
     public static XRayParts XRay(Transform? parent, Vector3 at, float wallZ)
     {
         var bed = PropBuilder.BedHolder(parent, at, Color.FromHex("#22A7A0"), "X-ray Bed");
-        var group = PropBuilder.Begin("X-ray Arm", parent, at + new Vector3(2.4f, 0, 0.9f));
+        var group = PropCatalogue.XRay.Begin("X-ray Arm", parent, at + new Vector3(2.4f, 0, 0.9f));
         var g = group.Transform;
         var steel = PropBuilder.Lit(Color.FromHex("#D7E1EE"));
         PropBuilder.AddRenderer(PropBuilder.Child("Column", g, new Vector3(0, 3.2f, 0)), Primitives.Box(new Vector3(0.5f, 6.4f, 0.5f)), steel);
@@ -201,13 +201,14 @@ public static class ScreenBuilders
 
         var screenAt = new Vector3(at.X, 5.4f, wallZ - 0.15f);
         var root = PropBuilder.Begin("ObjectRayX", parent, screenAt);
+        PropCatalogue.XRay.MarkPart(root);
         var off = Picture("X-ray Off", ScreenArt.XrayOff);
         var screen = ScreenFace(root.Transform, "X-ray Screen", new Vector2(2.4f, 3.2f), Vector3.Zero, off);
         PropBuilder.AddRenderer(PropBuilder.Child("X-ray Sign", root.Transform, new Vector3(0, 2f, -0.05f)), Primitives.Quad(0.9f, 0.9f),
             new Material("X-ray Sign", Color.White, TextureFactory.Sign(Pictogram.Cross, Color.FromHex("#22A7A0"))) { Unlit = true, Transparent = true });
         var book = root.AddComponent<ScreenFlipbook>();
         TapVolume(root, new Vector3(2.8f, 3.6f, 0.8f), new Vector3(0, 0, -0.2f));
-        var xray = Machine<ObjectRayX>(root, MachineSounds.XrayHum);
+        var xray = Machine<ObjectRayX>(root, PropCatalogue.XRay.Sounds[0]);
         xray.xRayRender = screen;
         xray.screenOff = off;
         xray.screenOn = Picture("X-ray On", ScreenArt.XrayOn);
@@ -216,7 +217,7 @@ public static class ScreenBuilders
         xray.screen3 = book.Add(Picture("X-ray Kid Waving", ScreenArt.Bones[2][0]), ScreenArt.Bones[2]);
         xray.scale = head.Transform;
         xray.holder = bed;
-        xray.OnTapObject.AddListener(() => WorldLinks.PlaySound(MachineSounds.ComputerBlip));
+        xray.OnTapObject.AddListener(() => WorldLinks.PlaySound(PropCatalogue.XRay.Sounds[1]));
         root.SetActive(true);
         return new XRayParts(xray, bed);
     }
@@ -250,7 +251,7 @@ public static class ScreenBuilders
     /// </summary>
     public static ScannerParts Scanner(Transform? parent, Vector3 at)
     {
-        var root = PropBuilder.Begin("ObjectColinder", parent, at);
+        var root = PropCatalogue.Scanner.Begin("ObjectColinder", parent, at);
         var t = root.Transform;
         var white = PropBuilder.Lit(Color.White);
         var ring = PropBuilder.AddRenderer(PropBuilder.Child("Scanner Ring", t, new Vector3(-3.4f, 3.1f, 0.4f)), Primitives.Torus(2.2f, 0.8f), white);
@@ -273,6 +274,7 @@ public static class ScreenBuilders
 
         // The console: the scanner's screens, and the thing the finger taps.
         var consoleObject = PropBuilder.Begin("Scanner Console", parent, at + new Vector3(4.4f, 0, 1.2f));
+        PropCatalogue.Scanner.MarkPart(consoleObject);
         var c = consoleObject.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Console Body", c, new Vector3(0, 1.1f, 0)), Primitives.Box(new Vector3(1.6f, 2.2f, 1f)), PropBuilder.Lit(Color.FromHex("#D7E1EE")));
         var book = consoleObject.AddComponent<ScreenFlipbook>();
@@ -282,7 +284,7 @@ public static class ScreenBuilders
         PropBuilder.AddRenderer(PropBuilder.Child("Console Lamp", c, new Vector3(0.5f, 2.25f, -0.3f)), Primitives.Sphere(0.12f), new Material("Console Lamp", Color.FromHex("#5CFF8A")) { Unlit = true });
         TapVolume(consoleObject, new Vector3(1.8f, 3.8f, 1.2f), new Vector3(0, 1.9f, 0));
         Rest(parent, new Vector3(1.6f, 2.2f, 1f), at + new Vector3(4.4f, 1.1f, 1.2f));
-        var console = Machine<BaseObject>(consoleObject, MachineSounds.ComputerBlip);
+        var console = Machine<BaseObject>(consoleObject, PropCatalogue.Scanner.Sound!);
         scanner.objScreenOnOff = [runScreen.SceneObject, laser.SceneObject];
         scanner.objScreenOff = [idleScreen.SceneObject];
         bool inside = false;
@@ -309,7 +311,7 @@ public static class ScreenBuilders
     /// </summary>
     public static UltrasoundParts Ultrasound(Transform? parent, Vector3 at)
     {
-        var root = PropBuilder.Begin("MaySieuAm", parent, at);
+        var root = PropCatalogue.Ultrasound.Begin("MaySieuAm", parent, at);
         var t = root.Transform;
         PropBuilder.AddRenderer(PropBuilder.Child("Cart", t, new Vector3(0, 1.5f, 0)), Primitives.Box(new Vector3(2f, 3f, 1.6f)), PropBuilder.Lit(Color.White));
         PropBuilder.AddRenderer(PropBuilder.Child("Cart Trim", t, new Vector3(0, 3.05f, 0)), Primitives.Box(new Vector3(2.1f, 0.15f, 1.7f)), PropBuilder.Lit(Color.FromHex("#E86FB0")));
@@ -329,12 +331,12 @@ public static class ScreenBuilders
         PropBuilder.AddRenderer(PropBuilder.Child("Probe Hook", t, new Vector3(1.15f, 2.9f, -0.3f)), Primitives.Box(new Vector3(0.3f, 0.1f, 0.3f)), PropBuilder.Lit(Bezel));
         TapVolume(root, new Vector3(2.2f, 4.8f, 1.8f), new Vector3(0, 2.4f, 0));
         Rest(parent, new Vector3(2f, 3f, 1.6f), at + new Vector3(0, 1.5f, 0));
-        var machine = Machine<MaySieuAm>(root, MachineSounds.ScanOn);
+        var machine = Machine<MaySieuAm>(root, PropCatalogue.Ultrasound.Sounds[0]);
         machine.screen = screen;
         machine.m_noBaby = empty;
         machine.m_Baby = baby;
-        machine.clipOn = MachineSounds.Clip(MachineSounds.ScanOn);
-        machine.clipOff = MachineSounds.Clip(MachineSounds.ScanOff);
+        machine.clipOn = PropCatalogue.Ultrasound.Clip(0);
+        machine.clipOff = PropCatalogue.Ultrasound.Clip(1);
         machine.TapOn.AddListener(() =>
         {
             lamp.SetMaterial(0, lampOn);
@@ -356,6 +358,7 @@ public static class ScreenBuilders
     private static USS_Handle Probe(Transform? parent, Vector3 at, MaySieuAm machine)
     {
         var root = PropBuilder.Begin("USS_Handle", parent, at);
+        PropCatalogue.Ultrasound.MarkPart(root);
         var t = root.Transform;
         var cable = PropBuilder.Child("Cable", t, new Vector3(0, 0.9f, 0));
         PropBuilder.AddRenderer(cable, Primitives.Cylinder(0.04f, 1.2f), PropBuilder.Lit(Bezel));

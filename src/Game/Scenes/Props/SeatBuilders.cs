@@ -14,7 +14,7 @@ internal static class SeatBuilders
     public static HolderChair KidChair(Transform parent, Vector3 at, string colorHex)
     {
         const float seat = 0.6f, size = 1f;
-        var root = Solid("Kid Chair", parent, at, new Vector3(size, seat, size));
+        var root = Solid(PropCatalogue.KidChair, "Kid Chair", parent, at, new Vector3(size, seat, size));
         var t = root.Transform;
         AddBox(t, "Seat", new Vector3(size, 0.16f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
         AddBox(t, "Back", new Vector3(size, 1f, 0.14f), new Vector3(0, seat + 0.5f, size * 0.45f), Lit(colorHex));
@@ -26,7 +26,7 @@ internal static class SeatBuilders
     public static HolderChair BabyChair(Transform parent, Vector3 at, string colorHex)
     {
         const float seat = 1.5f, size = 0.9f;
-        var root = Solid("Baby Chair", parent, at, new Vector3(size, seat, size));
+        var root = Solid(PropCatalogue.BabyChair, "Baby Chair", parent, at, new Vector3(size, seat, size));
         var t = root.Transform;
         AddBox(t, "Seat", new Vector3(size, 0.15f, size), new Vector3(0, seat - 0.08f, 0), Lit(colorHex));
         AddBox(t, "Back", new Vector3(size, 0.9f, 0.12f), new Vector3(0, seat + 0.45f, size * 0.45f), Lit(colorHex));
@@ -41,7 +41,7 @@ internal static class SeatBuilders
     public static HolderChair PetCushion(Transform parent, Vector3 at, string colorHex)
     {
         const float seat = 0.45f, radius = 0.9f;
-        var root = Solid("Pet Seat", parent, at, new Vector3(radius * 2f, seat, radius * 2f));
+        var root = Solid(PropCatalogue.PetCushion, "Pet Seat", parent, at, new Vector3(radius * 2f, seat, radius * 2f));
         var t = root.Transform;
         Add(t, "Basket", Primitives.Cylinder(radius, 0.35f), new Vector3(0, 0.17f, 0), Lit(colorHex));
         Add(t, "Basket Rim", Primitives.Torus(radius, 0.14f), new Vector3(0, 0.38f, 0), Lit(colorHex));
@@ -57,7 +57,7 @@ internal static class SeatBuilders
     public static ItemCharacterAnimalHodel FamilyBench(Transform parent, Vector3 at, string colorHex)
     {
         const float adult = 0.9f, kid = 0.6f, baby = 0.75f, depth = 1.2f;
-        var root = Solid("Family Bench", parent, at, new Vector3(4.4f, kid, depth));
+        var root = Solid(PropCatalogue.FamilyBench, "Family Bench", parent, at, new Vector3(4.4f, kid, depth));
         var t = root.Transform;
         AddBox(t, "High Seat", new Vector3(1.6f, 0.16f, depth), new Vector3(-1.3f, adult - 0.08f, 0), Lit(colorHex));
         AddBox(t, "High Back", new Vector3(1.6f, 1.2f, 0.14f), new Vector3(-1.3f, adult + 0.6f, depth * 0.45f), Lit(colorHex));
@@ -91,9 +91,9 @@ internal static class SeatBuilders
     }
 
     /// <summary>The root on the ground layer: something dropped on the seat rests on it, as on the grown-up chair.</summary>
-    private static SceneObject Solid(string name, Transform parent, Vector3 at, Vector3 size)
+    private static SceneObject Solid(PropKind kind, string name, Transform parent, Vector3 at, Vector3 size)
     {
-        var root = Begin(name, parent, at);
+        var root = kind.Begin(name, parent, at);
         root.Layer = Layers.RaycastCatch2;
         var surface = root.AddComponent<BoxCollider>();
         surface.Center = new Vector3(0, size.Y * 0.5f, 0);

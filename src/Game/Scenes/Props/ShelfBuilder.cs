@@ -17,7 +17,7 @@ internal static class ShelfBuilder
     /// <paramref name="stock"/>.</summary>
     public static ListItemHolder SnackShelf(Transform parent, Vector3 at, string colorHex, params string[] stock)
     {
-        var root = Begin("Snack Shelf", parent, at);
+        var root = PropCatalogue.SnackShelf.Begin("Snack Shelf", parent, at);
         root.Layer = Layers.RaycastCatch2;
         var surface = root.AddComponent<BoxCollider>();
         surface.Center = new Vector3(0, Height * 0.5f, 0);

@@ -15,7 +15,7 @@ internal static class TapToggleBuilders
     /// <summary>Two leaves that slide apart along x (a cupboard's, a bathroom's); the frame stays.</summary>
     public static DoorTow SlidingDoors(Transform parent, string name, Vector3 at, Vector2 size, string frameHex, string leafHex, Pictogram sign)
     {
-        var root = Begin(name, parent, at);
+        var root = PropCatalogue.SlidingDoors.Begin(name, parent, at);
         var t = root.Transform;
         float w = size.X, h = size.Y, leaf = w / 2f;
         AddBox(t, "Door Frame", new Vector3(w + 0.4f, h + 0.3f, 0.2f), new Vector3(0, h / 2f, 0.1f), Lit(frameHex));
@@ -44,14 +44,14 @@ internal static class TapToggleBuilders
         block.Layer = Layers.RaycastCatch2;
         block.AddComponent<BoxCollider>().Size = collider.Size;
         door.isStatic = true;
-        door.soundClip = Clip(FurnitureSounds.DoorSlide);
+        door.soundClip = PropCatalogue.SlidingDoors.Clip();
         return Finish(door);
     }
 
     /// <summary>The examination chair: a base column, a seat that rises and a back that tips, with a seat for a patient.</summary>
     public static GheSieuAm ExamChair(Transform parent, Vector3 at)
     {
-        var root = Begin("Exam Chair", parent, at);
+        var root = PropCatalogue.ExamChair.Begin("Exam Chair", parent, at);
         var t = root.Transform;
         AddBox(t, "Chair Foot", new Vector3(2.2f, 0.25f, 1.6f), new Vector3(0, 0.12f, 0), Lit("#D7E1EE"));
         Add(t, "Chair Column", Primitives.Cylinder(0.35f, 1.2f), new Vector3(0, 0.8f, 0), Lit("#9DB2CF"));
@@ -69,8 +69,8 @@ internal static class TapToggleBuilders
         chair.OffP2 = new Vector3(0, 0, 0);
         chair.onP2 = new Vector3(0, 0, 35);
         chair.duration = 0.5f;
-        chair.onClip = Clip(FurnitureSounds.ChairLift);
-        chair.offClip = Clip(FurnitureSounds.ChairDown);
+        chair.onClip = PropCatalogue.ExamChair.Clip(0);
+        chair.offClip = PropCatalogue.ExamChair.Clip(1);
         // A patient sits on the seat and rides up and down with it.
         var holder = Slot<HolderChair>(seat, "Exam Seat", new Vector3(0.2f, 0.45f, 0), new Vector3(2.6f, 1.4f, 1.6f), PropBuilder.Occupants.ToArray());
         holder.animID = StringConst.A_SitDown;
@@ -85,7 +85,7 @@ internal static class TapToggleBuilders
     public static KinhCuaThuoc MedicineCabinet(Transform parent, Vector3 at, string bodyHex, ObjectType[] goods, Func<Transform, Vector3, BaseObject> make)
     {
         const float w = 3.6f, h = 4.4f, d = 1.4f;
-        var body = Begin("Medicine Cabinet", parent, at);
+        var body = PropCatalogue.MedicineCabinet.Begin("Medicine Cabinet", parent, at);
         var t = body.Transform;
         AddBox(t, "Cabinet Body", new Vector3(w, h, d), new Vector3(0, h / 2f, 0), Lit(bodyHex));
         AddBox(t, "Cabinet Back", new Vector3(w - 0.3f, h - 0.5f, 0.05f), new Vector3(0, h / 2f, -d / 2f - 0.01f), Lit("#FFFFFF"));
@@ -110,7 +110,7 @@ internal static class TapToggleBuilders
         AddBox(door.Transform, "Glass", new Vector3(w - 0.2f, h - 0.4f, 0.06f), new Vector3(0, -(h - 0.4f) / 2f, 0), Clear("#CFEFFF", 0.45f));
         AddBox(door.Transform, "Glass Frame", new Vector3(w - 0.1f, 0.2f, 0.1f), new Vector3(0, -(h - 0.3f), 0), Lit(bodyHex));
         AddBox(door.Transform, "Glass Handle", new Vector3(0.8f, 0.12f, 0.12f), new Vector3(0, -(h - 0.5f), -0.1f), Lit("#FFFFFF"));
-        var glass = Fixed<KinhCuaThuoc>(door, new Vector3(w - 0.2f, h - 0.4f, 0.3f), new Vector3(0, -(h - 0.4f) / 2f, 0), FurnitureSounds.DoorSlide, surface: false);
+        var glass = Fixed<KinhCuaThuoc>(door, new Vector3(w - 0.2f, h - 0.4f, 0.3f), new Vector3(0, -(h - 0.4f) / 2f, 0), PropCatalogue.MedicineCabinet.Sound, surface: false);
         glass.doorParrent = door.Transform;
         glass.itemHolders = slots;
         Flush();
@@ -121,7 +121,7 @@ internal static class TapToggleBuilders
     /// <summary>A lamp on a stand whose head shakes and whose glow switches on every tap.</summary>
     public static SpotLight Lamp(Transform parent, string name, Vector3 at, float height, string shadeHex, bool startOn, bool hanging = false)
     {
-        var root = Begin(name, parent, at);
+        var root = PropCatalogue.Lamp.Begin(name, parent, at);
         var t = root.Transform;
         if (!hanging)
         {
@@ -134,7 +134,7 @@ internal static class TapToggleBuilders
         var glow = PropBuilder.Child("Light", head, Vector3.Zero);
         Add(glow.Transform, "Bulb", Primitives.Sphere(0.35f), new Vector3(0, -0.35f, 0), Glow("#FFF6C8"));
         Add(glow.Transform, "Beam", Primitives.Cone(1.6f, 2.4f), new Vector3(0, -1.6f, 0), Clear("#FFF3B0", 0.25f));
-        var lamp = Fixed<SpotLight>(root, new Vector3(1.8f, 1.6f, 1.8f), new Vector3(0, height - 0.3f, 0), FurnitureSounds.LampClick);
+        var lamp = Fixed<SpotLight>(root, new Vector3(1.8f, 1.6f, 1.8f), new Vector3(0, height - 0.3f, 0), PropCatalogue.Lamp.Sound);
         lamp.lightMesh = head;
         lamp.lightObj = glow;
         lamp.isOn = startOn;
@@ -145,7 +145,7 @@ internal static class TapToggleBuilders
     /// <summary>A till on a counter: a tap slides its cash drawer out toward the child, the next one back in.</summary>
     public static MayThuNgan Till(Transform parent, Vector3 at)
     {
-        var root = Begin("Till", parent, at);
+        var root = PropCatalogue.Till.Begin("Till", parent, at);
         var t = root.Transform;
         AddBox(t, "Till Body", new Vector3(1.4f, 0.6f, 1.1f), new Vector3(0, 0.3f, 0), Lit("#5B8DEF"));
         AddBox(t, "Till Keys", new Vector3(1f, 0.1f, 0.5f), new Vector3(0, 0.65f, -0.2f), Lit("#FFFFFF"));
@@ -159,15 +159,15 @@ internal static class TapToggleBuilders
         till.khayTien = drawer;
         till.a = new Vector3(0, 0.1f, 0);
         till.b = new Vector3(0, 0.1f, -0.75f);
-        till.clipOn = Clip(FurnitureSounds.TillClose);
-        till.clipOff = Clip(FurnitureSounds.TillOpen);
+        till.clipOn = PropCatalogue.Till.Clip(0);
+        till.clipOff = PropCatalogue.Till.Clip(1);
         return Finish(till);
     }
 
     /// <summary>A big pinwheel on a post: it turns slowly all the time, and a tap whirls it.</summary>
     public static QuayTron Spinner(Transform parent, Vector3 at)
     {
-        var root = Begin("Spinner", parent, at);
+        var root = PropCatalogue.Spinner.Begin("Spinner", parent, at);
         var t = root.Transform;
         Add(t, "Spinner Base", Primitives.Cylinder(1f, 0.3f), new Vector3(0, 0.15f, 0), Lit("#A77BF3"));
         Add(t, "Spinner Pole", Primitives.Cylinder(0.15f, 4f), new Vector3(0, 2f, 0), Lit("#FFD45C"));
@@ -181,7 +181,7 @@ internal static class TapToggleBuilders
             AddBox(arm, "Blade Sail", new Vector3(0.9f, 1.5f, 0.08f), new Vector3(0.35f, 0.85f, 0), Lit(colors[i]), new Vector3(0, 0, -12));
         }
         Add(wheel, "Hub", Primitives.Sphere(0.3f), new Vector3(0, 0, -0.1f), Lit("#FFFFFF"));
-        var spinner = Fixed<QuayTron>(root, new Vector3(3.6f, 3.6f, 1f), new Vector3(0, 4.2f, -0.3f), FurnitureSounds.Spin);
+        var spinner = Fixed<QuayTron>(root, new Vector3(3.6f, 3.6f, 1f), new Vector3(0, 4.2f, -0.3f), PropCatalogue.Spinner.Sound);
         spinner.trucQuay = axle;
         spinner.trucTap = wheel;
         return Finish(spinner);
@@ -190,7 +190,7 @@ internal static class TapToggleBuilders
     /// <summary>A round wall clock with its two hands; it runs from a random time and a tap whirls the hands to a new one.</summary>
     public static DongHo WallClock(Transform parent, Vector3 at, string rimHex = "#FF8FA3")
     {
-        var root = Begin("Clock", parent, at);
+        var root = PropCatalogue.WallClock.Begin("Clock", parent, at);
         var t = root.Transform;
         Add(t, "Clock Face", Primitives.Cylinder(0.8f, 0.2f), new Vector3(0, 0, 0), Lit("#FFFFFF"), new Vector3(-90, 0, 0));
         Add(t, "Clock Rim", Primitives.Cylinder(0.9f, 0.12f), new Vector3(0, 0, 0.08f), Lit(rimHex), new Vector3(-90, 0, 0));
@@ -204,7 +204,7 @@ internal static class TapToggleBuilders
         var minute = Pivot(t, "Minute Hand", new Vector3(0, 0, -0.16f));
         AddBox(minute, "Hand", new Vector3(0.06f, 0.62f, 0.04f), new Vector3(0, 0.28f, 0), Lit("#FF5A6E"));
         Add(t, "Pin", Primitives.Sphere(0.08f), new Vector3(0, 0, -0.19f), Lit("#FFD45C"));
-        var clock = Fixed<DongHo>(root, new Vector3(1.8f, 1.8f, 0.4f), Vector3.Zero, FurnitureSounds.ClockTicks);
+        var clock = Fixed<DongHo>(root, new Vector3(1.8f, 1.8f, 0.4f), Vector3.Zero, PropCatalogue.WallClock.Sound);
         clock.KimNgan = hour;
         clock.KimDai = minute;
         return Finish(clock);
@@ -227,13 +227,14 @@ internal static class TapToggleBuilders
 
     private static LichTuong Calendar(Transform parent, string name, Vector3 at, Vector2 size, string plateHex, int pages, bool standing)
     {
-        var root = Begin(name, parent, at);
+        var kind = standing ? PropCatalogue.DeskCalendar : PropCatalogue.WallCalendar;
+        var root = kind.Begin(name, parent, at);
         var t = root.Transform;
         float bottom = standing ? 0f : -size.Y / 2f;
         if (standing) AddBox(t, "Calendar Stand", new Vector3(size.X, size.Y, 0.3f), new Vector3(0, size.Y / 2f, 0.2f), Lit("#FFFFFF"), new Vector3(-12, 0, 0));
         AddBox(t, "Calendar Back", new Vector3(size.X + 0.1f, size.Y + 0.1f, 0.05f), new Vector3(0, bottom + size.Y / 2f, 0.02f), Lit("#FFFFFF"));
         AddBox(t, "Calendar Ring", new Vector3(size.X * 0.8f, 0.1f, 0.1f), new Vector3(0, bottom + size.Y + 0.02f, -0.05f), Lit("#9DB2CF"));
-        var calendar = Fixed<LichTuong>(root, new Vector3(size.X, size.Y, 0.4f), new Vector3(0, bottom + size.Y / 2f, 0), FurnitureSounds.PageFlip);
+        var calendar = Fixed<LichTuong>(root, new Vector3(size.X, size.Y, 0.4f), new Vector3(0, bottom + size.Y / 2f, 0), kind.Sound);
         for (int i = 0; i < pages; i++)
         {
             var page = Part(t, "Page " + (i + 1), Primitives.Quad(size.X, size.Y), new Vector3(0, bottom + size.Y / 2f, -0.04f), Number((i + 1) % 10, plateHex));
@@ -259,7 +260,7 @@ internal static class TapToggleBuilders
         Flush();
         lampRoot.SetActive(true);
 
-        var root = Begin("Light Switch", parent, switchAt);
+        var root = PropCatalogue.LightSwitch.Begin("Light Switch", parent, switchAt);
         var t = root.Transform;
         AddBox(t, "Switch Plate", new Vector3(0.6f, 0.9f, 0.08f), Vector3.Zero, Lit("#FFFFFF"));
         var lever = Pivot(t, "Switch Lever", new Vector3(0, 0, -0.06f));
@@ -267,8 +268,8 @@ internal static class TapToggleBuilders
         Add(t, "Switch Sign", Primitives.Quad(0.4f, 0.4f), new Vector3(0, 0.75f, 0), Icon(Pictogram.Star, "#FFD45C"));
         var toggle = Fixed<ObjectTapToOnOff>(root, new Vector3(0.9f, 1.2f, 0.4f), Vector3.Zero);
         toggle.isTapOn = true;
-        toggle.clipOn = Clip(FurnitureSounds.Switch);
-        toggle.clipOff = Clip(FurnitureSounds.Switch);
+        toggle.clipOn = PropCatalogue.LightSwitch.Clip(0);
+        toggle.clipOff = PropCatalogue.LightSwitch.Clip(1);
         toggle.TapOn.AddListener(() =>
         {
             swap.BatDen(0);
