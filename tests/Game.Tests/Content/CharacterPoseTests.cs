@@ -130,4 +130,23 @@ public class CharacterPoseTests : GameTestBase
         b.Show("A_SitDown");
         Assert.True(b.At(Head).Y > 0.9f, "sits upright after lying");
     }
+
+    [Fact]
+    public void A_patient_seated_in_a_room_stands_at_full_height_in_the_bar_once_the_room_is_left()
+    {
+        var p = HospitalPlace.Start(StringConst.F01_R1A);
+        WorldFixture.Seconds(2.5f); // past the seat's pose, a second after set-up, and its fade
+        var seated = p.Room.SceneObject.GetComponentsInChildren<CharacterObject>().First(c => c.holderContainThisItem is HolderChair);
+        var hips = seated.Transform.Find(Hips)!;
+        Assert.Equal(StringConst.A_SitDown, seated.animator!.GetCurrentStateName());
+        Assert.True(hips.LocalPosition.Y < HipsHeight - 0.5f, "on the seat");
+
+        // Out to the hall: the room's people wait in the bar, standing, their seat remembered for the way back.
+        p.Controller.MoveBackCamera(0.5f);
+        WorldFixture.Seconds(3f);
+        Assert.Same(GameController.Instance!.groupCharacter!.Transform, seated.Transform.Parent);
+        Assert.Equal(StringConst.Idle, seated.animator.GetCurrentStateName());
+        Assert.Equal(StringConst.A_SitDown, seated.stateAnimPrea);
+        Assert.Equal(new Vector3(0, HipsHeight, 0), hips.LocalPosition);
+    }
 }

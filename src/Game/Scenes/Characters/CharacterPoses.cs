@@ -29,6 +29,11 @@ public static class CharacterPoses
         new[] { StringConst.Idle, StringConst.Stun, StringConst.Down, StringConst.Walk, Atm }
             .Concat(SeatStates).Concat(ActionStates).Concat(ActionStates.Select(a => SitDownPrefix + a)).Concat(GestureStates);
 
+    /// <summary>Standing straight: the hips at their height above the feet, the chest at its own size.</summary>
+    private static readonly PoseRest Rest = new(Joints,
+        positions: [(Model, Vector3.Zero), (Hips, new Vector3(0, HipsHeight, 0))],
+        scales: [(Chest, Vector3.One)]);
+
     private static AnimatorController? shared;
 
     static CharacterPoses() => EngineReset.Register(() => shared = null);
@@ -38,34 +43,27 @@ public static class CharacterPoses
     private static AnimatorController Build()
     {
         var c = new AnimatorController("Character");
-        Add(c, StringConst.Idle, 3f, b => { Stand(b, 3f); Relaxed(b, 3f); });
-        Add(c, StringConst.Stun, 1.2f, b => { Dizzy(b); });
-        Add(c, StringConst.Down, 3f, b => { Lying(b); });
-        Add(c, StringConst.Walk, 0.8f, b => { Walking(b); });
-        Add(c, Atm, 1f, b => { Stand(b, 1f); AtTheMachine(b); });
-        Add(c, StringConst.A_SitDown, 3f, b => { ChairSeat(b); LapHands(b); });
-        Add(c, StringConst.B_SitDown, 2f, b => { RideSeat(b); HoldOnHigh(b); });
-        Add(c, StringConst.C_SitDown, 2f, b => { LowSeat(b); HoldOnFront(b); });
-        Add(c, SitDown, 3f, b => { FloorSeat(b); LeanOnHands(b); });
-        Add(c, StringConst.Sit_Base, 3f, b => { ChairSeat(b); LapHands(b); });
+        Rest.AddState(c, StringConst.Idle, 3f, b => { Stand(b, 3f); Relaxed(b, 3f); });
+        Rest.AddState(c, StringConst.Stun, 1.2f, b => { Dizzy(b); });
+        Rest.AddState(c, StringConst.Down, 3f, b => { Lying(b); });
+        Rest.AddState(c, StringConst.Walk, 0.8f, b => { Walking(b); });
+        Rest.AddState(c, Atm, 1f, b => { Stand(b, 1f); AtTheMachine(b); });
+        Rest.AddState(c, StringConst.A_SitDown, 3f, b => { ChairSeat(b); LapHands(b); });
+        Rest.AddState(c, StringConst.B_SitDown, 2f, b => { RideSeat(b); HoldOnHigh(b); });
+        Rest.AddState(c, StringConst.C_SitDown, 2f, b => { LowSeat(b); HoldOnFront(b); });
+        Rest.AddState(c, SitDown, 3f, b => { FloorSeat(b); LeanOnHands(b); });
+        Rest.AddState(c, StringConst.Sit_Base, 3f, b => { ChairSeat(b); LapHands(b); });
         foreach (var action in ActionStates)
         {
             float length = ActionLength(action);
-            Add(c, action, length, b => { Stand(b, length); Action(b, action, length); });
-            Add(c, SitDownPrefix + action, length, b => { ChairSeat(b); Action(b, action, length); });
+            Rest.AddState(c, action, length, b => { Stand(b, length); Action(b, action, length); });
+            Rest.AddState(c, SitDownPrefix + action, length, b => { ChairSeat(b); Action(b, action, length); });
         }
-        Add(c, StringConst.Left_Up, 0.6f, b => { Stand(b, 0.6f); Wave(b, ShoulderL, 1f); Relaxed(b, 0.6f, right: true, left: false); });
-        Add(c, StringConst.Right_Up, 0.6f, b => { Stand(b, 0.6f); Wave(b, ShoulderR, -1f); Relaxed(b, 0.6f, left: true, right: false); });
-        Add(c, StringConst.Hand_Up, 0.6f, b => { Hop(b); Wave(b, ShoulderL, 1f); Wave(b, ShoulderR, -1f); });
+        Rest.AddState(c, StringConst.Left_Up, 0.6f, b => { Stand(b, 0.6f); Wave(b, ShoulderL, 1f); Relaxed(b, 0.6f, right: true, left: false); });
+        Rest.AddState(c, StringConst.Right_Up, 0.6f, b => { Stand(b, 0.6f); Wave(b, ShoulderR, -1f); Relaxed(b, 0.6f, left: true, right: false); });
+        Rest.AddState(c, StringConst.Hand_Up, 0.6f, b => { Hop(b); Wave(b, ShoulderL, 1f); Wave(b, ShoulderR, -1f); });
         c.SetDefault(StringConst.Idle);
         return c;
-    }
-
-    private static void Add(AnimatorController c, string state, float length, Action<ClipKeys> keys)
-    {
-        var b = new ClipKeys(state);
-        keys(b);
-        c.AddState(state, b.Clip(length), loop: true);
     }
 
     private static float ActionLength(string action) => action switch
@@ -79,14 +77,14 @@ public static class CharacterPoses
     // ---- Lower bodies -------------------------------------------------------------------------
 
     /// <summary>Standing and breathing: the chest swells a little and sways.</summary>
-    private static void Stand(ClipKeys b, float len)
+    private static void Stand(PoseKeys b, float len)
     {
         b.Scale(Chest, (0, Vector3.One), (len / 2, new Vector3(1.03f, 1.04f, 1.03f)), (len, Vector3.One));
         b.Rot(Chest, (0, V(0, 0, 0)), (len / 4, V(-2, 0, 2)), (len / 2, V(0, 0, 0)), (len * 3 / 4, V(-2, 0, -2)), (len, V(0, 0, 0)));
         b.Rot(Head, (0, V(0, 0, 0)), (len / 4, V(0, 4, -4)), (len / 2, V(0, 0, 0)), (len * 3 / 4, V(0, -4, 4)), (len, V(0, 0, 0)));
     }
 
-    private static void Walking(ClipKeys b)
+    private static void Walking(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, HipsHeight, 0)), (0.2f, V(0, HipsHeight + 0.07f, 0)), (0.4f, V(0, HipsHeight, 0)), (0.6f, V(0, HipsHeight + 0.07f, 0)), (0.8f, V(0, HipsHeight, 0)));
         b.Rot(LegL, (0, V(25, 0, 0)), (0.4f, V(-25, 0, 0)), (0.8f, V(25, 0, 0)));
@@ -102,7 +100,7 @@ public static class CharacterPoses
     }
 
     /// <summary>Dizzy: the head rolls, the body wobbles, arms floppy and knees soft.</summary>
-    private static void Dizzy(ClipKeys b)
+    private static void Dizzy(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, HipsHeight - 0.05f, 0)));
         b.Rot(Hips, (0, V(0, 0, 4)), (0.6f, V(0, 0, -4)), (1.2f, V(0, 0, 4)));
@@ -122,7 +120,7 @@ public static class CharacterPoses
     /// Lying on the back along the bed, head toward −x where the pillow is, the face turned up and toward the
     /// camera so the sleeping face reads. The root stays at the bed's anchor; the model is laid around it.
     /// </summary>
-    private static void Lying(ClipKeys b)
+    private static void Lying(PoseKeys b)
     {
         b.Pos(Model, (0, V(Height * 0.5f, 0.38f, 0)));
         b.Rot(Model, (0, V(50, 0, 90)));
@@ -135,7 +133,7 @@ public static class CharacterPoses
     }
 
     /// <summary>On a chair: thighs level, shins down, feet dangling a little; the root is the seat's anchor.</summary>
-    private static void ChairSeat(ClipKeys b)
+    private static void ChairSeat(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, 0.3f, 0.12f)));
         b.Rot(Chest, (0, V(3, 0, 0)), (1.5f, V(1, 0, 0)), (3f, V(3, 0, 0)));
@@ -146,7 +144,7 @@ public static class CharacterPoses
     }
 
     /// <summary>Riding a swing or a rocking toy: legs apart and stretched forward, kicking gently.</summary>
-    private static void RideSeat(ClipKeys b)
+    private static void RideSeat(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, 0.3f, 0.1f)));
         b.Rot(LegL, (0, V(85, 0, 14)));
@@ -157,7 +155,7 @@ public static class CharacterPoses
     }
 
     /// <summary>A low seat (a seesaw, a stool): knees up high, shins down.</summary>
-    private static void LowSeat(ClipKeys b)
+    private static void LowSeat(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, 0.3f, 0.12f)));
         b.Rot(LegL, (0, V(115, 0, 8)));
@@ -168,7 +166,7 @@ public static class CharacterPoses
     }
 
     /// <summary>Sitting on the floor or a bed's edge: legs straight out in front.</summary>
-    private static void FloorSeat(ClipKeys b)
+    private static void FloorSeat(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, 0.3f, 0.1f)));
         b.Rot(Chest, (0, V(8, 0, 0)), (1.5f, V(5, 0, 0)), (3f, V(8, 0, 0)));
@@ -180,7 +178,7 @@ public static class CharacterPoses
     }
 
     /// <summary>A little hop with the arms up: the pose of wanting to be put somewhere.</summary>
-    private static void Hop(ClipKeys b)
+    private static void Hop(PoseKeys b)
     {
         b.Pos(Hips, (0, V(0, HipsHeight, 0)), (0.15f, V(0, HipsHeight + 0.12f, 0)), (0.3f, V(0, HipsHeight, 0)), (0.45f, V(0, HipsHeight + 0.12f, 0)), (0.6f, V(0, HipsHeight, 0)));
         b.Rot(Head, (0, V(8, 0, 0)));
@@ -188,7 +186,7 @@ public static class CharacterPoses
 
     // ---- Upper bodies -------------------------------------------------------------------------
 
-    private static void Relaxed(ClipKeys b, float len, bool left = true, bool right = true)
+    private static void Relaxed(PoseKeys b, float len, bool left = true, bool right = true)
     {
         if (left)
         {
@@ -202,7 +200,7 @@ public static class CharacterPoses
         }
     }
 
-    private static void LapHands(ClipKeys b)
+    private static void LapHands(PoseKeys b)
     {
         b.Rot(ShoulderL, (0, V(30, 0, 6)), (1.5f, V(34, 0, 8)), (3f, V(30, 0, 6)));
         b.Rot(ShoulderR, (0, V(30, 0, -6)), (1.5f, V(34, 0, -8)), (3f, V(30, 0, -6)));
@@ -211,7 +209,7 @@ public static class CharacterPoses
         b.Rot(Head, (0, V(0, 0, 4)), (1.5f, V(0, 0, -4)), (3f, V(0, 0, 4)));
     }
 
-    private static void HoldOnHigh(ClipKeys b)
+    private static void HoldOnHigh(PoseKeys b)
     {
         b.Rot(ShoulderL, (0, V(140, 0, -4)));
         b.Rot(ShoulderR, (0, V(140, 0, 4)));
@@ -219,7 +217,7 @@ public static class CharacterPoses
         b.Rot(ElbowR, (0, V(20, 0, 0)));
     }
 
-    private static void HoldOnFront(ClipKeys b)
+    private static void HoldOnFront(PoseKeys b)
     {
         b.Rot(ShoulderL, (0, V(70, 0, -10)));
         b.Rot(ShoulderR, (0, V(70, 0, 10)));
@@ -228,7 +226,7 @@ public static class CharacterPoses
         b.Rot(Head, (0, V(0, 0, 5)), (1f, V(0, 0, -5)), (2f, V(0, 0, 5)));
     }
 
-    private static void LeanOnHands(ClipKeys b)
+    private static void LeanOnHands(PoseKeys b)
     {
         b.Rot(ShoulderL, (0, V(-30, 0, 18)));
         b.Rot(ShoulderR, (0, V(-30, 0, -18)));
@@ -236,7 +234,7 @@ public static class CharacterPoses
         b.Rot(ElbowR, (0, V(0, 0, 0)));
     }
 
-    private static void AtTheMachine(ClipKeys b)
+    private static void AtTheMachine(PoseKeys b)
     {
         // Turned most of the way to the machine on the wall, still showing a cheek to the camera, tapping its keys.
         b.Rot(Model, (0, V(0, 150, 0)));
@@ -245,13 +243,13 @@ public static class CharacterPoses
         b.Rot(ShoulderL, (0, V(0, 0, 8)));
     }
 
-    private static void Wave(ClipKeys b, string shoulder, float side)
+    private static void Wave(PoseKeys b, string shoulder, float side)
     {
         b.Rot(shoulder, (0, V(0, 0, side * 150)), (0.3f, V(0, 0, side * 170)), (0.6f, V(0, 0, side * 150)));
         b.Rot(shoulder == ShoulderL ? ElbowL : ElbowR, (0, V(0, 0, side * 10)), (0.3f, V(0, 0, side * 30)), (0.6f, V(0, 0, side * 10)));
     }
 
-    private static void Action(ClipKeys b, string action, float len)
+    private static void Action(PoseKeys b, string action, float len)
     {
         switch (action)
         {
@@ -291,29 +289,4 @@ public static class CharacterPoses
     }
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
-
-    /// <summary>Keys gathered per joint, then turned into one looping clip.</summary>
-    private sealed class ClipKeys(string name)
-    {
-        private readonly AnimationClip clip = new(name, loop: true);
-
-        public void Rot(string path, params (float Time, Vector3 Degrees)[] keys) => clip.RotationEuler(path, Interpolation.Smooth, keys);
-        public void Pos(string path, params (float Time, Vector3 Value)[] keys) => clip.Position(path, Interpolation.Smooth, keys);
-        public void Scale(string path, params (float Time, Vector3 Value)[] keys) => clip.Scale(path, Interpolation.Smooth, keys);
-
-        /// <summary>
-        /// Every joint a clip leaves alone is keyed at its rest pose: a state played at once (no cross-fade) writes
-        /// only what its clip keys, so a joint the last state bent would otherwise stay bent.
-        /// </summary>
-        public AnimationClip Clip(float length)
-        {
-            foreach (var joint in Joints)
-                if (clip.FindTrack(joint)?.Rotation is null) Rot(joint, (0, Vector3.Zero));
-            if (clip.FindTrack(Model)?.Position is null) Pos(Model, (0, Vector3.Zero));
-            if (clip.FindTrack(Hips)?.Position is null) Pos(Hips, (0, new Vector3(0, HipsHeight, 0)));
-            if (clip.FindTrack(Chest)?.Scale is null) Scale(Chest, (0, Vector3.One));
-            clip.Length = length;
-            return clip;
-        }
-    }
 }

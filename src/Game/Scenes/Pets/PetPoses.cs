@@ -12,6 +12,9 @@ namespace Hospital.Game.Scenes;
 /// </summary>
 public static class PetPoses
 {
+    /// <summary>Standing on all fours, the torso at its own size.</summary>
+    private static readonly PoseRest Rest = new(Joints, positions: [(Model, Vector3.Zero)], scales: [(Torso, Vector3.One)]);
+
     private static AnimatorController? shared;
 
     static PetPoses() => EngineReset.Register(() => shared = null);
@@ -21,14 +24,14 @@ public static class PetPoses
     private static AnimatorController Build()
     {
         var c = new AnimatorController("Pet");
-        Add(c, AnimalBase.Idle, 2.4f, k => { Breathe(k, 2.4f); Wag(k, 2.4f, 15f, 2); k.Rot(Head, (0, V(0, 0, -5)), (1.2f, V(0, 0, 5)), (2.4f, V(0, 0, -5))); });
-        Add(c, AnimalBase.Run, 0.4f, k =>
+        Rest.AddState(c, AnimalBase.Idle, 2.4f, k => { Breathe(k, 2.4f); Wag(k, 2.4f, 15f, 2); k.Rot(Head, (0, V(0, 0, -5)), (1.2f, V(0, 0, 5)), (2.4f, V(0, 0, -5))); });
+        Rest.AddState(c, AnimalBase.Run, 0.4f, k =>
         {
             Gallop(k, 0.4f);
             k.Pos(Model, (0, V(0, 0, 0)), (0.1f, V(0, 0.12f, 0)), (0.2f, V(0, 0, 0)), (0.3f, V(0, 0.12f, 0)), (0.4f, V(0, 0, 0)));
             Wag(k, 0.4f, 25f, 1);
         });
-        Add(c, AnimalBase.Slide, 1f, k =>
+        Rest.AddState(c, AnimalBase.Slide, 1f, k =>
         {
             k.Rot(Model, (0, V(12, 0, 0)));
             k.Rot(LegFL, (0, V(-70, 0, 0)));
@@ -38,14 +41,14 @@ public static class PetPoses
             k.Rot(Head, (0, V(-15, 0, 0)));
             Wag(k, 1f, 30f, 4);
         });
-        Add(c, AnimalBase.Sad, 2f, k =>
+        Rest.AddState(c, AnimalBase.Sad, 2f, k =>
         {
             k.Rot(Head, (0, V(28, 0, -6)), (1f, V(32, 0, 6)), (2f, V(28, 0, -6)));
             Ears(k, V(0, 0, 0), 35f);
             k.Rot(Tail, (0, V(70, 0, 0)));
             k.Pos(Model, (0, V(0, -0.06f, 0)));
         });
-        Add(c, AnimalBase.Happy, 0.6f, k =>
+        Rest.AddState(c, AnimalBase.Happy, 0.6f, k =>
         {
             k.Pos(Model, (0, V(0, 0, 0)), (0.3f, V(0, 0.45f, 0)), (0.6f, V(0, 0, 0)));
             k.Rot(LegFL, (0, V(0, 0, 0)), (0.3f, V(-35, 0, 0)), (0.6f, V(0, 0, 0)));
@@ -53,13 +56,13 @@ public static class PetPoses
             k.Rot(Head, (0, V(-12, 0, 0)));
             Wag(k, 0.6f, 45f, 3);
         });
-        Add(c, AnimalBase.Sleep1, 3f, k =>
+        Rest.AddState(c, AnimalBase.Sleep1, 3f, k =>
         {
             Lying(k);
             k.Rot(Head, (0, V(30, 0, 0)));
             k.Scale(Torso, (0, V(1, 1, 1)), (1.5f, V(1.04f, 1.06f, 1f)), (3f, V(1, 1, 1)));
         });
-        Add(c, AnimalBase.Sleep2, 3f, k =>
+        Rest.AddState(c, AnimalBase.Sleep2, 3f, k =>
         {
             Lying(k);
             k.Rot(Model, (0, V(0, 0, 70)));
@@ -67,13 +70,13 @@ public static class PetPoses
             k.Rot(Tail, (0, V(20, 60, 0)));
             k.Scale(Torso, (0, V(1, 1, 1)), (1.5f, V(1.05f, 1.05f, 1f)), (3f, V(1, 1, 1)));
         });
-        Add(c, AnimalBase.Food, 0.8f, k =>
+        Rest.AddState(c, AnimalBase.Food, 0.8f, k =>
         {
             k.Rot(Model, (0, V(10, 0, 0)));
             k.Rot(Head, (0, V(35, 0, 0)), (0.4f, V(55, 0, 0)), (0.8f, V(35, 0, 0)));
             Wag(k, 0.8f, 20f, 2);
         });
-        Add(c, AnimalBase.PlayWater, 0.5f, k =>
+        Rest.AddState(c, AnimalBase.PlayWater, 0.5f, k =>
         {
             k.Rot(Model, (0, V(0, -18, 0)), (0.125f, V(0, 18, 0)), (0.25f, V(0, -18, 0)), (0.375f, V(0, 18, 0)), (0.5f, V(0, -18, 0)));
             k.Rot(Head, (0, V(-20, 0, 10)), (0.25f, V(-20, 0, -10)), (0.5f, V(-20, 0, 10)));
@@ -84,22 +87,22 @@ public static class PetPoses
         return c;
     }
 
-    private static void Breathe(Keys k, float len) => k.Scale(Torso, (0, V(1, 1, 1)), (len / 2, V(1.03f, 1.05f, 1f)), (len, V(1, 1, 1)));
+    private static void Breathe(PoseKeys k, float len) => k.Scale(Torso, (0, V(1, 1, 1)), (len / 2, V(1.03f, 1.05f, 1f)), (len, V(1, 1, 1)));
 
-    private static void Wag(Keys k, float len, float degrees, int beats)
+    private static void Wag(PoseKeys k, float len, float degrees, int beats)
     {
         var keys = new List<(float, Vector3)>();
         for (int i = 0; i <= beats * 2; i++) keys.Add((len * i / (beats * 2), V(-30, (i % 2 == 0 ? -1 : 1) * degrees, 0)));
         k.Rot(Tail, keys.ToArray());
     }
 
-    private static void Ears(Keys k, Vector3 baseAngle, float droop)
+    private static void Ears(PoseKeys k, Vector3 baseAngle, float droop)
     {
         k.Rot(EarL, (0, baseAngle + V(0, 0, droop)));
         k.Rot(EarR, (0, baseAngle + V(0, 0, -droop)));
     }
 
-    private static void Gallop(Keys k, float len)
+    private static void Gallop(PoseKeys k, float len)
     {
         float h = len / 2;
         k.Rot(LegFL, (0, V(35, 0, 0)), (h, V(-35, 0, 0)), (len, V(35, 0, 0)));
@@ -108,7 +111,7 @@ public static class PetPoses
         k.Rot(LegBL, (0, V(-35, 0, 0)), (h, V(35, 0, 0)), (len, V(-35, 0, 0)));
     }
 
-    private static void Lying(Keys k)
+    private static void Lying(PoseKeys k)
     {
         k.Pos(Model, (0, V(0, -LegLength * 0.8f, 0)));
         k.Rot(LegFL, (0, V(80, 0, 0)));
@@ -120,31 +123,4 @@ public static class PetPoses
     }
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
-
-    private static void Add(AnimatorController c, string state, float length, Action<Keys> keys)
-    {
-        var k = new Keys(state);
-        keys(k);
-        c.AddState(state, k.Clip(length), loop: true);
-    }
-
-    /// <summary>Keys gathered per joint, then one looping clip that also holds every other joint at rest.</summary>
-    private sealed class Keys(string name)
-    {
-        private readonly AnimationClip clip = new(name, loop: true);
-
-        public void Rot(string path, params (float Time, Vector3 Degrees)[] keys) => clip.RotationEuler(path, Interpolation.Smooth, keys);
-        public void Pos(string path, params (float Time, Vector3 Value)[] keys) => clip.Position(path, Interpolation.Smooth, keys);
-        public void Scale(string path, params (float Time, Vector3 Value)[] keys) => clip.Scale(path, Interpolation.Smooth, keys);
-
-        public AnimationClip Clip(float length)
-        {
-            foreach (var joint in Joints)
-                if (clip.FindTrack(joint)?.Rotation is null) Rot(joint, (0, Vector3.Zero));
-            if (clip.FindTrack(Model)?.Position is null) Pos(Model, (0, Vector3.Zero));
-            if (clip.FindTrack(Torso)?.Scale is null) Scale(Torso, (0, Vector3.One));
-            clip.Length = length;
-            return clip;
-        }
-    }
 }
