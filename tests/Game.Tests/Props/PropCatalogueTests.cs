@@ -26,11 +26,7 @@ public class PropCatalogueTests : GameTestBase
     /// Props that stand wrong in the hospital now, by place and name, each with where it should stand; every one is a
     /// fault of the place's content, and leaves this list once the place puts it right.
     /// </summary>
-    private static readonly Dictionary<string, string> StandingWrongYet = new()
-    {
-        ["F01_R1B_Grp: Desk Calendar"] = "past the right end of the desk's top (x -5.5 to 1.5, top at 2.25): at x 1.1 or less, "
-            + "for example (1, 2.25, 2.4), the whole calendar stands on the top",
-    };
+    private static readonly Dictionary<string, string> StandingWrongYet = new();
 
     /// <summary>A behaviour the finger's tap runs on, as the tap walk finds them.</summary>
     private static bool Tappable(BaseObject b)

@@ -40,7 +40,7 @@ internal sealed class Office : RoomFurnishing
         DispenserBuilders.PaperPad(p, new Vector3(-2.2f, DeskTop, 1.6f));
         DispenserBuilders.PressDispenser(p, "Needle Box", new Vector3(-4.4f, DeskTop, 2.3f), new Vector3(1.4f, 0.7f, 0.9f), "#FFFFFF", Pictogram.Drop,
             t => ActionObjects.Syringe(t, Vector3.Zero));
-        TapToggleBuilders.Calendars(p, new Vector3(3f, 6.4f, RoomWallFace - 0.06f), new Vector3(1.6f, DeskTop, 2.4f), pages: 5);
+        TapToggleBuilders.Calendars(p, new Vector3(3f, 6.4f, RoomWallFace - 0.06f), new Vector3(1f, DeskTop, 2.4f), pages: 5);
         TapToggleBuilders.LightSwitch(p, new Vector3(-9.5f, 3.2f, RoomWallFace - 0.06f), new Vector3(-2f, 9.5f, 1.5f));
         DrawerChestBuilder.StickerChest(p, new Vector3(12.2f, 0, 4f), "#FF8FB1");
         ScreenBuilders.WallDisplay(p, new Vector3(-6f, 6f, RoomWallFace - 0.15f), new Vector2(4.4f, 2.6f));
