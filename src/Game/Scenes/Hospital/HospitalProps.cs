@@ -29,15 +29,14 @@ internal static class HospitalProps
             var look = furnishing.Look;
             var accent = Color.FromHex(look.Accent);
             var spots = furnishing.Spots;
-            var at = furnishing.Arrival;
 
             var bed = furnishing.Beds(parent, accent);
             var chair = PropBuilder.Chair(parent, new Vector3(spots.Chair.X, 0, spots.Chair.Y), Color.FromHex(look.SignPlate), "Chair " + name);
             furniture[name] = new Furniture(bed, chair);
             PropBuilder.Table(parent, new Vector3(spots.Table.X, 0, spots.Table.Y), Color.FromHex("#FFFFFF"), name: "Table " + name);
             PropBuilder.Bin(parent, new Vector3(spots.Bin.X, 0, spots.Bin.Y), Color.FromHex("#5BB8F0"), "Bin " + name);
-            PlaceThings(parent, place.Index, at, new Vector3(spots.Table.X, 0, spots.Table.Y), accent);
-            var snacks = SnackTable(at);
+            var snacks = furnishing.SnackTable;
+            PlaceThings(parent, place.Index, snacks, new Vector3(spots.Table.X, 0, spots.Table.Y), accent);
             ConsumableBuilders.WaterCup(parent, OnSnackTable(snacks, 0), place.Index % 2 == 0 ? "#7FD6F5" : "#FFB347");
             ConsumableBuilders.SnackBag(parent, OnSnackTable(snacks, 1), place.Index % 2 == 0 ? "#FF9F1C" : "#FF5C5C");
             if (furnishing is HallFurnishing hall) HallCommons(site, hall);
@@ -46,9 +45,6 @@ internal static class HospitalProps
         return furniture;
     }
 
-    /// <summary>Where the snack table stands: past the bin from the place's arrival point <paramref name="at"/>.</summary>
-    private static Vector3 SnackTable(Vector3 at) => at + new Vector3(12.5f, 0, 0);
-
     /// <summary>The right half of the snack table: <paramref name="slot"/> 0 or 1.</summary>
     private static Vector3 OnSnackTable(Vector3 snackTable, int slot) => snackTable + new Vector3(slot == 0 ? 0.35f : 1.1f, 1.5f, slot == 0 ? 0.1f : 0f);
 
@@ -56,14 +52,13 @@ internal static class HospitalProps
     /// A phone and a book or magazine on the right of the table (its left half is free to put things on); food and fruit
     /// on the left of the snack table past the bin.
     /// </summary>
-    private static void PlaceThings(Transform parent, int i, Vector3 at, Vector3 table, Color tableColor)
+    private static void PlaceThings(Transform parent, int i, Vector3 snacks, Vector3 table, Color tableColor)
     {
         const float top = 1.5f;
         ActionObjects.Phone(parent, table + new Vector3(0.6f, top, 0.2f), i % 2 == 0 ? "#FF5C8A" : "#5C7CFA");
         if (i % 2 == 0) ActionObjects.Book(parent, table + new Vector3(1.15f, top, -0.2f), i % 4 == 0 ? "#5C7CFA" : "#47C27A");
         else ActionObjects.Magazine(parent, table + new Vector3(1.15f, top, -0.2f));
 
-        var snacks = SnackTable(at);
         PropBuilder.Table(parent, snacks, tableColor, 3.2f, 1.6f, "Snack Table");
         if (i % 2 == 0) ActionObjects.Cake(parent, snacks + new Vector3(-1.15f, top, 0));
         else ActionObjects.Cookie(parent, snacks + new Vector3(-1.15f, top, 0));

@@ -90,10 +90,6 @@ public static class RequestContent
         return (bubble, iconRenderer);
     }
 
-    /// <summary>How far right of where the camera arrives a place whose people ask for pills or needles has its
-    /// medicine table: past the snack table.</summary>
-    public const float ShelfOffset = 17f;
-
     /// <summary>A small table with a medicine box and, where needles are asked for, a syringe.</summary>
     public static void PlaceMedicine(IReadOnlyDictionary<string, RoomPro> records)
     {
@@ -103,7 +99,7 @@ public static class RequestContent
             bool pills = kinds.Contains(Requestype.Pill), needles = kinds.Contains(Requestype.Needle);
             if (!pills && !needles) continue;
             var parent = records[place.Name].Transform;
-            var at = PlaceFurnishings.Of(place).Arrival + new Vector3(ShelfOffset, 0, 0);
+            var at = PlaceFurnishings.Of(place).MedicineTable;
             PropBuilder.Table(parent, at, Color.FromHex("#FFFFFF"), 2.4f, 1.6f, "Medicine Table");
             if (pills) ActionObjects.MedicineBox(parent, at + new Vector3(-0.5f, 1.5f, 0));
             if (needles) ActionObjects.Syringe(parent, at + new Vector3(0.55f, 1.5f, 0));

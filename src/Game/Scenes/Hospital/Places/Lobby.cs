@@ -25,6 +25,13 @@ internal sealed class Lobby : HallFurnishing
     /// the lift at the window's edge.</summary>
     public override bool LiftPanelOnLeft => true;
 
+    /// <summary>Past the bin it would stand before the lift: past the lift and the medicine table, in front of the
+    /// reception desk.</summary>
+    public override Vector3 SnackTable => Arrival + new Vector3(26f, 0, 0);
+
+    /// <summary>Just clear of the lift's opening.</summary>
+    public override Vector3 MedicineTable => Arrival + new Vector3(17.5f, 0, 0);
+
     public override Vector3 RobotStart => new(-24f, 0, 1.5f);
 
     public override Requestype[] Asks => [Requestype.Food, Requestype.Milk, Requestype.Pill];

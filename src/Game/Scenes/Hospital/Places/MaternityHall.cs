@@ -15,7 +15,7 @@ internal sealed class MaternityHall : HallFurnishing
 
     public override Requestype[] Asks => [Requestype.Milk];
 
-    public override IReadOnlyList<PersonStart> People => [new("Character_012", StartSpot.Standing, -18.6f, 6f)];
+    public override IReadOnlyList<PersonStart> People => [new("Character_012", StartSpot.Standing, -19.5f, 6f)];
 
     public override void Scenery(HospitalKit k, Transform s, Transform hall, float face)
     {

@@ -39,6 +39,12 @@ internal abstract class PlaceFurnishing
 
     public abstract Spots Spots { get; }
 
+    /// <summary>Where the snack table stands: past the bin from where the camera arrives.</summary>
+    public virtual Vector3 SnackTable => Arrival + new Vector3(12.5f, 0, 0);
+
+    /// <summary>Where the medicine table of a place whose people ask for pills or needles stands: past the snack table.</summary>
+    public virtual Vector3 MedicineTable => Arrival + new Vector3(17f, 0, 0);
+
     /// <summary>What the people of this place ask for: what its props can answer.</summary>
     public virtual Requestype[] Asks => [];
 
@@ -74,7 +80,9 @@ internal abstract class HallFurnishing : PlaceFurnishing
 {
     public override Vector3 Arrival => new(LiftX, 0, 3f);
 
-    public override Spots Spots => new(new(Arrival.X - 3f, 3.5f), new(Arrival.X + 3f, 3f), new(Arrival.X + 9f, 3.5f));
+    /// <summary>The chair and the table either side of the lift's opening, clear of it, and so are the hands of
+    /// whoever sits on the chair.</summary>
+    public override Spots Spots => new(new(Arrival.X - 3.5f, 3.5f), new(Arrival.X + 3.6f, 3f), new(Arrival.X + 9f, 3.5f));
 
     /// <summary>How far the camera pans along the hall (x of its left and right stops).</summary>
     public virtual Vector2 CameraMargins => new(-70, 30);
