@@ -37,7 +37,7 @@ public static class CharacterRoster
         new("Character_009", 4, Adult, new("#F5CDA7", "#3A2A2A", HairStyle.Bun, "#C9A8FF", "#9F7BEA", "#FFFFFF", Skirt: true, Belly: true), StartSpot.Standing, StringConst.F02_R2B, -0.5f, -3.5f),
         new("Character_010", 4, Adult, new("#C98B5E", "#7B3FA0", HairStyle.Curly, "#47C2B1", "#FFFFFF", "#7B3FA0"), StartSpot.Bar),
         new("Character_011", 3, Adult, new("#FFE0C7", "#2E2A3A", HairStyle.Short, "#3A5BA0", "#2E3A58", "#2E2A3A", Glasses: true), StartSpot.Standing, StringConst.F01_R1B, -0.5f, -3.5f),
-        new("Character_012", 4, Adult, new("#F2C29B", "#C0392B", HairStyle.Pigtails, "#7ED957", "#FFFFFF", "#FF8FA3", Skirt: true), StartSpot.Standing, MaternityHall, -18.6f, 6f),
+        new("Character_012", 4, Adult, new("#F2C29B", "#C0392B", HairStyle.Pigtails, "#7ED957", "#FFFFFF", "#FF8FA3", Skirt: true), StartSpot.Standing, MaternityHall, -19.5f, 6f),
         new("Character_013", 3, Adult, new("#8D5A3B", "#2E2A3A", HairStyle.Spiky, "#FF9F1C", "#4F6BD8", "#3A3A3A"), StartSpot.Bed, StringConst.F02_R2A),
         new("Character_014", 4, Adult, new("#FFE0C7", "#F5C45A", HairStyle.Short, "#FF8A4C", "#5B6B7A", "#FFFFFF", Glasses: true), StartSpot.Chair, Lounge),
         new("Character_015", 3, Adult, new("#F5CDA7", "#6B4226", HairStyle.Short, "#FF5C8A", "#2E3A78", "#FFFFFF", Cap: "#4FA3FF"), StartSpot.Bar),

@@ -51,7 +51,7 @@ internal static class HospitalProps
         if (i % 2 == 0) ActionObjects.Book(parent, table + new Vector3(1.15f, top, -0.2f), i % 4 == 0 ? "#5C7CFA" : "#47C27A");
         else ActionObjects.Magazine(parent, table + new Vector3(1.15f, top, -0.2f));
 
-        var snacks = PlaceProps.SnackTable(at);
+        var snacks = PlaceProps.SnackTable(Places.All[i], at);
         PropBuilder.Table(parent, snacks, tableColor, 3.2f, 1.6f, "Snack Table");
         if (i % 2 == 0) ActionObjects.Cake(parent, snacks + new Vector3(-1.15f, top, 0));
         else ActionObjects.Cookie(parent, snacks + new Vector3(-1.15f, top, 0));

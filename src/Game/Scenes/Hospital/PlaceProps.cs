@@ -20,7 +20,9 @@ internal static class PlaceProps
         if (place.IsHall)
         {
             float x0 = place == Places.Lobby ? -30f : LiftX;
-            return new Spots(new(x0 - 3f, 3.5f), new(x0 + 3f, 3f), new(x0 + 9f, 3.5f));
+            // Above the lobby the chair and the table stand either side of the lift's opening, clear of it, and so
+            // do the hands of whoever sits on the chair.
+            return new Spots(new(x0 - 3.5f, 3.5f), new(x0 + 3.6f, 3f), new(x0 + 9f, 3.5f));
         }
         return place.Name switch
         {
@@ -31,12 +33,15 @@ internal static class PlaceProps
         };
     }
 
-    /// <summary>Where the snack table stands: past the bin from the place's arrival point <paramref name="at"/>.</summary>
-    public static Vector3 SnackTable(Vector3 at) => at + new Vector3(12.5f, 0, 0);
+    /// <summary>
+    /// Where the snack table stands: past the bin from the place's arrival point <paramref name="at"/>; in the lobby,
+    /// where that is before the lift, past the lift and the medicine table, in front of the reception desk.
+    /// </summary>
+    public static Vector3 SnackTable(PlaceInfo place, Vector3 at) => at + new Vector3(place == Places.Lobby ? 26f : 12.5f, 0, 0);
 
     public static void Furnish(PlaceInfo place, Transform parent, Vector3 at)
     {
-        var snacks = SnackTable(at);
+        var snacks = SnackTable(place, at);
         ConsumableBuilders.WaterCup(parent, OnSnackTable(snacks, 0), place.Index % 2 == 0 ? "#7FD6F5" : "#FFB347");
         ConsumableBuilders.SnackBag(parent, OnSnackTable(snacks, 1), place.Index % 2 == 0 ? "#FF9F1C" : "#FF5C5C");
         if (place.IsHall) HallCommons(place, parent, at);

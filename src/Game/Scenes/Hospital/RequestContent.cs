@@ -112,7 +112,8 @@ public static class RequestContent
             if (!pills && !needles) continue;
             var parent = records[place.Name].Transform;
             float x0 = place.IsHall ? (place == Places.Lobby ? -30f : HospitalLayout.LiftX) : 0f;
-            var at = new Vector3(x0 + ShelfOffset, 0, place.IsHall ? 3f : -2f);
+            // The lobby's stands just clear of the lift's opening.
+            var at = new Vector3(x0 + ShelfOffset + (place == Places.Lobby ? 0.5f : 0f), 0, place.IsHall ? 3f : -2f);
             PropBuilder.Table(parent, at, Color.FromHex("#FFFFFF"), 2.4f, 1.6f, "Medicine Table");
             if (pills) ActionObjects.MedicineBox(parent, at + new Vector3(-0.5f, 1.5f, 0));
             if (needles) ActionObjects.Syringe(parent, at + new Vector3(0.55f, 1.5f, 0));
