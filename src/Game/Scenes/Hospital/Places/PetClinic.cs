@@ -15,9 +15,6 @@ internal sealed class PetClinic : RoomFurnishing
 
     public override PlaceLook Look => new("#D9F7C6", "#F6FFF0", "#D2EFBF", "#FFFFFF", "#4CAF50", "#4CAF50", Pictogram.Plus);
 
-    /// <summary>Whoever the bar brings out here may ask for anything; the medicine table answers pills and needles.</summary>
-    public override Requestype[] Asks => RequestContent.Everything;
-
     private static readonly Requestype[] PetAsks = [Requestype.Food, Requestype.Needle, Requestype.Pill];
 
     public override void Scenery(HospitalKit k, Transform s, Transform room, float face)

@@ -13,9 +13,6 @@ internal sealed class PetHall : HallFurnishing
 
     public override PlaceLook Look => new("#C8F2A8", "#EFFFE3", "#BFE8A0", "#FFFFFF", "#5DBB4B", "#5DBB4B", Pictogram.Heart);
 
-    /// <summary>Whoever the bar brings out here may ask for anything; the medicine table answers pills and needles.</summary>
-    public override Requestype[] Asks => RequestContent.Everything;
-
     public override void Scenery(HospitalKit k, Transform s, Transform hall, float face)
     {
         k.Box(s, "Grass", new Vector3(120f, 0.06f, 8f), new Vector3(-20, 0.03f, 5.5f), k.Tiles("#9FE07F", "#8AD46A", new Vector2(30, 2)));

@@ -14,9 +14,6 @@ internal sealed class PetPlayRoom : RoomFurnishing
 
     public override PlaceLook Look => new("#B9F0A0", "#DFF6FF", "#B5E3FA", "#FFFFFF", "#48B83B", "#2EA7E0", Pictogram.Drop);
 
-    /// <summary>Whoever the bar brings out here may ask for anything; the medicine table answers pills and needles.</summary>
-    public override Requestype[] Asks => RequestContent.Everything;
-
     private static readonly Requestype[] PetAsks = [Requestype.Food, Requestype.Bed, Requestype.Bath];
 
     /// <summary>The middle of the climbing wall's board, against the back wall.</summary>

@@ -45,8 +45,9 @@ internal abstract class PlaceFurnishing
     /// <summary>Where the medicine table of a place whose people ask for pills or needles stands: past the snack table.</summary>
     public virtual Vector3 MedicineTable => Arrival + new Vector3(17f, 0, 0);
 
-    /// <summary>What the people of this place ask for: what its props can answer.</summary>
-    public virtual Requestype[] Asks => [];
+    /// <summary>What the people of this place ask for: what its props can answer. Where nothing narrows it, whoever
+    /// the bar brings out may ask for anything, and the medicine table answers pills and needles.</summary>
+    public virtual Requestype[] Asks => RequestContent.Everything;
 
     /// <summary>The roster's people who start here.</summary>
     public virtual IReadOnlyList<PersonStart> People => [];

@@ -14,6 +14,8 @@ internal sealed class Playground : HallFurnishing
 
     public override PlaceLook Look => new("#FFE680", "#FFF6D1", "#FFD9A0", "#FFFFFF", "#FF9F43", "#FF9F43", Pictogram.Star);
 
+    public override Requestype[] Asks => [];
+
     /// <summary>Short of the seesaw.</summary>
     public override Vector3 PlantAt => Arrival + new Vector3(17f, 0, 2.5f);
 
