@@ -28,11 +28,6 @@ public class PropCatalogueTests : GameTestBase
     /// </summary>
     private static readonly Dictionary<string, string> StandingWrongYet = new();
 
-    /// <summary>A behaviour the finger's tap runs on, as the tap walk finds them.</summary>
-    private static bool Tappable(BaseObject b)
-        => b is not CharacterObject && b is not AnimalBase
-           && (b.OnTapObject.ListenerCount > 0 || b.GetType().GetMethod(nameof(BaseObject.OnTap))!.DeclaringType != typeof(BaseObject));
-
     private static PropKindMark? OwnMark(Transform t)
     {
         for (var at = t; at is not null; at = at.Parent)
@@ -72,7 +67,7 @@ public class PropCatalogueTests : GameTestBase
                     else stillWrong.Add(who);
                 }
             }
-            foreach (var prop in room.GetComponentsInChildren<BaseObject>(includeInactive: true).Where(Tappable))
+            foreach (var prop in room.GetComponentsInChildren<BaseObject>(includeInactive: true).Where(HospitalPlace.HasTap))
                 if (OwnMark(prop.Transform) is null) untapped.Add($"{place}: {prop.SceneObject.Name} ({prop.GetType().Name})");
         }
         output.WriteLine($"{checkedProps} props checked");
@@ -120,7 +115,7 @@ public class PropCatalogueTests : GameTestBase
             case PropPlacement.Wall:
             {
                 if (own.Count == 0) return "it has no collider to find its back by";
-                var bounds = own.Select(c => c.Bounds).Aggregate(Union);
+                var bounds = own.Select(c => c.Bounds).Aggregate((a, b) => Bounds.Union(a, b));
                 var gap = WallBehind(new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Min.Z), bounds.Max.Z, own);
                 return gap is { } g && g <= WallReach ? null : gap is { } far ? $"its back is {far:0.##} from the wall" : "no wall behind it";
             }
@@ -129,8 +124,6 @@ public class PropCatalogueTests : GameTestBase
         }
         return null;
     }
-
-    private static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     private static bool HeldByHolder(PropKindMark mark)
     {

@@ -80,6 +80,12 @@ public sealed class HospitalPlace
     /// The world's own tests put the finger anywhere on the window: the screens' buttons (floor arrows, Home, the
     /// title's Play) stay out of its way so every press reaches the hospital.
     /// </summary>
+    /// <summary>Whether a tap of the finger runs something on <paramref name="b"/>: a listener of its tap, or a tap of its
+    /// own kind. People and pets are picked up, not tapped.</summary>
+    public static bool HasTap(BaseObject b)
+        => b is not CharacterObject && b is not AnimalBase
+           && (b.OnTapObject.ListenerCount > 0 || b.GetType().GetMethod(nameof(BaseObject.OnTap))!.DeclaringType != typeof(BaseObject));
+
     public static void LetThePointerThroughScreens()
     {
         foreach (var screen in ScreenManager.Instance!.screens)

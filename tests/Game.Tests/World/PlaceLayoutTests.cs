@@ -140,7 +140,7 @@ public class PlaceLayoutTests : GameTestBase
             {
                 var nearest = scenery.Where(r => r.SceneObject.Name == piece).Select(r => r.WorldBounds)
                     .OrderBy(b => Vector3.Distance(b.Center, centre)).Cast<Bounds?>().FirstOrDefault();
-                if (nearest is { } b) all = all is { } a ? new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+                if (nearest is { } b) all = all is { } a ? Bounds.Union(a, b) : b;
             }
             return ($"{string.Join(" and ", pieces)} (scenery)", all);
         }
@@ -164,7 +164,7 @@ public class PlaceLayoutTests : GameTestBase
             bool another = owner is null ? thing is not null && thing.Transform.IsChildOf(root) : !ReferenceEquals(thing, owner);
             if (another) continue;
             var b = r.WorldBounds;
-            all = all is { } a ? new Bounds(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max)) : b;
+            all = all is { } a ? Bounds.Union(a, b) : b;
         }
         return all;
     }
