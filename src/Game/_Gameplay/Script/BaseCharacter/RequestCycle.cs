@@ -4,12 +4,12 @@ using Hospital.Engine;
 namespace Hospital.Game;
 
 /// <summary>
-/// The timed need that characters and pets share. After a quiet countdown, and only while the request budget has
-/// room, the owner draws one of its kinds that the camera's place allows, shows a bubble with the kind's picture and
-/// waits <see cref="timeRequest"/> seconds. The right thing fulfils it; otherwise it gives up. Either way the
-/// countdown starts again at <see cref="timeWait"/> and the room the request was counted in gets its unit back.
-/// What the owner looks like while asking, when its countdown may move, which kinds a place allows and what a met
-/// or missed request does to it are the owner's own.
+/// The timed need that characters and pets share. After a quiet countdown, and only while the request budget of the
+/// room the camera shows has room, the owner draws one of its kinds that the place allows, shows a bubble with the
+/// kind's picture and waits <see cref="timeRequest"/> seconds. The right thing fulfils it; otherwise it gives up.
+/// Either way the countdown starts again at <see cref="timeWait"/> and the room the request was counted in gets its
+/// unit back. What the owner looks like while asking, when its countdown may move, which kinds a place allows and
+/// what a met or missed request does to it are the owner's own.
 /// <para>Lifecycle: the countdown starts at <see cref="timeFirst"/> at creation with the bubble hidden.</para>
 /// </summary>
 public abstract class RequestCycle : Behaviour
@@ -42,9 +42,6 @@ public abstract class RequestCycle : Behaviour
 
     /// <summary>Whether the countdown, and the reset of a switched-off request, may move in this frame.</summary>
     protected abstract bool MayCountDown { get; }
-
-    /// <summary>No new request opens while this holds.</summary>
-    protected virtual bool BudgetFull(MapManager map) => map.IsRequestMax;
 
     /// <summary>Takes out of <paramref name="kinds"/> what the camera's place cannot answer.</summary>
     protected abstract void FilterForPlace(List<Requestype> kinds, MapManager map);
@@ -137,7 +134,7 @@ public abstract class RequestCycle : Behaviour
     private void IE_OnWaitToRequestion()
     {
         var map = MapManager.Instance.OrNull();
-        if (map.IsAlive() && !BudgetFull(map))
+        if (map.IsAlive() && !map.IsRequestMax)
         {
             if (C_OnStartToRequestion is not null) StopRoutine(C_OnStartToRequestion);
             C_OnStartToRequestion = StartRoutine(OnStartToRequestion(map));
